@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace NightShift.Engine;
+
+/// <summary>The frame's input snapshot: keys, mouse buttons, pointer, named axes and named virtual controls.</summary>
+public static class Input
+{
+    private static readonly InputFrame Current = new();
+    private static readonly bool[] PreviousKeys = new bool[(int)KeyCode.Count];
+    private static readonly bool[] PreviousButtons = new bool[3];
+    private static readonly bool[] BlockedKeys = new bool[(int)KeyCode.Count];
+    private static readonly bool[] BlockedButtons = new bool[3];
+    private static readonly Dictionary<string, VirtualControl> Controls = new();
+    private static readonly Dictionary<string, KeyAxis> KeyAxes = new();
+    private static readonly HashSet<string> BlockedAxes = new();
+    private static string _typed = "";
+
+    private sealed class KeyAxis(KeyCode negative, KeyCode positive, KeyCode altNegative, KeyCode altPositive)
+    {
+        public readonly KeyCode Negative = negative, Positive = positive, AltNegative = altNegative, AltPositive = altPositive;
+        public float Value;
+        public float Raw;
+    }
+
+    /// <summary>How fast a keyboard axis rises toward ±1 (units per second).</summary>
+    public const float AxisSensitivity = 3f;
+
+    /// <summary>How fast a released keyboard axis falls back to 0 (units per second).</summary>
+    public const float AxisGravity = 3f;
+
+    /// <summary>"Mouse X"/"Mouse Y" units per pixel of movement; with the game's default sensitivity of 30 this is 0.15° a pixel.</summary>
+    public static float MouseAxisScale { get; set; } = 0.005f;
+
+    /// <summary>While true the window backend locks and hides the cursor and reports relative motion.</summary>
+    public static bool CursorLocked { get; set; }
+
+    /// <summary>Whether the cursor is drawn.</summary>
+    public static bool CursorVisible { get; set; } = true;
+
+    /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
+    public static Vector2 MousePosition => Current.PointerPosition;
+
+    /// <summary>Pointer movement this frame in pixels (y down).</summary>
+    public static Vector2 MouseDelta => Current.PointerDelta;
+
+    /// <summary>Wheel movement this frame.</summary>
+    public static float MouseScroll => Current.Scroll;
+
+    /// <summary>Text typed this frame.</summary>
+    public static string InputString => _typed;
+
+    /// <summary>Window size in pixels as the input source reported it.</summary>
+    public static Vector2 ScreenSize => Current.ScreenSize;
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(KeyCode key) => Current.Keys[(int)key] && !BlockedKeys[(int)key];
+
+    /// <summary>True on the frame the key went down.</summary>
+    public static bool GetKeyDown(KeyCode key) => GetKey(key) && !PreviousKeys[(int)key];
+
+    /// <summary>True on the frame the key came up.</summary>
+    public static bool GetKeyUp(KeyCode key) => !Current.Keys[(int)key] && PreviousKeys[(int)key] && !BlockedKeys[(int)key];
+
+    /// <summary>True while the mouse button is held (0 primary, 1 secondary, 2 middle).</summary>
+    public static bool GetMouseButton(int button) => Current.MouseButtons[button] && !BlockedButtons[button];
+
+    /// <summary>True on the frame the button went down.</summary>
+    public static bool GetMouseButtonDown(int button) => GetMouseButton(button) && !PreviousButtons[button];
+
+    /// <summary>True on the frame the button came up.</summary>
+    public static bool GetMouseButtonUp(int button) => !Current.MouseButtons[button] && PreviousButtons[button] && !BlockedButtons[button];
+
+    /// <summary>A named axis with keyboard smoothing ("Horizontal", "Vertical") or mouse motion ("Mouse X", "Mouse Y", "Mouse ScrollWheel").</summary>
+    public static float GetAxis(string name)
+    {
+        if (BlockedAxes.Contains(name)) return 0f;
+        switch (name)
+        {
+            case "Mouse X": return Current.PointerDelta.X * MouseAxisScale;
+            case "Mouse Y": return -Current.PointerDelta.Y * MouseAxisScale;
+            case "Mouse ScrollWheel": return Current.Scroll * 0.1f;
+        }
+        return KeyAxes.TryGetValue(name, out var axis) ? axis.Value : 0f;
+    }
+
+    /// <summary>A named axis without smoothing: -1, 0 or 1 for keyboard axes.</summary>
+    public static float GetAxisRaw(string name)
+    {
+        if (BlockedAxes.Contains(name)) return 0f;
+        if (name.StartsWith("Mouse", StringComparison.Ordinal)) return GetAxis(name);
+        return KeyAxes.TryGetValue(name, out var axis) ? axis.Raw : 0f;
+    }
+
+    /// <summary>The named virtual control ("Move", "Look", "Crouch", "Primary", "Secondary", "Use", "Jump", "Pause"); null when unknown.</summary>
+    public static VirtualControl? GetControl(string name) => Controls.GetValueOrDefault(name);
+
+    /// <summary>Switches a named virtual control on or off; false when no control has that name.</summary>
+    public static bool SetControlEnabled(string name, bool enabled)
+    {
+        if (!Controls.TryGetValue(name, out var c)) return false;
+        c.Enabled = enabled;
+        RebuildBlocks();
+        return true;
+    }
+
+    /// <summary>Defines (or replaces) a named virtual control.</summary>
+    public static VirtualControl DefineControl(string name, KeyCode[] keys, int[] buttons, string[] axes)
+    {
+        var c = new VirtualControl(name, keys, buttons, axes);
+        Controls[name] = c;
+        RebuildBlocks();
+        return c;
+    }
+
+    /// <summary>Clears all state and restores the default axes and controls.</summary>
+    internal static void Reset()
+    {
+        Array.Clear(PreviousKeys);
+        Array.Clear(PreviousButtons);
+        Array.Clear(Current.Keys);
+        Array.Clear(Current.MouseButtons);
+        Current.PointerDelta = Vector2.Zero;
+        Current.Typed.Clear();
+        _typed = "";
+        CursorLocked = false;
+        CursorVisible = true;
+        MouseAxisScale = 0.005f;
+        KeyAxes.Clear();
+        KeyAxes["Horizontal"] = new KeyAxis(KeyCode.A, KeyCode.D, KeyCode.LeftArrow, KeyCode.RightArrow);
+        KeyAxes["Vertical"] = new KeyAxis(KeyCode.S, KeyCode.W, KeyCode.DownArrow, KeyCode.UpArrow);
+        Controls.Clear();
+        DefineControl("Move", [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow], [], ["Horizontal", "Vertical"]);
+        DefineControl("Look", [], [], ["Mouse X", "Mouse Y"]);
+        DefineControl("Crouch", [KeyCode.LeftControl], [], []);
+        DefineControl("Primary", [], [0], []);
+        DefineControl("Secondary", [], [1], []);
+        DefineControl("Use", [KeyCode.E], [], []);
+        DefineControl("Jump", [KeyCode.Space], [], []);
+        DefineControl("Pause", [KeyCode.Escape], [], []);
+    }
+
+    /// <summary>Takes the frame's snapshot from <paramref name="source"/>; the host calls it first thing each frame.</summary>
+    internal static void BeginFrame(IInputSource source)
+    {
+        Array.Copy(Current.Keys, PreviousKeys, PreviousKeys.Length);
+        Array.Copy(Current.MouseButtons, PreviousButtons, PreviousButtons.Length);
+        Current.PointerDelta = default;
+        Current.Scroll = 0f;
+        Current.Typed.Clear();
+        source.Poll(Current);
+        _typed = Current.Typed.Length == 0 ? "" : Current.Typed.ToString();
+        float dt = Time.UnscaledDeltaTime;
+        foreach (var axis in KeyAxes.Values)
+        {
+            float raw = 0f;
+            if (Current.Keys[(int)axis.Positive] || Current.Keys[(int)axis.AltPositive]) raw += 1f;
+            if (Current.Keys[(int)axis.Negative] || Current.Keys[(int)axis.AltNegative]) raw -= 1f;
+            axis.Raw = raw;
+            if (raw == 0f) axis.Value = MathUtil.MoveTowards(axis.Value, 0f, AxisGravity * dt);
+            else
+            {
+                // Reversing direction snaps through zero, as players expect from keyboard axes.
+                if (MathF.Sign(axis.Value) != 0 && MathF.Sign(axis.Value) != MathF.Sign(raw)) axis.Value = 0f;
+                axis.Value = MathUtil.MoveTowards(axis.Value, raw, AxisSensitivity * dt);
+            }
+        }
+    }
+
+    private static void RebuildBlocks()
+    {
+        Array.Clear(BlockedKeys);
+        Array.Clear(BlockedButtons);
+        BlockedAxes.Clear();
+        foreach (var c in Controls.Values)
+        {
+            if (c.Enabled) continue;
+            foreach (var k in c.Keys) BlockedKeys[(int)k] = true;
+            foreach (var b in c.Buttons) BlockedButtons[b] = true;
+            foreach (var a in c.Axes) BlockedAxes.Add(a);
+        }
+    }
+}

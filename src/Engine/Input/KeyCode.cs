@@ -1,0 +1,20 @@
+namespace NightShift.Engine;
+
+/// <summary>Keyboard keys the engine knows; the window backend maps its own codes onto these.</summary>
+public enum KeyCode
+{
+    /// <summary>No key.</summary>
+    None = 0,
+#pragma warning disable CS1591 // the key names speak for themselves
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Enter, Escape, Backspace, Tab, Delete,
+    LeftArrow, RightArrow, UpArrow, DownArrow,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    BackQuote, Minus, Equals, Period, Comma, Slash,
+    Home, End, PageUp, PageDown,
+#pragma warning restore CS1591
+    /// <summary>Number of codes (array size).</summary>
+    Count,
+}

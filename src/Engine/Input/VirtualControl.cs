@@ -1,0 +1,23 @@
+namespace NightShift.Engine;
+
+/// <summary>A named group of inputs (keys, buttons, axes) that can be switched off as one, as tutorial steps do.</summary>
+public sealed class VirtualControl
+{
+    internal VirtualControl(string name, KeyCode[] keys, int[] buttons, string[] axes)
+    {
+        Name = name;
+        Keys = keys;
+        Buttons = buttons;
+        Axes = axes;
+    }
+
+    /// <summary>The control's name.</summary>
+    public string Name { get; }
+
+    /// <summary>When false, the control's keys, buttons and axes read as idle.</summary>
+    public bool Enabled { get; set; } = true;
+
+    internal KeyCode[] Keys { get; }
+    internal int[] Buttons { get; }
+    internal string[] Axes { get; }
+}

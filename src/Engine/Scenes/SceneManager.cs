@@ -1,0 +1,131 @@
+namespace NightShift.Engine;
+
+/// <summary>Scenes registered by name with a build index; loads replace every object except the persistent ones.</summary>
+public sealed class SceneManager
+{
+    private readonly EngineHost _host;
+    private readonly List<(string name, Action<Scene> build)> _registry = new();
+    private SceneLoadOperation? _pending;
+    private int _pendingFrames;
+
+    internal SceneManager(EngineHost host)
+    {
+        _host = host;
+        ActiveScene = new Scene("Untitled", -1);
+        PersistentScene = new Scene("DontDestroyOnLoad", -1);
+    }
+
+    /// <summary>The scene manager of the running host.</summary>
+    public static SceneManager Instance => EngineHost.RequireCurrent().Scenes;
+
+    /// <summary>The scene new objects are created in.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Raised after a scene has been built and made active.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Names in build-index order.</summary>
+    public IReadOnlyList<string> SceneNames => _registry.ConvertAll(r => r.name);
+
+    /// <summary>Registers a scene builder; the build index is the registration order.</summary>
+    public int Register(string name, Action<Scene> build)
+    {
+        if (_registry.Exists(r => r.name == name)) throw new ArgumentException($"scene '{name}' is already registered", nameof(name));
+        _registry.Add((name, build));
+        return _registry.Count - 1;
+    }
+
+    /// <summary>True when a scene of this name is registered.</summary>
+    public bool IsRegistered(string name) => _registry.Exists(r => r.name == name);
+
+    /// <summary>The build index of a name, or -1.</summary>
+    public int BuildIndexOf(string name) => _registry.FindIndex(r => r.name == name);
+
+    /// <summary>Loads a scene at the end of the current frame (at once outside a frame); false and a log line for an unknown name.</summary>
+    public bool LoadScene(string name)
+    {
+        var op = LoadSceneAsync(name);
+        if (op == null) return false;
+        _pendingFrames = int.MaxValue;
+        if (!_host.InFrame) ProcessPendingLoad();
+        return true;
+    }
+
+    /// <summary>Loads a scene by build index.</summary>
+    public bool LoadScene(int buildIndex)
+    {
+        if ((uint)buildIndex >= (uint)_registry.Count)
+        {
+            Log.Error($"no scene with build index {buildIndex}; staying in '{ActiveScene.Name}'");
+            return false;
+        }
+        return LoadScene(_registry[buildIndex].name);
+    }
+
+    /// <summary>Starts an asynchronous load; null and a log line for an unknown name.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        if (!IsRegistered(name))
+        {
+            Log.Error($"unknown scene '{name}'; staying in '{ActiveScene.Name}'");
+            return null;
+        }
+        _pending = new SceneLoadOperation(name);
+        _pendingFrames = 0;
+        return _pending;
+    }
+
+    internal void MoveToPersistent(SceneObject root)
+    {
+        if (root.Scene == PersistentScene) return;
+        root.Scene.RemoveRoot(root);
+        SetScene(root.Transform, PersistentScene);
+        PersistentScene.AddRoot(root);
+    }
+
+    private static void SetScene(Transform t, Scene s)
+    {
+        t.SceneObject.Scene = s;
+        for (int i = 0; i < t.ChildCount; i++) SetScene(t.GetChild(i), s);
+    }
+
+    /// <summary>Advances a pending load; the host calls it after each frame.</summary>
+    internal void ProcessPendingLoad()
+    {
+        var op = _pending;
+        if (op == null) return;
+        // An asynchronous load spends a frame "reading" before it is ready to activate.
+        if (_pendingFrames < 1) { _pendingFrames++; op.Progress = 0.5f; return; }
+        op.Progress = 0.9f;
+        if (!op.AllowSceneActivation) return;
+        _pending = null;
+        Activate(op);
+    }
+
+    private void Activate(SceneLoadOperation op)
+    {
+        int index = BuildIndexOf(op.SceneName);
+        var old = ActiveScene;
+        foreach (var s in _host.Systems) s.SceneUnloading(old);
+        old.DestroyAllNow();
+        _host.Lifecycle.DropTimedDestroysOf(old);
+        var scene = new Scene(op.SceneName, index);
+        ActiveScene = scene;
+        _host.Lifecycle.BeginDeferredAwake();
+        try { _registry[index].build(scene); }
+        catch (Exception e) { Log.Exception(e, null); }
+        finally { _host.Lifecycle.EndDeferredAwake(); }
+        Log.Info($"scene '{scene.Name}' loaded");
+        op.Complete();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal void DestroyAll()
+    {
+        ActiveScene.DestroyAllNow();
+        PersistentScene.DestroyAllNow();
+    }
+}
