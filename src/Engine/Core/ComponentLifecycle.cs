@@ -9,6 +9,7 @@ internal sealed class ComponentLifecycle
 
     private readonly EngineHost _host;
     private readonly List<Component> _deferred = new();
+    private readonly Stack<int> _deferredBatches = new();
     private int _deferDepth;
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startWork = new();
@@ -25,18 +26,33 @@ internal sealed class ComponentLifecycle
     public ComponentLifecycle(EngineHost host) => _host = host;
 
     /// <summary>Components added until the matching <see cref="EndDeferredAwake"/> wake together, in creation order.</summary>
-    public void BeginDeferredAwake() => _deferDepth++;
+    public void BeginDeferredAwake()
+    {
+        _deferredBatches.Push(_deferred.Count);
+        _deferDepth++;
+    }
 
+    /// <summary>Wakes the components of the innermost batch, so a template built inside a scene build is awake when it returns.</summary>
     public void EndDeferredAwake()
     {
-        if (--_deferDepth > 0) return;
-        // Waking may add more components; those wake at once, since the depth is back to zero.
-        for (int i = 0; i < _deferred.Count; i++)
+        int start = _deferredBatches.Pop();
+        int end = _deferred.Count;
+        int outerDepth = --_deferDepth;
+        // Components added while this batch wakes (AddComponent inside Awake) wake at once, as outside any build.
+        _deferDepth = 0;
+        try
         {
-            var c = _deferred[i];
-            if (!c.IsDestroyed && !c.Awoken && c.SceneObject.ActiveInHierarchy) Wake(c);
+            for (int i = start; i < end; i++)
+            {
+                var c = _deferred[i];
+                if (!c.IsDestroyed && !c.Awoken && c.SceneObjectOrNull != null && c.SceneObject.ActiveInHierarchy) Wake(c);
+            }
         }
-        _deferred.Clear();
+        finally
+        {
+            _deferDepth = outerDepth;
+            _deferred.RemoveRange(start, _deferred.Count - start);
+        }
     }
 
     public void ComponentAdded(Component c)

@@ -23,6 +23,8 @@ public sealed class EngineHost : IDisposable
         Current?.Dispose();
         Current = this;
         Time.Reset();
+        GameRandom.Reset();
+        StoredSettings.Reset();
         InputSource = input ?? new ScriptedInput();
         Input.Reset();
         RenderRegistry.Reset();
@@ -74,9 +76,9 @@ public sealed class EngineHost : IDisposable
         InFrame = true;
         try
         {
-            Input.BeginFrame(InputSource);
-
             realDelta = Math.Max(0f, realDelta);
+            Input.BeginFrame(InputSource, realDelta);
+
             Time.UnscaledDeltaTime = realDelta;
             Time.RealtimeSinceStartup += realDelta;
             float frameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;

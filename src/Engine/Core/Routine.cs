@@ -13,6 +13,7 @@ public sealed class Routine
     internal YieldInstruction? Instruction;
     internal Routine? Child;
     internal Routine? ParentRoutine;
+    internal Routine? Waiter;
     internal int LastStepFrame;
     internal bool InStep;
 

@@ -43,8 +43,8 @@ internal sealed class RoutineScheduler
             bool ready = r.Kind switch
             {
                 Routine.WaitKind.NextFrame => r.LastStepFrame < frame,
-                Routine.WaitKind.GameSeconds => Time.Elapsed >= r.ResumeAt,
-                Routine.WaitKind.RealSeconds => Time.RealtimeSinceStartup >= r.ResumeAt,
+                Routine.WaitKind.GameSeconds => r.LastStepFrame < frame && Time.Elapsed >= r.ResumeAt,
+                Routine.WaitKind.RealSeconds => r.LastStepFrame < frame && Time.RealtimeSinceStartup >= r.ResumeAt,
                 Routine.WaitKind.Instruction => r.LastStepFrame < frame && !r.Instruction!.KeepWaiting,
                 Routine.WaitKind.Child => !r.Child!.IsRunning,
                 _ => false,
@@ -71,53 +71,80 @@ internal sealed class RoutineScheduler
 
     private void Step(Routine r)
     {
-        r.InStep = true;
-        bool more;
-        try { more = r.Body.MoveNext(); }
-        catch (Exception e)
+        while (true)
         {
-            Log.Exception(e, r.Owner);
-            more = false;
+            r.InStep = true;
+            bool more;
+            try { more = r.Body.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, r.Owner);
+                more = false;
+            }
+            r.InStep = false;
+            r.LastStepFrame = Time.FrameCount;
+            if (!r.IsRunning) return;
+            if (!more)
+            {
+                r.Stop();
+                ResumeWaiter(r);
+                return;
+            }
+            if (!BeginWait(r, r.Body.Current)) return;
         }
-        r.InStep = false;
-        r.LastStepFrame = Time.FrameCount;
-        if (!r.IsRunning) return;
-        if (!more) { r.Stop(); return; }
-        switch (r.Body.Current)
+    }
+
+    /// <summary>Sets up the wait the routine yielded; true when it is already over (a nested routine that finished at once).</summary>
+    private bool BeginWait(Routine r, object? wait)
+    {
+        switch (wait)
         {
             case null:
                 r.Kind = Routine.WaitKind.NextFrame;
-                break;
+                return false;
             case WaitForSeconds w:
                 r.Kind = Routine.WaitKind.GameSeconds;
                 r.ResumeAt = Time.Elapsed + w.Seconds;
-                break;
+                return false;
             case WaitForSecondsRealtime w:
                 r.Kind = Routine.WaitKind.RealSeconds;
                 r.ResumeAt = Time.RealtimeSinceStartup + w.Seconds;
-                break;
+                return false;
             case YieldInstruction y:
                 r.Kind = Routine.WaitKind.Instruction;
                 r.Instruction = y;
-                break;
+                return false;
             case WaitForFixedUpdate:
                 r.Kind = Routine.WaitKind.FixedStep;
-                break;
+                return false;
             case WaitForEndOfFrame:
                 r.Kind = Routine.WaitKind.EndOfFrame;
-                break;
+                return false;
             case Routine child:
-                r.Kind = Routine.WaitKind.Child;
-                r.Child = child;
-                break;
+                return WaitOn(r, child);
             case IEnumerator nested:
-                r.Kind = Routine.WaitKind.Child;
-                r.Child = Start(r.Owner, nested, r);
-                break;
+                return WaitOn(r, Start(r.Owner, nested, r));
             default:
                 r.Kind = Routine.WaitKind.NextFrame;
-                break;
+                return false;
         }
+    }
+
+    private static bool WaitOn(Routine r, Routine child)
+    {
+        r.Kind = Routine.WaitKind.Child;
+        r.Child = child;
+        if (!child.IsRunning) return true;
+        child.Waiter = r;
+        return false;
+    }
+
+    /// <summary>A routine that waited on <paramref name="finished"/> carries on in the same frame, as a nested call would.</summary>
+    private void ResumeWaiter(Routine finished)
+    {
+        var w = finished.Waiter;
+        finished.Waiter = null;
+        if (w != null && w.IsRunning && !w.InStep && w.Kind == Routine.WaitKind.Child && w.Child == finished) Step(w);
     }
 
     private void Compact()

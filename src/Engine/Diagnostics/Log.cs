@@ -58,6 +58,7 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                FilePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -67,6 +68,18 @@ public static class Log
         }
     }
 
+    /// <summary>The name of the log file in the data folder.</summary>
+    public const string DefaultFileName = "nightshift.log";
+
+    /// <summary>Where the log file goes by default: "nightshift.log" in <see cref="AppPaths.PersistentData"/>.</summary>
+    public static string DefaultFilePath => Path.Combine(AppPaths.PersistentData, DefaultFileName);
+
+    /// <summary>Starts writing lines to <see cref="DefaultFilePath"/>.</summary>
+    public static void OpenDefaultFile() => OpenFile(DefaultFilePath);
+
+    /// <summary>The file lines are written to, or null.</summary>
+    public static string? FilePath { get; private set; }
+
     /// <summary>Stops writing to the log file.</summary>
     public static void CloseFile()
     {
@@ -74,6 +87,7 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            FilePath = null;
         }
     }
 }

@@ -139,8 +139,8 @@ public static class Input
         DefineControl("Pause", [KeyCode.Escape], [], []);
     }
 
-    /// <summary>Takes the frame's snapshot from <paramref name="source"/>; the host calls it first thing each frame.</summary>
-    internal static void BeginFrame(IInputSource source)
+    /// <summary>Takes the frame's snapshot from <paramref name="source"/> and smooths the key axes over <paramref name="realDelta"/>; the host calls it first thing each frame.</summary>
+    internal static void BeginFrame(IInputSource source, float realDelta)
     {
         Array.Copy(Current.Keys, PreviousKeys, PreviousKeys.Length);
         Array.Copy(Current.MouseButtons, PreviousButtons, PreviousButtons.Length);
@@ -149,7 +149,7 @@ public static class Input
         Current.Typed.Clear();
         source.Poll(Current);
         _typed = Current.Typed.Length == 0 ? "" : Current.Typed.ToString();
-        float dt = Time.UnscaledDeltaTime;
+        float dt = Math.Max(0f, realDelta);
         foreach (var axis in KeyAxes.Values)
         {
             float raw = 0f;

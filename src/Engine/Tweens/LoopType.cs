@@ -1,0 +1,10 @@
+namespace NightShift.Engine;
+
+/// <summary>What a looping tween does at the end of each loop.</summary>
+public enum LoopType
+{
+    /// <summary>Jumps back to the start and plays forward again.</summary>
+    Restart,
+    /// <summary>Plays backward, then forward, and so on.</summary>
+    Yoyo,
+}
