@@ -30,7 +30,7 @@ public sealed class EngineHost : IDisposable
         RenderRegistry.Reset();
         RenderSettings.Reset();
         Lifecycle = new ComponentLifecycle(this);
-        Routines = new RoutineScheduler();
+        Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler();
         Scenes = new SceneManager(this);
     }

@@ -6,6 +6,9 @@ namespace NightShift.Engine;
 internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
+    private readonly EngineHost _host;
+
+    public RoutineScheduler(EngineHost host) => _host = host;
 
     public int RunningCount => _routines.Count;
 
@@ -82,7 +85,8 @@ internal sealed class RoutineScheduler
                 more = false;
             }
             r.InStep = false;
-            r.LastStepFrame = Time.FrameCount;
+            // Between frames the frame counter already names the coming frame, which must still resume the routine.
+            r.LastStepFrame = _host.InFrame ? Time.FrameCount : Time.FrameCount - 1;
             if (!r.IsRunning) return;
             if (!more)
             {
