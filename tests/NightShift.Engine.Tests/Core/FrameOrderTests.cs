@@ -95,6 +95,7 @@ public class FrameOrderTests : EngineTest
         var obj = new SceneObject();
         using var next = new EngineHost();
         Assert.Same(next, EngineHost.Current);
+        Assert.NotNull(next.Scripted);
         Assert.True(obj.IsDestroyed);
         Assert.NotSame(old, EngineHost.Current);
     }
