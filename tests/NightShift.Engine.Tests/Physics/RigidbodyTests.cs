@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NightShift.Engine.Tests.Physics;
+namespace NightShift.Engine.Tests;
 
 public class RigidbodyTests
 {
