@@ -183,6 +183,11 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         rb.Registered = false;
         _bodies.Remove(rb);
         var body = rb.JBody!;
+        if (_disposed)
+        {
+            rb.JBody = null;
+            return;
+        }
         rb.StoreVelocity(body.Velocity.ToN(), body.AngularVelocity.ToN());
         _scratch.Clear();
         _scratch.AddRange(rb.Colliders);

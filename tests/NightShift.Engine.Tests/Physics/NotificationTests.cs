@@ -183,6 +183,34 @@ public class NotificationTests
         }
     }
 
+    [Fact]
+    public void LoadingAnotherSceneClearsTheWorldButKeepsPersistentBodies()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        PhysicsEventRecorder? moverLog = null;
+        host.Scenes.Register("Kitchen", _ =>
+        {
+            PhysicsFixture.Trigger("Station", Vector3.Zero, new Vector3(1f));
+            moverLog = KinematicMover(Vector3.Zero).SceneObject.AddComponent<PhysicsEventRecorder>();
+        });
+        host.Scenes.Register("Menu", _ => { });
+        host.Scenes.LoadScene("Kitchen");
+        host.Steps(2);
+        var keeper = PhysicsFixture.DynamicBox("Keeper", new Vector3(5, 0, 0), new Vector3(0.3f));
+        keeper.UseGravity = false;
+        SceneObject.DontDestroyOnLoad(keeper.SceneObject);
+        var physics = host.GetSystem<PhysicsSystem>();
+        Assert.Equal(3, physics.ColliderCount);
+
+        host.Scenes.LoadScene("Menu");
+        host.Steps(2);
+
+        Assert.Equal(1, physics.BodyCount);
+        Assert.Equal(1, physics.ColliderCount);
+        Assert.DoesNotContain("exit:Station", moverLog!.Events);
+        Assert.True(Physics.CheckSphere(new Vector3(5, 0, 0), 0.1f));
+    }
+
     private sealed class ThrowingBehaviour : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
