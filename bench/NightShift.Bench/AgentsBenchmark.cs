@@ -20,12 +20,16 @@ public class AgentsBenchmark
     private NavPathfinder _finder = null!;
     private readonly NavPath _path = new();
 
+    /// <summary>Edge of a navigation cell in metres.</summary>
+    [Params(0.1f, 0.2f)]
+    public float CellSize { get; set; }
+
     /// <summary>Builds the room, spawns the customers and runs them into a steady walk.</summary>
     [GlobalSetup]
     public void Setup()
     {
         _host = new EngineHost(new ScriptedInput());
-        var surface = new NavMeshSurface { CellSize = 0.1f, AgentRadius = 0.3f }.AddFloor(0, 0, 14, 10);
+        var surface = new NavMeshSurface { CellSize = CellSize, AgentRadius = 0.3f }.AddFloor(0, 0, 14, 10);
         surface.AddObstacle(new Vector3(7, 0.5f, 6), new Vector3(3, 0.5f, 0.35f)); // counter
         surface.AddObstacle(new Vector3(7, 1f, 9.7f), new Vector3(7, 1f, 0.3f));  // back kitchen wall
         foreach (var t in new[] { new Vector3(3, 0.38f, 2.5f), new Vector3(7, 0.38f, 2.5f), new Vector3(11, 0.38f, 2.5f), new Vector3(2.5f, 0.38f, 6.5f) })

@@ -117,7 +117,8 @@ public sealed class NavPathfinder
     {
         int dx = Math.Abs(gx - x), dz = Math.Abs(gz - z);
         int min = Math.Min(dx, dz);
-        return dx + dz + (Diagonal - 2f) * min;
+        // Slightly over-weighted so that ties favour cells nearer the goal: far fewer cells are opened on open floor.
+        return (dx + dz + (Diagonal - 2f) * min) * 1.001f;
     }
 
     private void Smooth(int endCell, Vector3 startPoint, Vector3 endPoint, NavPath path)
@@ -125,22 +126,22 @@ public sealed class NavPathfinder
         int count = 0;
         for (int c = endCell; c >= 0; c = _parent[c]) _cellPath[count++] = c;
         Array.Reverse(_cellPath, 0, count);
+        // Only cells where the grid path turns can become corners; keeping just those makes the visibility scan short.
+        int turns = 0;
+        for (int i = 1; i < count - 1; i++)
+            if (_cellPath[i] - _cellPath[i - 1] != _cellPath[i + 1] - _cellPath[i]) _cellPath[turns++] = _cellPath[i];
         path.Add(startPoint);
         var anchor = startPoint;
-        int i = 0;
-        while (true)
+        int next = 0;
+        while (next < turns && !_grid.LineOfSight(anchor, endPoint))
         {
-            if (i >= count - 1 || _grid.LineOfSight(anchor, endPoint))
-            {
-                if (NavGrid.FlatDistance(anchor, endPoint) > 1e-4f || path.Count == 1) path.Add(endPoint);
-                return;
-            }
-            int j = i + 1;
-            while (j + 1 < count && _grid.LineOfSight(anchor, _grid.CellCentre(_cellPath[j + 1]))) j++;
+            int j = next;
+            while (j + 1 < turns && _grid.LineOfSight(anchor, _grid.CellCentre(_cellPath[j + 1]))) j++;
             anchor = _grid.CellCentre(_cellPath[j]);
             path.Add(anchor);
-            i = j;
+            next = j + 1;
         }
+        if (NavGrid.FlatDistance(anchor, endPoint) > 1e-4f || path.Count == 1) path.Add(endPoint);
     }
 
     private void Push(int cell, float priority)
