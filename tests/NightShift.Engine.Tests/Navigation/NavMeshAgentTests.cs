@@ -202,4 +202,27 @@ public class NavMeshAgentTests
         Assert.True(Vector3.Distance(agents[2].Transform.Position, places[1]) < 0.2f);
         Assert.True(Vector3.Distance(agents[0].Transform.Position, new Vector3(13, 0, 1)) < 0.2f);
     }
+
+    [Fact]
+    public void WalkerGoesRoundSomeoneStandingInItsWay()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        BuildShop(host);
+        var standing = SpawnAgent(new Vector3(7, 0, 2), "Standing");
+        var walker = SpawnAgent(new Vector3(4, 0, 2.02f), "Walker");
+        var goal = new Vector3(10, 0, 2);
+        host.RunFrames(1);
+        walker.SetDestination(goal);
+
+        float closest = float.MaxValue;
+        bool arrived = host.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, NavGrid.FlatDistance(standing.Transform.Position, walker.Transform.Position));
+            return Vector3.Distance(walker.Transform.Position, goal) < 0.2f && walker.Velocity == Vector3.Zero;
+        }, maxFrames: 60 * 15);
+
+        Assert.True(arrived);
+        Assert.True(closest > 0.5f, $"the walker came within {closest} m");
+        Assert.True(Vector3.Distance(standing.Transform.Position, new Vector3(7, 0, 2)) < 0.3f);
+    }
 }
