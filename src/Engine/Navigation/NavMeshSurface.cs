@@ -43,6 +43,29 @@ public sealed class NavMeshSurface
     /// <summary>Adds an axis-aligned box obstacle.</summary>
     public NavMeshSurface AddObstacle(Vector3 centre, Vector3 halfExtents) => AddObstacle(centre, halfExtents, Quaternion.Identity);
 
+    /// <summary>Adds every solid static collider of a scene on <paramref name="layerMask"/> as an obstacle
+    /// (boxes keep their rotation; other shapes block their world bounds). Triggers and loose bodies are skipped.</summary>
+    public NavMeshSurface AddStaticColliders(Scene scene, int layerMask = ~0)
+    {
+        foreach (var c in scene.FindAll<Collider>())
+        {
+            if (!c.Enabled || c.IsTrigger || c is CharacterController || ((1 << c.SceneObject.Layer) & layerMask) == 0) continue;
+            var body = c.AttachedRigidbody;
+            if (body != null && !body.IsKinematic) continue;
+            if (c is BoxCollider box)
+            {
+                var t = c.Transform;
+                AddObstacle(t.TransformPoint(box.Center), box.Size * t.LossyScale * 0.5f, t.Rotation);
+            }
+            else
+            {
+                var b = c.Bounds;
+                AddObstacle(b.Center, b.Extents);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Rasterises the floors and obstacles into a new grid.</summary>
     public NavGrid Build()
     {
