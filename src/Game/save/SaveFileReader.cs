@@ -13,10 +13,11 @@ internal sealed class SaveFileReader
     /// <summary>Larger files are not save files of this game (a full shop is a few kilobytes).</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>The most list elements (present or absent) one file may hold in all, so a tiny file cannot ask for a huge tree.</summary>
+    /// <summary>The most list and array elements (present or absent) one file may hold in all, so a tiny file cannot ask for a huge tree.</summary>
     public const int MaxListElements = 1 << 16;
 
     private readonly Dictionary<SerializationRecordId, object> _built = new();
+    private readonly Dictionary<SerializationRecordId, SerializationRecord?[]> _arrays = new();
     private int _elementBudget = MaxListElements;
 
     private SaveFileReader() { }
@@ -186,13 +187,12 @@ internal sealed class SaveFileReader
         var items = Member(list, where, SaveSchema.ListItemsMember, static (r, m) => r.GetArrayRecord(m));
         int length = items == null ? 0 : CheckedLength(items, where);
         if (size < 0 || size > length) throw new InvalidDataException($"{where}: size {size} does not fit an array of {length}");
-        _elementBudget -= size;
-        if (_elementBudget < 0) throw new InvalidDataException($"the file holds more than {MaxListElements} list elements");
+        Spend(size);
 
         var result = new List<T>(size);
         if (size > 0)
         {
-            var elements = ((SZArrayRecord<SerializationRecord>)items!).GetArray();
+            var elements = Elements(items!);
             for (int i = 0; i < size; i++)
             {
                 // An absent element stays absent, as it was written.
@@ -206,6 +206,25 @@ internal sealed class SaveFileReader
         }
         _built[list.Id] = result;
         return result;
+    }
+
+    /// <summary>The elements of an array record, expanded once however many lists share it.</summary>
+    private SerializationRecord?[] Elements(ArrayRecord items)
+    {
+        if (!_arrays.TryGetValue(items.Id, out var elements))
+        {
+            Spend(items.Lengths[0]);
+            elements = ((SZArrayRecord<SerializationRecord>)items).GetArray();
+            _arrays[items.Id] = elements;
+        }
+        return elements;
+    }
+
+    /// <summary>Charges <paramref name="elements"/> to the file's element budget, so that lists sharing arrays cannot multiply the work.</summary>
+    private void Spend(int elements)
+    {
+        _elementBudget -= elements;
+        if (_elementBudget < 0) throw new InvalidDataException($"the file holds more than {MaxListElements} list elements");
     }
 
     private static int CheckedLength(ArrayRecord items, string where)

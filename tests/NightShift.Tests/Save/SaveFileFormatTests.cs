@@ -132,6 +132,18 @@ public class SaveFileFormatTests
         elementOfAnotherClass.Array(4, 1, "Products_Data", 2).Ref(5);
         elementOfAnotherClass.Class(5, "BoxPlacement", 2, M.Int("boxTriggerID"), M.Bool("isPlacementTriggerFilled")).Int(1).Bool(true).End();
 
+        // A thousand categories sharing one product list of 60000 absent elements: more than a save file holds.
+        var sharedArray = new NrbfBuilder().Header(1).LibraryRecord(2, lib);
+        sharedArray.Class(1, "GameData", 2, NrbfBuilder.GameDataMembers(2)).Float(1).Ref(3).Null().Null().Null().Null().Bool(false).Int(0).Int(0).Int(0).Int(0).Float(1);
+        sharedArray.SystemClass(3, NrbfBuilder.ListType("Products_Data"), NrbfBuilder.ListMembers("Products_Data", 2)).Ref(4).Int(1000).Int(0);
+        sharedArray.Array(4, 1000, "Products_Data", 2);
+        for (int i = 0; i < 1000; i++) sharedArray.Ref(10 + i);
+        sharedArray.Class(10, "Products_Data", 2, M.Text("name"), M.Class("productMainType", "ProductMainType", 2), M.List("single_Prouct_Data", "Single_Prouct_Data"))
+            .Null().Enum(-5, "ProductMainType", 2, 1).Ref(6);
+        for (int i = 1; i < 1000; i++) sharedArray.ClassWithId(10 + i, 10).Null().ClassWithId(-5000 - i, -5).Int(1).Ref(6);
+        sharedArray.SystemClass(6, NrbfBuilder.ListType("Single_Prouct_Data"), NrbfBuilder.ListMembers("Single_Prouct_Data", 2)).Ref(7).Int(60000).Int(0);
+        sharedArray.Array(7, 60000, "Single_Prouct_Data", 2).Nulls(60000).End();
+
         return new TheoryData<string, byte[], string>
         {
             { "empty file", [], "header" },
@@ -142,6 +154,7 @@ public class SaveFileFormatTests
             { "missing member", missingMember.ToArray(), "missing" },
             { "list element of another class", elementOfAnotherClass.ToArray(), "expected a Products_Data" },
             { "size beyond the array", Root(listLength: 2, size: 3, nullRun: true).ToArray(), "size 3" },
+            { "a shared list of absent elements", sharedArray.ToArray(), "more than 65536 list elements" },
             { "negative size", Root(listLength: 2, size: -1, nullRun: true).ToArray(), "size -1" },
             { "a huge array in a few bytes", Root(listLength: 1 << 26, size: 1 << 26, nullRun: true).ToArray(), "longer than a save file holds" },
         };
