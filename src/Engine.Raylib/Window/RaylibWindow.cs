@@ -32,9 +32,13 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Whether a window could be opened here (on Linux: the X display opens and offers OpenGL); otherwise a one-line reason.</summary>
+    public static bool CanOpen(out string? reason) => X11DisplayProbe.CanOpen(out reason);
+
     /// <summary>Opens the window; null with a one-line reason when no window can be had (no display, no OpenGL 3.3).</summary>
     public static RaylibWindow? TryOpen(WindowOptions options, out string? failure)
     {
+        if (!CanOpen(out failure)) return null;
         RaylibTraceLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -177,6 +181,7 @@ public sealed class RaylibWindow : IDisposable
     public bool OpenAudioDevice()
     {
         if (AudioDeviceOpen) return true;
+        AlsaErrorSilencer.Install();
         RL.InitAudioDevice();
         AudioDeviceOpen = RL.IsAudioDeviceReady();
         if (AudioDeviceOpen) Log.Info("audio output opened");
