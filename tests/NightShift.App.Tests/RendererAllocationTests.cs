@@ -3,13 +3,13 @@ using NightShift.Engine.Raylib;
 
 namespace NightShift.App.Tests;
 
-public class RendererAllocationTests
+[Collection(WindowCollection.Name)]
+public class RendererAllocationTests(WindowFixture fixture)
 {
     [DisplayFact]
     public void SteadyStateWindowFramesAllocateNothing()
     {
-        using var window = RaylibWindow.TryOpen(new WindowOptions(640, 360), out var failure);
-        Assert.True(window != null, failure);
+        var window = fixture.Window;
         using var host = new EngineHost(window.Input);
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.LoadScene(GameScenes.SampleRoomName);

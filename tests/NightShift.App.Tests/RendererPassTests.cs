@@ -5,14 +5,14 @@ using RL = Raylib_cs.Raylib;
 
 namespace NightShift.App.Tests;
 
-public class RendererPassTests
+[Collection(WindowCollection.Name)]
+public class RendererPassTests(WindowFixture fixture)
 {
     [DisplayFact]
     public void WorldPassesDrawInEngineCoordinatesAndOverlayPassesOnTop()
     {
         using var data = new TempDataDir();
-        using var window = RaylibWindow.TryOpen(new WindowOptions(640, 360), out var failure);
-        Assert.True(window != null, failure);
+        var window = fixture.Window;
         using var host = new EngineHost(window.Input);
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.LoadScene(GameScenes.SampleRoomName);
@@ -35,7 +35,15 @@ public class RendererPassTests
         });
 
         string shot = Path.Combine(data.Path, "passes.png");
-        Assert.True(window.Run(host, 5, shot));
+        try
+        {
+            Assert.True(window.Run(host, 5, shot));
+        }
+        finally
+        {
+            window.Renderer.WorldPasses.Clear();
+            window.Renderer.OverlayPasses.Clear();
+        }
         Assert.Equal((5, 5), (worldCalls, overlayCalls));
         Assert.Same(camera, seenCamera);
 

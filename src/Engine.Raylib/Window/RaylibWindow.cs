@@ -29,7 +29,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The window's keyboard and mouse.</summary>
     public RaylibInput Input { get; }
 
-    /// <summary>Frames run by <see cref="Run"/> so far.</summary>
+    /// <summary>Frames run by every call of <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
 
     /// <summary>Whether a window could be opened here (on Linux: the X display opens and offers OpenGL); otherwise a one-line reason.</summary>
@@ -73,11 +73,12 @@ public sealed class RaylibWindow : IDisposable
     {
         host.InputSource = Input;
         host.Render += DrawAtRenderPoint;
+        bool captureRequested = false;
         try
         {
             var clock = Stopwatch.StartNew();
             double last = 0;
-            while (true)
+            for (int frame = 0; ; frame++)
             {
                 if (RL.WindowShouldClose() || host.QuitRequested)
                 {
@@ -87,18 +88,22 @@ public sealed class RaylibWindow : IDisposable
                 TrackWindowState(host);
                 ApplyFrameSettings();
                 ApplyCursor();
-                bool lastFrame = maxFrames > 0 && FramesRun == maxFrames - 1;
-                if (lastFrame && screenshotPath != null) Renderer.CaptureNextFrame(screenshotPath);
+                bool lastFrame = maxFrames > 0 && frame == maxFrames - 1;
+                if (lastFrame && screenshotPath != null)
+                {
+                    Renderer.CaptureNextFrame(screenshotPath);
+                    captureRequested = true;
+                }
 
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = (float)(now - last);
                 last = now;
                 _drewThisStep = false;
-                host.Step(FramesRun == 0 ? 0f : delta);
+                host.Step(frame == 0 ? 0f : delta);
                 // A frame must always be presented, or the window stops receiving events.
                 if (!_drewThisStep) Renderer.DrawFrame();
                 FramesRun++;
-                if (maxFrames > 0 && FramesRun >= maxFrames)
+                if (maxFrames > 0 && frame + 1 >= maxFrames)
                 {
                     host.NotifyQuit();
                     break;
@@ -109,7 +114,7 @@ public sealed class RaylibWindow : IDisposable
         {
             host.Render -= DrawAtRenderPoint;
         }
-        return screenshotPath == null || Renderer.CaptureWritten;
+        return screenshotPath == null || (captureRequested && Renderer.CaptureWritten);
     }
 
     private void DrawAtRenderPoint()
