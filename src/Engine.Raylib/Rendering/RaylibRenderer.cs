@@ -265,7 +265,6 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawLit(_transparent, _transparentCount);
         Rlgl.EnableDepthMask();
-        EndDirectDraws();
     }
 
     private void DrawLit(DrawItem[] items, int count)
