@@ -28,6 +28,10 @@ public static class CommandLine
           --data-dir DIR       folder for saves, settings and the log
           --log-level LEVEL    debug, info, warning or error (default info)
 
+        Commands:
+          save export FILE         print a save file's record tree as JSON
+          save import JSON FILE    write a save file from such JSON
+
         """;
 
     /// <summary>Parses <paramref name="args"/>.</summary>

@@ -85,6 +85,18 @@ public static class GameLauncher
 
     private static bool LoadStartScene(EngineHost host, AppOptions options, TextWriter stderr)
     {
+        if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
+        try
+        {
+            // The persistent record holder exists before the first scene, as the game's managers expect.
+            Resources_Loader.Execute();
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            stderr.WriteLine($"nightshift: {e.Message}");
+            return false;
+        }
         GameScenes.RegisterAll(host.Scenes);
         if (!host.Scenes.IsRegistered(options.Scene))
         {

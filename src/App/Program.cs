@@ -30,6 +30,8 @@ public static class Program
     {
         switch (name)
         {
+            case "save":
+                return SaveCommand.Run(args, stdout, stderr);
             default:
                 stderr.WriteLine($"nightshift: unknown command '{name}' (see nightshift --help)");
                 return 2;

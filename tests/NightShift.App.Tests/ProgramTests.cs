@@ -53,6 +53,31 @@ public class ProgramTests
     }
 
     [Fact]
+    public void SaveCommandRoundTripsThroughTheExecutable()
+    {
+        using var dir = new TempDataDir();
+        string save = System.IO.Path.Combine(dir.Path, "in.Data"), json = System.IO.Path.Combine(dir.Path, "record.json");
+        File.WriteAllText(json, SaveJson.ToJson(DefaultData.Load().Get_Default_Data()));
+
+        Assert.Equal(0, Run("save", "import", json, save).code);
+        var (code, stdout, _) = Run("save", "export", save);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"licenseName\": \"Hot Dog License\"", stdout);
+        var (missingCode, _, missingErr) = Run("save", "export", System.IO.Path.Combine(dir.Path, "absent.Data"));
+        Assert.Equal(1, missingCode);
+        Assert.NotEqual("", missingErr);
+    }
+
+    [Fact]
+    public void HeadlessRunCreatesThePersistentRecordHolder()
+    {
+        using var dir = new TempDataDir();
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path).code);
+        Assert.True(File.Exists(System.IO.Path.Combine(dir.Path, "Pellucor.Data")));
+    }
+
+    [Fact]
     public void ValuesReachTheOptions()
     {
         var parsed = CommandLine.Parse(["--width", "800", "--height=600", "--fullscreen", "--scene", "Gameplay", "--seed", "-42",
