@@ -8,6 +8,9 @@ public static class GameScenes
     /// <summary>The lit sample room.</summary>
     public const string SampleRoomName = "SampleRoom";
 
+    /// <summary>Three boxes dropped onto a floor: a look at the physics settling.</summary>
+    public const string BoxStackName = "BoxStack";
+
     /// <summary>The scene the game opens with when none is named.</summary>
     public const string DefaultStartScene = SampleRoomName;
 
@@ -15,5 +18,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(SampleRoomName, SampleRoom.Build);
+        scenes.Register(BoxStackName, scene => PhysicsDemo.BuildBoxStack(scene));
     }
 }
