@@ -1,0 +1,78 @@
+#pragma warning disable SYSLIB0011 // the reference implementation is used on purpose, to check the file format against it
+using System.Runtime.Serialization.Formatters.Binary;
+using NightShift.Tests.Save.Mirror;
+using Xunit.Abstractions;
+
+namespace NightShift.Tests.Save;
+
+/// <summary>Checks the save file against the format's reference implementation, with mirror classes named as the game's.</summary>
+public class CompatibilityTests(ITestOutputHelper output)
+{
+    private static readonly BinaryFormatter Reference = new() { Binder = new GameLibraryBinder() };
+
+    [Fact]
+    public void ReadsTheReferenceImplementationsFile()
+    {
+        var tree = SampleTrees.Full();
+
+        var data = SaveFile.Decode(WriteWithReference(tree));
+
+        Assert.Equal(SaveJson.ToJson(tree), SaveJson.ToJson(data));
+    }
+
+    [Fact]
+    public void ReferenceImplementationReadsOurFile()
+    {
+        var tree = SampleTrees.Full();
+
+        var mirror = (Mirror.GameData)Reference.Deserialize(new MemoryStream(SaveFile.Encode(tree)));
+
+        Assert.Equal(SaveJson.ToJson(tree), SaveJson.ToJson(MirrorCopy.FromMirror(mirror)));
+        Assert.Equal(300, mirror.itemBoxMain!.Capacity);
+        Assert.Same(mirror.products_Data![0].single_Prouct_Data!.GetType(), typeof(List<Mirror.Single_Prouct_Data>));
+    }
+
+    [Fact]
+    public void ExportPrintsTheReferenceImplementationsFile()
+    {
+        using var folder = new TempDataFolder();
+        string file = Path.Combine(folder.Path, "reference.Data");
+        File.WriteAllBytes(file, WriteWithReference(SampleTrees.WithBoxes(1)));
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = SaveCommand.Run(["export", file], stdout, stderr);
+
+        output.WriteLine(stdout.ToString());
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr.ToString());
+        var printed = SaveJson.FromJson(stdout.ToString());
+        Assert.Equal(SaveJson.ToJson(SampleTrees.WithBoxes(1)), SaveJson.ToJson(printed));
+        Assert.Contains("\"Cash\": 250,", stdout.ToString());
+        Assert.Contains("\"licenseName\": \"Hot Dog License\",", stdout.ToString());
+    }
+
+    [Fact]
+    public void ImportWritesAFileTheReferenceImplementationReads()
+    {
+        using var folder = new TempDataFolder();
+        string json = Path.Combine(folder.Path, "record.json");
+        string file = Path.Combine(folder.Path, "imported.Data");
+        var tree = SampleTrees.WithBoxes(3);
+        File.WriteAllText(json, SaveJson.ToJson(tree));
+
+        int code = SaveCommand.Run(["import", json, file], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        using var stream = File.OpenRead(file);
+        var mirror = (Mirror.GameData)Reference.Deserialize(stream);
+        Assert.Equal(SaveJson.ToJson(tree), SaveJson.ToJson(MirrorCopy.FromMirror(mirror)));
+    }
+
+    private static byte[] WriteWithReference(NightShift.GameData tree)
+    {
+        var bytes = new MemoryStream();
+        Reference.Serialize(bytes, MirrorCopy.ToMirror(tree));
+        return bytes.ToArray();
+    }
+}
