@@ -127,9 +127,10 @@ public static class LocalizationManager
         _current ??= language;
     }
 
-    /// <summary>Forgets every language; the next use loads the content folder again.</summary>
+    /// <summary>Forgets every language and listener; the next use loads the content folder again.</summary>
     public static void Reset()
     {
+        LanguageChanged = null;
         LanguageList.Clear();
         Terms.Clear();
         _current = null;
