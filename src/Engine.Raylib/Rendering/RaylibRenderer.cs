@@ -174,8 +174,8 @@ public sealed class RaylibRenderer : IDisposable
             else Append(ref _opaque, ref _opaqueCount, item);
             if (item.Outlined) Append(ref _outlined, ref _outlinedCount, item);
         }
-        Array.Sort(_opaque, 0, _opaqueCount, OpaqueOrder.Instance);
-        Array.Sort(_transparent, 0, _transparentCount, BackToFrontOrder.Instance);
+        _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder.Comparison);
+        _transparent.AsSpan(0, _transparentCount).Sort(BackToFrontOrder.Comparison);
         MeshesDrawn = _opaqueCount + _transparentCount;
     }
 

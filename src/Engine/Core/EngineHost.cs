@@ -38,6 +38,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Where the frame's input snapshot comes from (the window backend, or a script in tests).</summary>
     public IInputSource InputSource { get; set; }
 
+    /// <summary>The scripted input source when the host runs on one (tests and headless runs), else null.</summary>
+    public ScriptedInput? Scripted => InputSource as ScriptedInput;
+
     /// <summary>Scene registry and loading.</summary>
     public SceneManager Scenes { get; }
 

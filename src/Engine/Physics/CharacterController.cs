@@ -58,7 +58,8 @@ public sealed class CharacterController : Collider
         system.SyncTransforms();
         float r = _radius;
         float half = HalfLength;
-        var pos = system.Depenetrate(this, r, half, start + _center, SkinWidth);
+        // An inflated capsule leaves a skin-wide gap, so sweeps never start in contact.
+        var pos = system.Depenetrate(this, r + SkinWidth, half, start + _center, SkinWidth);
         var flags = CollisionFlags.None;
         float cosSlope = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad);
 
@@ -98,7 +99,8 @@ public sealed class CharacterController : Collider
     {
         float skin = SkinWidth;
         hit = system.SweepCapsule(this, _radius, HalfLength, pos, dir, distance + skin, out float at, out _);
-        float travel = hit ? Math.Clamp(at - skin, 0f, distance) : distance;
+        // Closer than the skin: back off to it.
+        float travel = hit ? Math.Clamp(at - skin, -skin, distance) : distance;
         pos += dir * travel;
         return travel;
     }
@@ -121,7 +123,7 @@ public sealed class CharacterController : Collider
             if (n.LengthSquared() < 1e-12f)
             {
                 // Started inside something: push out and try again.
-                pos = system.Depenetrate(this, _radius, HalfLength, pos, skin);
+                pos = system.Depenetrate(this, _radius + skin, HalfLength, pos, skin);
                 continue;
             }
             if (Vector3.Dot(n, dir) > 0f) n = -n;

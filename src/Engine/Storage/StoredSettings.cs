@@ -149,6 +149,7 @@ public static class StoredSettings
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var section in root.EnumerateObject())
             {
+                if (section.Name is not ("int" or "float" or "string")) throw new FormatException($"unknown section '{section.Name}'");
                 if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"section '{section.Name}' is not an object");
                 foreach (var item in section.Value.EnumerateObject()) Entries[item.Name] = Read(section.Name, item);
             }
@@ -172,8 +173,7 @@ public static class StoredSettings
     {
         "int" => new Entry(Kind.Int, item.Value.GetInt32(), 0f, null),
         "float" => new Entry(Kind.Float, 0, item.Value.GetSingle(), null),
-        "string" => new Entry(Kind.String, 0, 0f, item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is null")),
-        _ => throw new FormatException($"unknown section '{section}'"),
+        _ => new Entry(Kind.String, 0, 0f, item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is null")),
     };
 
     // Write to a temporary file, flush it to disk, then rename over the old file: a crash leaves either the old or the new settings.

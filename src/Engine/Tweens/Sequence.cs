@@ -82,7 +82,7 @@ public sealed class Sequence : Tweener
         }
     }
 
-    /// <summary>True when <paramref name="target"/> is animated by a tween inside this sequence; kills those tweens.</summary>
+    /// <summary>Kills the tweens inside that animate <paramref name="target"/>; true when there were any.</summary>
     internal bool KillNested(object target, bool complete)
     {
         bool any = false;
@@ -96,7 +96,7 @@ public sealed class Sequence : Tweener
         return any;
     }
 
-    /// <summary>True when a tween inside has a destroyed target; the sequence goes on without it.</summary>
+    /// <summary>Kills the tweens inside whose target was destroyed; the sequence goes on without them.</summary>
     internal void DropGoneTargets()
     {
         for (int i = 0; i < _items.Count; i++)

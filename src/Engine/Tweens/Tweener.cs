@@ -3,6 +3,8 @@ namespace NightShift.Engine;
 /// <summary>A running tween or sequence: set it up fluently right after creating it; it plays from the next tween step of the frame.</summary>
 public abstract class Tweener
 {
+    private const float EndTolerance = 1e-5f;
+
     private Action? _onComplete;
     private float _startClock;
     private bool _started;
@@ -169,15 +171,18 @@ public abstract class Tweener
         }
         else
         {
-            loop = (int)MathF.Floor(local / Duration);
+            // Frame times summed in floats fall a hair short of exact ends; a tween that close has ended.
+            loop = (int)MathF.Floor(local / Duration + EndTolerance);
             done = Loops > 0 && loop >= Loops;
             if (done)
             {
                 loop = Loops - 1;
                 progress = 1f;
             }
-            else progress = (local - loop * Duration) / Duration;
+            else progress = Math.Clamp((local - loop * Duration) / Duration, 0f, 1f);
         }
+        // An ended tween shows its end once; showing it again would overwrite later parts of a sequence played backward.
+        if (done && _wasDone) return;
         // Passing into a later loop finishes the loop it left first, so sequences run their remaining parts and callbacks.
         if (loop > _lastLoop)
         {

@@ -124,7 +124,7 @@ public sealed class Text : Graphic
             for (; size > _minFontSize; size -= 1f)
             {
                 TextLayout.BreakLines(_text, size, r.Width, _wrap, _lines);
-                if (_lines.Count * m.LineHeight(size) * _lineSpacing <= r.Height + 0.01f && Widest() <= r.Width + 0.01f) break;
+                if (_lines.Count * m.LineHeight(size) * _lineSpacing <= r.Height + 0.01f && Widest() <= r.Width + 0.01f && !BreaksWord()) break;
             }
             size = MathF.Max(size, _minFontSize);
         }
@@ -132,6 +132,17 @@ public sealed class Text : Graphic
         TextLayout.BreakLines(_text, size, r.Width, _wrap, _lines);
         float lineHeight = TextMetrics.Measurer.LineHeight(size) * _lineSpacing;
         TextLayout.ApplyOverflow(_text, size, r.Width, r.Height * TextMetrics.Measurer.LineHeight(size) / lineHeight, _overflow, _lines);
+    }
+
+    /// <summary>True when a line ends inside a word (a word too long for the width was split).</summary>
+    private bool BreaksWord()
+    {
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            int end = _lines[i].Start + _lines[i].Length;
+            if (end < _text.Length && _text[end] != ' ' && _text[end] != '\n') return true;
+        }
+        return false;
     }
 
     private float Widest()

@@ -1,4 +1,4 @@
-namespace NightShift.Engine.Tests.Physics;
+namespace NightShift.Engine.Tests;
 
 /// <summary>Writes every trigger and collision callback it receives into a log.</summary>
 internal sealed class PhysicsEventRecorder : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NightShift.Engine.Tests.Physics;
+namespace NightShift.Engine.Tests;
 
 /// <summary>Small builders for physics scenes on the headless host.</summary>
 internal static class PhysicsFixture

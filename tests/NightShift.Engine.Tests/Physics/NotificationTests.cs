@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace NightShift.Engine.Tests;
+
+public class NotificationTests
+{
+    private static Rigidbody KinematicMover(Vector3 start)
+    {
+        var rb = PhysicsFixture.DynamicBox("Mover", start, new Vector3(0.2f));
+        rb.IsKinematic = true;
+        return rb;
+    }
+
+    [Fact]
+    public void TriggerReportsEnterThenStayEveryStepThenExitToBothSides()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var trigger = PhysicsFixture.Trigger("Station", Vector3.Zero, new Vector3(1f));
+        var stationLog = trigger.SceneObject.AddComponent<PhysicsEventRecorder>();
+        var mover = KinematicMover(new Vector3(-2f, 0, 0));
+        var moverLog = mover.SceneObject.AddComponent<PhysicsEventRecorder>();
+
+        // 0.1 m per step from x = -2 to x = 2: the 0.2 m box overlaps the 1 m trigger for x in (-0.6, 0.6).
+        for (int i = 0; i < 40; i++)
+        {
+            mover.Transform.Position += new Vector3(0.1f, 0, 0);
+            host.Steps(1);
+        }
+
+        Assert.Equal("enter:Mover", stationLog.Events[0]);
+        Assert.Equal("exit:Mover", stationLog.Events[^1]);
+        Assert.Equal(1, stationLog.Count("enter"));
+        Assert.Equal(1, stationLog.Count("exit"));
+        Assert.InRange(stationLog.Count("stay"), 9, 11);
+        Assert.Equal(stationLog.Events.Select(e => e.Replace("Mover", "Station")), moverLog.Events);
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    [InlineData("disable collider")]
+    public void ObjectRemovedInsideATriggerGetsExit(string removal)
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var trigger = PhysicsFixture.Trigger("Station", Vector3.Zero, new Vector3(1f));
+        var log = trigger.SceneObject.AddComponent<PhysicsEventRecorder>();
+        var mover = KinematicMover(Vector3.Zero);
+        host.Steps(3);
+        Assert.Equal(new[] { "enter:Mover", "stay:Mover", "stay:Mover" }, log.Events);
+
+        switch (removal)
+        {
+            case "destroy": SceneObject.Destroy(mover.SceneObject); break;
+            case "deactivate": mover.SceneObject.SetActive(false); break;
+            default: mover.GetComponent<BoxCollider>()!.Enabled = false; break;
+        }
+        host.Steps(3);
+
+        Assert.Equal(new[] { "enter:Mover", "stay:Mover", "stay:Mover", "exit:Mover" }, log.Events);
+        if (removal == "destroy") return;
+        if (removal == "deactivate") mover.SceneObject.SetActive(true); else mover.GetComponent<BoxCollider>()!.Enabled = true;
+        host.Steps(1);
+        Assert.Equal("enter:Mover", log.Events[^1]);
+    }
+
+    [Fact]
+    public void TwoStaticCollidersNeverReport()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var trigger = PhysicsFixture.Trigger("Zone", Vector3.Zero, new Vector3(2f));
+        var log = trigger.SceneObject.AddComponent<PhysicsEventRecorder>();
+        PhysicsFixture.StaticBox("Counter", Vector3.Zero, new Vector3(1f));
+
+        host.Steps(5);
+
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void TriggersNeverPushAndLooseBodiesFallThroughThem()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        PhysicsFixture.Floor();
+        var trigger = PhysicsFixture.Trigger("Bin", new Vector3(0, 1, 0), new Vector3(2f, 1f, 2f));
+        var log = trigger.SceneObject.AddComponent<PhysicsEventRecorder>();
+        var box = PhysicsFixture.DynamicBox("Jar", new Vector3(0, 3, 0), new Vector3(0.3f));
+
+        host.Steps(150);
+
+        Assert.InRange(box.Transform.Position.Y, 0.13f, 0.17f);
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(1, log.Count("exit"));
+    }
+
+    [Fact]
+    public void CharacterCapsuleTakesPartInTriggers()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var trigger = PhysicsFixture.Trigger("Door", new Vector3(0, 1, 2), new Vector3(2f));
+        var log = trigger.SceneObject.AddComponent<PhysicsEventRecorder>();
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(0, 1, -2);
+        var cc = player.AddComponent<CharacterController>();
+        cc.Height = 1.8f;
+        cc.Radius = 0.3f;
+
+        for (int i = 0; i < 20; i++)
+        {
+            cc.Move(new Vector3(0, 0, 0.2f));
+            host.Steps(1);
+        }
+
+        Assert.Equal("enter:Player", log.Events[0]);
+        Assert.Equal(1, log.Count("enter"));
+    }
+
+    [Theory]
+    [InlineData(1.25f)]
+    [InlineData(5f)]
+    public void CollisionEnterReportsTheImpactSpeedOnce(float drop)
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var floor = PhysicsFixture.Floor();
+        var floorLog = floor.AddComponent<PhysicsEventRecorder>();
+        var jar = PhysicsFixture.DynamicBox("Jar", new Vector3(0, 0.25f + drop, 0), new Vector3(0.5f));
+        var jarLog = jar.SceneObject.AddComponent<PhysicsEventRecorder>();
+
+        host.Steps(200);
+
+        float expected = MathF.Sqrt(2f * 9.81f * drop);
+        Assert.Equal(new[] { "collision:Floor" }, jarLog.Events);
+        Assert.Equal(new[] { "collision:Jar" }, floorLog.Events);
+        Assert.InRange(jarLog.ImpactSpeeds[0], expected * 0.9f, expected * 1.1f);
+        Assert.Equal(jarLog.ImpactSpeeds[0], floorLog.ImpactSpeeds[0], 4);
+    }
+
+    [Fact]
+    public void CollisionReachesTheBodysObjectWhenTheColliderIsOnAChild()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        PhysicsFixture.Floor();
+        var root = new SceneObject("Crate");
+        root.Transform.Position = new Vector3(0, 1, 0);
+        root.AddComponent<Rigidbody>();
+        var rootLog = root.AddComponent<PhysicsEventRecorder>();
+        var child = new SceneObject("Lid");
+        child.Transform.SetParent(root.Transform, false);
+        child.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        var childLog = child.AddComponent<PhysicsEventRecorder>();
+
+        host.Steps(80);
+
+        Assert.Equal(new[] { "collision:Floor" }, rootLog.Events);
+        Assert.Equal(new[] { "collision:Floor" }, childLog.Events);
+    }
+
+    [Fact]
+    public void ThrowingCallbacksAreLoggedAndPlayGoesOn()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var errors = new List<string>();
+        Log.MessageLogged += Record;
+        try
+        {
+            var trigger = PhysicsFixture.Trigger("Zone", Vector3.Zero, new Vector3(1f));
+            trigger.SceneObject.AddComponent<ThrowingBehaviour>();
+            var log = trigger.SceneObject.AddComponent<PhysicsEventRecorder>();
+            KinematicMover(Vector3.Zero);
+
+            host.Steps(2);
+
+            Assert.NotEmpty(errors);
+            Assert.Equal(new[] { "enter:Mover", "stay:Mover" }, log.Events);
+        }
+        finally
+        {
+            Log.MessageLogged -= Record;
+        }
+
+        void Record(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Error) errors.Add(message);
+        }
+    }
+
+    private sealed class ThrowingBehaviour : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+}
