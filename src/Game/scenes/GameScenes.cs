@@ -15,5 +15,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(SampleRoomName, SampleRoom.Build);
+        TestKitchen.Register(scenes);
     }
 }
