@@ -28,7 +28,7 @@ public static class TestKitchen
     public static readonly Vector3 StartPosition = new(0f, 1.02f, 0f);
 
     /// <summary>Centre of the low table's top.</summary>
-    public static readonly Vector3 TableTop = new(-2.2f, 0.975f, 2.9f);
+    public static readonly Vector3 TableTop = new(-2.2f, 1.125f, 2.9f);
 
     /// <summary>Centre of the storeroom doorway.</summary>
     public static readonly Vector3 Doorway = new(-3.5f, 1f, 4.3f);
@@ -161,7 +161,7 @@ public static class TestKitchen
         // Low table: the player crouches to get under its top.
         Block(scene, "Table Top", wood, TableTop, new(1.3f, 0.05f, 1.3f));
         foreach (var (dx, dz) in new[] { (-0.58f, -0.58f), (0.58f, -0.58f), (-0.58f, 0.58f), (0.58f, 0.58f) })
-            Block(scene, "Table Leg", darkWood, new(TableTop.X + dx, 0.475f, TableTop.Z + dz), new(0.06f, 0.95f, 0.06f));
+            Block(scene, "Table Leg", darkWood, new(TableTop.X + dx, 0.55f, TableTop.Z + dz), new(0.06f, 1.1f, 0.06f));
 
         // Shelf on the right wall.
         Block(scene, "Shelf Low", wood, new(3.3f, 0.9f, 3f), new(0.36f, 0.04f, 1.4f));
@@ -239,6 +239,8 @@ public static class TestKitchen
         var capsule = body.AddComponent<CharacterController>();
         capsule.Height = PlayerController.StandingHeight;
         capsule.Radius = 0.3f;
+        // Low enough that a crouched player can walk in under the table without the step lift catching its top.
+        capsule.StepOffset = 0.2f;
         var steps = body.AddComponent<AudioSource>();
         steps.Loop = true;
         steps.Volume = 0f;
