@@ -316,9 +316,13 @@ public class GrabObject : Interactable
         return difference > 180f ? difference - 360f : difference;
     }
 
+    // The contact solver has already slowed the body when the impact is reported; the speed it arrived with is the one that counts.
+    private float _speedBeforeContact;
+
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
+        _speedBeforeContact = myRb != null ? myRb.Velocity.Length() : 0f;
         if (!equiped) return;
         var body = getMyRb();
         var hand = grabObjTransform;
@@ -332,7 +336,7 @@ public class GrabObject : Interactable
     {
         var body = getMyRb();
         if (body == null) return;
-        float speed = body.Velocity.Length();
+        float speed = MathF.Max(body.Velocity.Length(), _speedBeforeContact);
         if (speed > BreakSpeed && breakable && !Settling && !equiped)
         {
             if (!IsCustomer(collision.SceneObject)) Break();
