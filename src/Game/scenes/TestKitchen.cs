@@ -179,9 +179,10 @@ public static class TestKitchen
 
     private static Texture TileTexture()
     {
-        var texture = new Texture(64, 64);
-        for (int y = 0; y < 64; y++)
-            for (int x = 0; x < 64; x++)
+        // Eight tiles across the floor's length: the texture spans the whole floor.
+        var texture = new Texture(256, 256);
+        for (int y = 0; y < 256; y++)
+            for (int x = 0; x < 256; x++)
             {
                 bool grout = x % 32 < 2 || y % 32 < 2;
                 bool dark = (x / 32 + y / 32) % 2 == 0;
