@@ -70,6 +70,12 @@ public static class Input
     /// <summary>True on the frame the button came up.</summary>
     public static bool GetMouseButtonUp(int button) => !Current.MouseButtons[button] && PreviousButtons[button] && !BlockedButtons[button];
 
+    /// <summary>The button's held state ignoring switched-off controls (the interface takes clicks while game controls are off).</summary>
+    internal static bool GetMouseButtonUnblocked(int button) => Current.MouseButtons[button];
+
+    /// <summary>The button's held state last frame, ignoring switched-off controls.</summary>
+    internal static bool GetMouseButtonUnblockedPrevious(int button) => PreviousButtons[button];
+
     /// <summary>A named axis with keyboard smoothing ("Horizontal", "Vertical") or mouse motion ("Mouse X", "Mouse Y", "Mouse ScrollWheel").</summary>
     public static float GetAxis(string name)
     {

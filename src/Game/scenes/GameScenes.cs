@@ -19,5 +19,6 @@ public static class GameScenes
     {
         scenes.Register(SampleRoomName, SampleRoom.Build);
         scenes.Register(BoxStackName, scene => PhysicsDemo.BuildBoxStack(scene));
+        TestKitchen.Register(scenes);
     }
 }

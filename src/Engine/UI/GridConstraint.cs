@@ -1,0 +1,12 @@
+namespace NightShift.Engine;
+
+/// <summary>How a <see cref="GridLayoutGroup"/> chooses its number of columns.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+    /// <summary>Exactly ConstraintCount columns.</summary>
+    FixedColumnCount,
+    /// <summary>Exactly ConstraintCount rows.</summary>
+    FixedRowCount,
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Holds the reaction entries of a scene object: each entry runs its actions some seconds after its id is fired.</summary>
+public sealed class ReactionObject : Behaviour
+{
+    /// <summary>The entries, scene data.</summary>
+    public List<ReactionEvent> allReactions = new();
+
+    /// <summary>Adds an entry (scene builders use it).</summary>
+    public ReactionEvent AddReaction(string reactionID, float delay)
+    {
+        var entry = new ReactionEvent { reactionID = reactionID, delay = delay };
+        allReactions.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Registers this object as a listener of the scene's bus (no guard against a second registration).</summary>
+    public void SetupReactionObject()
+    {
+        var controller = ReactionController.instance;
+        if (controller == null)
+        {
+            Log.Warning($"'{Name}': no reaction controller to register with");
+            return;
+        }
+        controller.reactionEvent.AddListener(ReactionInvokedWithId);
+    }
+
+    /// <summary>Schedules every entry whose id equals <paramref name="reactionId"/>, each after its own delay.</summary>
+    public void ReactionInvokedWithId(string reactionId)
+    {
+        var controller = ReactionController.instance;
+        if (controller == null) return;
+        for (int i = 0; i < allReactions.Count; i++)
+        {
+            var entry = allReactions[i];
+            if (!string.Equals(entry.reactionID, reactionId, StringComparison.Ordinal)) continue;
+            // Hosted by the controller so that hiding this object does not cancel what was fired.
+            controller.StartRoutine(DelayEvent(entry.reactionEvent, entry.delay));
+        }
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds of game time (at least one frame) and runs the actions.</summary>
+    public IEnumerator DelayEvent(ActionList eventToInvoke, float delay)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        else yield return null;
+        eventToInvoke.Run();
+    }
+
+    /// <summary>Bindable: fires another id on the bus, chaining reactions.</summary>
+    public void ForceInvokeReactionWithID(string reactionId) => ReactionController.instance?.InvokeReaction(reactionId);
+
+    /// <summary>Bindable: turns the player's view to a point over 0.15 s with input blocked.</summary>
+    public void FocusOnTransform(Transform focusPoint) => PlayerController.instance?.FocusAndRelease(focusPoint, 0.15f);
+
+    /// <summary>One entry: the id it answers, the delay and the actions.</summary>
+    public sealed class ReactionEvent
+    {
+        /// <summary>Compared ordinally, case-sensitive, with the fired id.</summary>
+        public string reactionID = "";
+
+        /// <summary>Seconds of game time between the firing and the actions.</summary>
+        public float delay;
+
+        /// <summary>The actions to run.</summary>
+        public ActionList reactionEvent = new();
+    }
+}

@@ -1,0 +1,55 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Owns the music, sound and clock sources; interface clicks and the counter bell play on the music source.</summary>
+public sealed class MusicManager : Behaviour
+{
+    /// <summary>The scene's manager, set when the component is created.</summary>
+    public static MusicManager? instance;
+
+    /// <summary>The scene's manager.</summary>
+    public static MusicManager? Instance => instance;
+
+    /// <summary>The music source; it also plays every one-shot, so muting the music silences them too.</summary>
+    public AudioSource? musicAudioSource;
+
+    /// <summary>The sound source, toggled by the sound switch of the settings.</summary>
+    public AudioSource? soundAudioSource;
+
+    /// <summary>The clock's ticking source.</summary>
+    public AudioSource? clockAudioSource;
+
+    /// <summary>The interface click.</summary>
+    public AudioClip? btnClick_SFX;
+
+    /// <summary>The counter bell.</summary>
+    public AudioClip? bell;
+
+    /// <inheritdoc />
+    protected override void Awake() => instance = this;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Bindable: plays the interface click once.</summary>
+    public void BtnClickSound() => OneShotClip(btnClick_SFX);
+
+    /// <summary>Bindable: plays <paramref name="audioClip"/> once on the music source (silent while the music is muted).</summary>
+    public void OneShotClip(AudioClip? audioClip)
+    {
+        musicAudioSource?.PlayOneShot(audioClip);
+    }
+
+    /// <summary>Plays the counter bell once.</summary>
+    public void BellSound() => OneShotClip(bell);
+
+    /// <summary>Bindable: mutes (true) or unmutes the clock.</summary>
+    public void Clock_Tic_Tic(bool status)
+    {
+        if (clockAudioSource != null) clockAudioSource.Mute = status;
+    }
+}

@@ -1,0 +1,587 @@
+using System.Collections;
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>The first-person player: walks, looks, crouches, zooms, plays footsteps and runs the interaction pass.</summary>
+public sealed class PlayerController : Behaviour
+{
+    /// <summary>How far the aiming ray reaches, metres.</summary>
+    public const float InteractionReach = 2.4f;
+
+    /// <summary>How far the screen-point ray reaches, metres.</summary>
+    public const float PointReach = 2f;
+
+    /// <summary>Standing capsule height, metres.</summary>
+    public const float StandingHeight = 2f;
+
+    /// <summary>The scene's player, set when the component is created.</summary>
+    public static PlayerController? instance;
+
+    /// <summary>While true the player does nothing but silence the footsteps; each new player starts frozen until the HUD starts.</summary>
+    public static bool blockGlobal = true;
+
+    /// <summary>The first-person camera.</summary>
+    public Camera? mainCamera;
+
+    /// <summary>Tilt holder between the body and the camera; receives the strafe roll.</summary>
+    public Transform? recoilObj;
+
+    /// <summary>Footstep loop on metal.</summary>
+    public AudioClip? walkMetal;
+
+    /// <summary>Footstep loop on tiles.</summary>
+    public AudioClip? walkTile;
+
+    /// <summary>Plays the footstep loop; its volume follows the walking speed.</summary>
+    public AudioSource? stepsAudio;
+
+    /// <summary>The character capsule, fetched on the first frame.</summary>
+    public CharacterController? characterController;
+
+    /// <summary>Multiplier on the look axes; replaced on the first frame by the saved value.</summary>
+    public float mouseSensitivity = 30f;
+
+    /// <summary>Walking speed, metres per second.</summary>
+    public float movementSpeed = 10f;
+
+    /// <summary>Downward acceleration, m/s².</summary>
+    public float gravity = 9.81f;
+
+    /// <summary>Field-of-view easing rate.</summary>
+    public float zoomSpeed = 20f;
+
+    /// <summary>The carried object, or null.</summary>
+    public GrabObject? currentGrabObj;
+
+    /// <summary>Hand point in front of the camera where carried objects are held.</summary>
+    public Transform? grabHolder;
+
+    /// <summary>Layers hit by the aiming ray.</summary>
+    public int interactableMask = (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer);
+
+    /// <summary>Layers hit by the screen-point ray.</summary>
+    public int pointMask = ~0;
+
+    /// <summary>Offset from the camera of the head-room box.</summary>
+    public Vector3 crouchCameraPos = new(0f, 0.2f, 0f);
+
+    /// <summary>Layers that block standing up.</summary>
+    public int crouchLayerMask = 1;
+
+    /// <summary>Full size of the head-room box.</summary>
+    public Vector3 GizmosScale = new(0.5f, 0.9f, 0.5f);
+
+    /// <summary>Capsule height while crouching, metres.</summary>
+    public float crouchValue = 0.8f;
+
+    /// <summary>This frame's horizontal look delta.</summary>
+    public float mouseX;
+
+    /// <summary>This frame's vertical look delta.</summary>
+    public float mouseY;
+
+    /// <summary>Easing rate of the camera toward its target height.</summary>
+    public float duckMoveSpeed = 6f;
+
+    /// <summary>Camera height above the body origin (0 while crouching).</summary>
+    public float playerViewYOffset = 0.6f;
+
+    /// <summary>Target field of view, degrees.</summary>
+    public float currentFieldOfView = 60f;
+
+    /// <summary>Degrees per second at which the tilt holder turns toward its target roll.</summary>
+    public float recoilReturnSpeed = 8f;
+
+    /// <summary>This frame's strafe axis.</summary>
+    public float horizontal;
+
+    /// <summary>This frame's forward axis.</summary>
+    public float vertical;
+
+    /// <summary>Velocity passed to the capsule; y accumulates gravity while airborne.</summary>
+    public Vector3 moveDirection;
+
+    /// <summary>Target Euler angles of the tilt holder; only z is written.</summary>
+    public Vector3 recoil;
+
+    /// <summary>Run after an object is taken into the hand.</summary>
+    public ActionList<GrabObject> onGrabObjEquip = new();
+
+    /// <summary>Box under the feet that senses the floor kind.</summary>
+    public Transform? stepCube;
+
+    /// <summary>Layers that count as metal floor for footsteps.</summary>
+    public int playerMask;
+
+    /// <summary>The object being pressed (the primary button went down on it and is still held).</summary>
+    public Interactable? lastInteractable;
+
+    /// <summary>The object under the crosshair that is, or may become, highlighted.</summary>
+    public Interactable? hoverInteractable;
+
+    /// <summary>Set at each secondary press: true when it began while carrying; suppresses zoom until the next press.</summary>
+    public bool canZoomPress;
+
+    /// <summary>The running focus routine, if any.</summary>
+    public Routine? focusTargetCor;
+
+    private bool _windowFocused = true;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        instance = this;
+        blockGlobal = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        characterController = GetComponent<CharacterController>();
+        Time.TargetFrameRate = 300;
+        Time.VSync = false;
+        if (mainCamera != null) mainCamera.Transform.Position = Transform.Position + new Vector3(0f, playerViewYOffset, 0f);
+        var data = SavedRecord.TryGetData();
+        if (data != null && data.mouseValue > 0f) mouseSensitivity = data.mouseValue;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        UpdateCursor();
+        if (blockGlobal)
+        {
+            if (stepsAudio != null) stepsAudio.Volume = 0f;
+            return;
+        }
+        HandleMovement();
+        HandleCameraRotation();
+        HandleInteractions();
+        HandleAudioSteps();
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationFocus(bool focused)
+    {
+        _windowFocused = focused;
+        UpdateCursor();
+    }
+
+    // The pointer belongs to the game while playing; a panel that blocks the player needs it back.
+    private void UpdateCursor()
+    {
+        bool locked = _windowFocused && UIController.instance?.PointerWanted != true;
+        Input.CursorLocked = locked;
+        Input.CursorVisible = !locked;
+    }
+
+    private void HandleMovement()
+    {
+        horizontal = Input.GetAxis("Horizontal");
+        vertical = Input.GetAxis("Vertical");
+
+        bool ctrl = Input.GetKey(KeyCode.LeftControl);
+        if (CanStand())
+        {
+            playerViewYOffset = ctrl ? 0f : 0.6f;
+            SetCapsuleHeight(ctrl ? crouchValue : StandingHeight);
+        }
+        else if (ctrl)
+        {
+            playerViewYOffset = 0f;
+            SetCapsuleHeight(crouchValue);
+        }
+
+        if (mainCamera != null)
+        {
+            var body = Transform.Position;
+            var target = new Vector3(body.X, body.Y + playerViewYOffset, body.Z);
+            var cam = mainCamera.Transform;
+            cam.Position = Vector3.Lerp(cam.Position, target, Math.Clamp(duckMoveSpeed * Time.DeltaTime, 0f, 1f));
+        }
+
+        var walk = Transform.TransformDirection(new Vector3(horizontal, 0f, vertical)) * movementSpeed;
+        if (walk.Length() > movementSpeed) walk = Vector3.Normalize(walk) * movementSpeed;
+        moveDirection.X = walk.X;
+        moveDirection.Z = walk.Z;
+
+        bool grounded = characterController != null && characterController.IsGrounded;
+        if (!(grounded && Input.GetKeyDown(KeyCode.Space))) moveDirection.Y -= gravity * Time.DeltaTime;
+        // Landing ends the fall; otherwise the stored fall speed grows for as long as the player walks.
+        if (grounded && moveDirection.Y < -LandedFallSpeed) moveDirection.Y = -LandedFallSpeed;
+
+        characterController?.Move(moveDirection * Time.DeltaTime);
+    }
+
+    /// <summary>The downward speed kept while standing on the floor, enough to stay grounded.</summary>
+    public const float LandedFallSpeed = 2f;
+
+    /// <summary>True when nothing on <see cref="crouchLayerMask"/> is in the head-room box above the camera.</summary>
+    public bool CanStand()
+    {
+        var origin = mainCamera != null ? mainCamera.Transform.Position : Transform.Position;
+        return !Physics.CheckBox(origin + crouchCameraPos, GizmosScale * 0.5f, Quaternion.Identity, crouchLayerMask, QueryTriggerInteraction.Ignore);
+    }
+
+    private void SetCapsuleHeight(float height)
+    {
+        var capsule = characterController;
+        if (capsule == null || capsule.Height == height) return;
+        capsule.Height = height;
+        if (height >= StandingHeight) capsule.Center = Vector3.Zero;
+        else
+        {
+            var c = capsule.Center;
+            capsule.Center = new Vector3(c.X, (crouchValue - StandingHeight) * 0.5f, c.Z);
+        }
+    }
+
+    private void HandleCameraRotation()
+    {
+        mouseX = Input.GetAxis("Mouse X") * mouseSensitivity;
+        mouseY = Input.GetAxis("Mouse Y") * mouseSensitivity;
+        if (mainCamera == null) return;
+        var cam = mainCamera.Transform;
+
+        float pitch = MathUtil.Wrap180(cam.LocalEulerAngles.X);
+        if (pitch > 85f)
+        {
+            pitch = 85f;
+            if (mouseY < 0f) mouseY = 0f;
+        }
+        else if (pitch < -85f)
+        {
+            pitch = -85f;
+            if (mouseY > 0f) mouseY = 0f;
+        }
+        cam.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+
+        recoil.Z = horizontal * -2f;
+        if (recoilObj != null)
+            recoilObj.LocalRotation = MathUtil.RotateTowards(recoilObj.LocalRotation, MathUtil.FromEuler(recoil), recoilReturnSpeed * Time.DeltaTime);
+
+        if (Input.GetMouseButtonDown(1)) canZoomPress = hasGrabObj();
+        float targetFov = hasGrabObj() || canZoomPress ? 60f : Input.GetMouseButton(1) ? 50f : 60f;
+        currentFieldOfView = targetFov;
+        mainCamera.FieldOfView += (targetFov - mainCamera.FieldOfView) * Math.Clamp(zoomSpeed * Time.DeltaTime, 0f, 1f);
+
+        cam.Rotate(Vector3.UnitX, -mouseY);
+        Transform.Rotate(Vector3.UnitY, mouseX);
+    }
+
+    private void HandleInteractions()
+    {
+        var carried = currentGrabObj;
+        if (carried != null)
+        {
+            if (Input.GetMouseButtonDown(0))
+            {
+                carried.Throw(addForce: true, addTorque: true);
+                SetGrabObj(null);
+            }
+            else if (Input.GetMouseButtonDown(1))
+            {
+                carried.Throw(addForce: false, addTorque: true);
+                SetGrabObj(null);
+            }
+            else if (Input.GetKeyDown(KeyCode.E))
+            {
+                if (carried.canInteract) carried.StartUseVirtual();
+            }
+            else if (Input.GetKeyUp(KeyCode.E))
+            {
+                if (carried.canInteract) carried.StopUseVirtual();
+            }
+            else if (Input.GetKey(KeyCode.E))
+            {
+                if (carried.canInteract) carried.UseVirtual();
+            }
+            return;
+        }
+
+        var ui = UIController.instance;
+        var hit = ShootRay();
+        bool hitUsable = hit != null && hit.GetComponent<Interactable>() != null;
+        if (hitUsable)
+        {
+            var hover = Live(hoverInteractable);
+            if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Interactable.HighlightLayer)
+            {
+                hover.SetMeshesLayer(Interactable.UsableLayer);
+                ui?.SetInteractableInfoTextActive(false);
+                hoverInteractable = null;
+            }
+            var active = hit!.GetEnabledComponent<Interactable>();
+            if (active != null && active.canInteract) hoverInteractable = active;
+        }
+        else
+        {
+            ui?.SetInteractableInfoTextActive(false);
+        }
+
+        var pressed = Live(lastInteractable);
+        if (pressed != null && pressed.Enabled)
+        {
+            if (Input.GetMouseButtonUp(0))
+            {
+                if (pressed.canInteract) pressed.ReleaseVirtual();
+                lastInteractable = null;
+            }
+            else if (Input.GetMouseButton(0))
+            {
+                if (pressed.canInteract) pressed.DragVirtual();
+            }
+            else
+            {
+                lastInteractable = null;
+            }
+            return;
+        }
+
+        if (hitUsable)
+        {
+            if (Input.GetMouseButtonDown(0))
+            {
+                var hover = Live(hoverInteractable);
+                if (hover != null && hover.canInteract && hover.Enabled)
+                {
+                    hover.SetMeshesLayer(Interactable.UsableLayer);
+                    ui?.SetInteractableInfoTextActive(false);
+                    hoverInteractable = null;
+                }
+                lastInteractable = hit!.GetEnabledComponent<Interactable>();
+                if (lastInteractable != null && lastInteractable.Enabled && lastInteractable.canInteract) lastInteractable.PressVirtual();
+            }
+            var current = Live(hoverInteractable);
+            if (current != null && current.canInteract && current.Enabled)
+            {
+                if (current.SceneObject.Layer == Interactable.UsableLayer)
+                {
+                    current.SetMeshesLayer(Interactable.HighlightLayer);
+                    ui?.SetInteractableInfoText(current.interactableName);
+                    if (current.interactableName.Length > 0) ui?.SetInteractableInfoTextActive(true);
+                }
+                else if (current.interactableName.Length == 0)
+                {
+                    ui?.SetInteractableInfoTextActive(false);
+                }
+            }
+        }
+        else
+        {
+            var hover = Live(hoverInteractable);
+            if (hover != null && hover.canInteract && hover.Enabled)
+            {
+                if (hover.SceneObject.Layer == Interactable.HighlightLayer)
+                {
+                    hover.SetMeshesLayer(Interactable.UsableLayer);
+                    ui?.SetInteractableInfoTextActive(false);
+                    hoverInteractable = null;
+                }
+            }
+            else
+            {
+                ui?.SetInteractableInfoTextActive(false);
+                hoverInteractable = null;
+            }
+        }
+    }
+
+    private static T? Live<T>(T? component) where T : Component => component == null || component.IsDestroyed ? null : component;
+
+    private void HandleAudioSteps()
+    {
+        if (stepsAudio == null) return;
+        float speed = characterController != null ? characterController.Velocity.Length() : 0f;
+        stepsAudio.Volume = MathF.Min(speed / 3.2f, 0.5f);
+        if (stepCube == null) return;
+        bool metal = Physics.CheckBox(stepCube.Position, stepCube.LocalScale * 0.5f, stepCube.Rotation, playerMask, QueryTriggerInteraction.Ignore);
+        var clip = metal ? walkMetal : walkTile;
+        if (stepsAudio.Clip != clip)
+        {
+            stepsAudio.Clip = clip;
+            stepsAudio.Play();
+        }
+    }
+
+    /// <summary>Takes an object into the hand; does nothing while something is already carried.</summary>
+    public void EquipGrabObj(GrabObject grabObject)
+    {
+        if (currentGrabObj != null) return;
+        SetGrabObj(grabObject);
+        grabObject.Equip(grabHolder, resetRot: false);
+        onGrabObjEquip.Run(grabObject);
+    }
+
+    /// <summary>Stores the carried object and updates the HUD's carry and use hints.</summary>
+    public void SetGrabObj(GrabObject? grabObject)
+    {
+        currentGrabObj = grabObject;
+        UIController.instance?.SetButtonsHint(grabObject != null, IsSauce(grabObject));
+    }
+
+    /// <summary>Kind identifiers of the sauce bottles, whose use hint is shown while carried.</summary>
+    public static bool IsSauce(GrabObject? grabObject) => grabObject != null && grabObject.grabObjectID is 9 or 10;
+
+    /// <summary>Whether an object is carried.</summary>
+    public bool hasGrabObj() => currentGrabObj != null;
+
+    /// <summary>The carried object, or null.</summary>
+    public GrabObject? getGrabObj() => currentGrabObj;
+
+    /// <summary>Whether <paramref name="grabObject"/> is the carried object.</summary>
+    public bool isCurrentGrabObject(GrabObject? grabObject) => grabObject != null && currentGrabObj == grabObject;
+
+    /// <summary>The aiming ray: from the camera along its forward, 2.4 m, usable layers, through trigger volumes; the hit collider's object.</summary>
+    public SceneObject? ShootRay()
+    {
+        if (mainCamera == null) return null;
+        var cam = mainCamera.Transform;
+        return Physics.Raycast(cam.Position, cam.Forward, out var hit, InteractionReach, interactableMask, QueryTriggerInteraction.Ignore)
+            ? hit.SceneObject
+            : null;
+    }
+
+    /// <summary>The ray from the camera through the pointer, 2 m on <see cref="pointMask"/>; an empty hit when nothing is hit.</summary>
+    public RaycastHit shootPoint()
+    {
+        if (mainCamera == null) return default;
+        var (origin, direction) = mainCamera.ScreenPointToRay(Input.MousePosition, Input.ScreenSize);
+        return Physics.Raycast(origin, direction, out var hit, PointReach, pointMask, QueryTriggerInteraction.Ignore) ? hit : default;
+    }
+
+    /// <summary>Rewrites the interaction text with the hovered object's current name.</summary>
+    public void UpdateHoverName()
+    {
+        var hover = Live(hoverInteractable);
+        if (hover != null) UIController.instance?.SetInteractableInfoText(hover.interactableName);
+    }
+
+    /// <summary>Puts the hovered object's meshes back on the usable layer and forgets it.</summary>
+    public void DeactivateHoverObj()
+    {
+        var hover = Live(hoverInteractable);
+        if (hover == null) return;
+        hover.SetMeshesLayer(Interactable.UsableLayer);
+        hoverInteractable = null;
+    }
+
+    /// <summary>Turns the view to a point in 0.38 s and narrows the field of view to 50°; input stays live.</summary>
+    public void FocusViewOn(Transform? target)
+    {
+        if (target == null) return;
+        ForceStopFocus();
+        focusTargetCor = StartRoutine(FocusView(target));
+    }
+
+    /// <summary>Turns the view to a point over <paramref name="seconds"/> with input blocked, then releases it.</summary>
+    public void FocusAndRelease(Transform? target, float seconds)
+    {
+        if (target == null) return;
+        ForceStopFocus();
+        focusTargetCor = StartRoutine(FocusRelease(target, seconds));
+    }
+
+    /// <summary>Stops a running focus routine where it stands.</summary>
+    public void ForceStopFocus()
+    {
+        if (focusTargetCor != null) StopRoutine(focusTargetCor);
+        focusTargetCor = null;
+    }
+
+    private IEnumerator FocusView(Transform target)
+    {
+        const float duration = 0.38f;
+        var aim = new FocusAim(this, target);
+        float startFov = currentFieldOfView;
+        float elapsed = 0f;
+        while (elapsed <= duration)
+        {
+            float t = elapsed / duration;
+            aim.Blend(t);
+            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (50f - startFov));
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        SetFieldOfView(50f);
+        aim.Blend(1f);
+        focusTargetCor = null;
+    }
+
+    private IEnumerator FocusRelease(Transform target, float seconds)
+    {
+        blockGlobal = true;
+        var aim = new FocusAim(this, target);
+        float elapsed = 0f;
+        while (elapsed <= seconds)
+        {
+            aim.Blend(seconds > 0f ? elapsed / seconds : 1f);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        aim.Blend(1f);
+        if (mainCamera != null) currentFieldOfView = mainCamera.FieldOfView;
+        blockGlobal = false;
+        focusTargetCor = null;
+    }
+
+    private void SetFieldOfView(float fov)
+    {
+        currentFieldOfView = fov;
+        if (mainCamera != null) mainCamera.FieldOfView = fov;
+    }
+
+    /// <summary>Places the body at the transform's pose and levels the camera.</summary>
+    public void MoveAndRotateTo(Transform? target)
+    {
+        if (target == null) return;
+        var capsule = characterController;
+        // The capsule keeps its own idea of where it is; move it with the body.
+        if (capsule != null) capsule.Enabled = false;
+        Transform.SetPositionAndRotation(target.Position, target.Rotation);
+        if (capsule != null) capsule.Enabled = true;
+        if (mainCamera != null) mainCamera.Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
+    /// <summary>Sets the look sensitivity.</summary>
+    public void SetSensitivity(float value) => mouseSensitivity = value;
+
+    /// <summary>This frame's horizontal look delta.</summary>
+    public float GetMouseX() => mouseX;
+
+    /// <summary>The start and target rotations of a focus turn: the body turns in yaw, the camera in pitch.</summary>
+    private readonly struct FocusAim
+    {
+        private readonly Transform _body;
+        private readonly Transform? _camera;
+        private readonly Quaternion _bodyStart, _bodyTarget, _cameraStart, _cameraTarget;
+
+        public FocusAim(PlayerController player, Transform target)
+        {
+            _body = player.Transform;
+            _camera = player.mainCamera?.Transform;
+            _bodyStart = _body.Rotation;
+            _bodyTarget = MathUtil.LookRotation(target.Position - _body.Position, Vector3.UnitY);
+            _cameraStart = _camera?.Rotation ?? Quaternion.Identity;
+            _cameraTarget = _camera != null ? MathUtil.LookRotation(target.Position - _camera.Position, Vector3.UnitY) : Quaternion.Identity;
+        }
+
+        public void Blend(float t)
+        {
+            t = Math.Clamp(t, 0f, 1f);
+            _body.Rotation = Quaternion.Slerp(_bodyStart, _bodyTarget, t);
+            _body.LocalEulerAngles = new Vector3(0f, _body.LocalEulerAngles.Y, 0f);
+            if (_camera == null) return;
+            _camera.Rotation = Quaternion.Slerp(_cameraStart, _cameraTarget, t);
+            _camera.LocalEulerAngles = new Vector3(_camera.LocalEulerAngles.X, 0f, 0f);
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>The interaction HUD: crosshair, hover name, carry and use hints, the fade layer and the cook book overlay.</summary>
+public sealed class UIController : Behaviour
+{
+    /// <summary>The scene's HUD, set when the component is created.</summary>
+    public static UIController? instance;
+
+    /// <summary>The hovered object's name.</summary>
+    public Text? interactableInfoText;
+
+    /// <summary>The highlighted crosshair, shown together with the name.</summary>
+    public SceneObject? crosshairFill;
+
+    /// <summary>The plain crosshair.</summary>
+    public SceneObject? crosshair;
+
+    /// <summary>Full-screen fade layer.</summary>
+    public CanvasGroup? fadeScreen;
+
+    /// <summary>Text on the fade layer.</summary>
+    public Text? fadeScreenTextNormal;
+
+    /// <summary>The recipe overlay.</summary>
+    public SceneObject? cookBook;
+
+    /// <summary>The hint shown while something is carried.</summary>
+    public SceneObject? buttonsHint;
+
+    /// <summary>The use hint, shown while a sauce bottle is carried.</summary>
+    public SceneObject? useButton;
+
+    /// <summary>Set when the cook book opens; the press that opened it only clears it.</summary>
+    public bool nextOpenCookBook;
+
+    private int _cookBookOpenedFrame = -1;
+
+    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then).</summary>
+    public bool PointerWanted => cookBook != null && cookBook.ActiveSelf;
+
+    /// <inheritdoc />
+    protected override void Awake() => instance = this;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => Init();
+
+    /// <summary>Shows the crosshair, puts the player at the starting point and lets play begin.</summary>
+    public void Init()
+    {
+        SetCrosshair(true);
+        PlayerController.instance?.MoveAndRotateTo(GameManager.instance?.startingPos);
+        PlayerController.blockGlobal = false;
+        if (fadeScreen != null) fadeScreen.BlocksRaycasts = false;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        // Whichever of the HUD and the player runs first this frame, the press that opened the book is the one skipped.
+        if (nextOpenCookBook && _cookBookOpenedFrame == Time.FrameCount)
+        {
+            nextOpenCookBook = false;
+            return;
+        }
+        nextOpenCookBook = false;
+        CloseCookBook();
+    }
+
+    /// <summary>Shows the cook book, freezes the player and hides the crosshair.</summary>
+    public void OpenCookBook()
+    {
+        cookBook?.SetActive(true);
+        PlayerController.blockGlobal = true;
+        SetCrosshair(false);
+        ForceDisableInteractText();
+        nextOpenCookBook = true;
+        _cookBookOpenedFrame = Time.FrameCount;
+    }
+
+    /// <summary>Closes the cook book when it is shown and lets the player move again.</summary>
+    public void CloseCookBook()
+    {
+        if (cookBook == null || !cookBook.ActiveSelf) return;
+        cookBook.SetActive(false);
+        PlayerController.blockGlobal = false;
+        SetCrosshair(true);
+    }
+
+    /// <summary>Sets the hover name's text.</summary>
+    public void SetInteractableInfoText(string text)
+    {
+        if (interactableInfoText != null) interactableInfoText.Value = text;
+    }
+
+    /// <summary>Shows or hides the hover name with the highlighted crosshair; repeating a state changes nothing.</summary>
+    public void SetInteractableInfoTextActive(bool show)
+    {
+        bool shown = crosshairFill != null && crosshairFill.ActiveSelf;
+        if (show)
+        {
+            if (shown) return;
+            interactableInfoText?.SceneObject.SetActive(true);
+            crosshairFill?.SetActive(true);
+        }
+        else
+        {
+            if (!shown) return;
+            HideInteractText();
+        }
+    }
+
+    /// <summary>Hides and empties the hover name and hides the highlighted crosshair, unconditionally.</summary>
+    public void ForceDisableInteractText() => HideInteractText();
+
+    private void HideInteractText()
+    {
+        if (interactableInfoText != null)
+        {
+            interactableInfoText.SceneObject.SetActive(false);
+            interactableInfoText.Value = "";
+        }
+        crosshairFill?.SetActive(false);
+    }
+
+    /// <summary>Shows or hides the plain crosshair.</summary>
+    public void SetCrosshair(bool show) => crosshair?.SetActive(show);
+
+    /// <summary>Shows or hides the highlighted crosshair.</summary>
+    public void SetCrosshairFill(bool show) => crosshairFill?.SetActive(show);
+
+    /// <summary>The carry hint follows <paramref name="carrying"/>, the use hint follows <paramref name="sauce"/>.</summary>
+    public void SetButtonsHint(bool carrying, bool sauce)
+    {
+        buttonsHint?.SetActive(carrying);
+        useButton?.SetActive(sauce);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book or dim the lights.</summary>
+public sealed class TestKitchenScript : Behaviour
+{
+    /// <summary>The scripted moments.</summary>
+    public enum Moment
+    {
+        /// <summary>Look at the burger bun so it is outlined and named.</summary>
+        HoverBun,
+
+        /// <summary>Hold the ketchup bottle in the hand.</summary>
+        CarryBottle,
+
+        /// <summary>Open the cook book overlay.</summary>
+        CookBook,
+
+        /// <summary>Walk into the storeroom doorway so the lights dim.</summary>
+        LightsOut,
+    }
+
+    /// <summary>The moment to play.</summary>
+    public Moment moment;
+
+    private int _frames;
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        // Two frames in: the HUD has placed the player and the loose objects have settled onto the counter.
+        if (++_frames != 3) return;
+        var player = PlayerController.instance;
+        if (player == null) return;
+        switch (moment)
+        {
+            case Moment.HoverBun:
+                AimAt(player, Find("Burger Bun")?.Transform.Position);
+                break;
+            case Moment.CarryBottle:
+                AimAt(player, new Vector3(0.2f, 1.3f, 1.9f));
+                Find("Ketchup")?.GetComponent<GrabObject>()?.InstantEquip();
+                break;
+            case Moment.CookBook:
+                AimAt(player, Find("Cook Book")?.Transform.Position);
+                UIController.instance?.OpenCookBook();
+                break;
+            case Moment.LightsOut:
+                // Standing in the doorway sets its trigger box off at the next physics step.
+                player.Transform.Position = TestKitchen.Doorway + new Vector3(0f, 0.02f, 0f);
+                AimAt(player, new Vector3(0.5f, 1.1f, 1.6f));
+                break;
+        }
+    }
+
+    private SceneObject? Find(string name)
+    {
+        var container = GameManager.instance?.currentGrabObjects;
+        if (container != null)
+            foreach (var grab in container.GetComponentsInChildren<Interactable>())
+                if (grab.interactableName == name) return grab.SceneObject;
+        foreach (var interactable in SceneObject.Scene.FindAll<Interactable>())
+            if (interactable.interactableName == name) return interactable.SceneObject;
+        return null;
+    }
+
+    /// <summary>Turns the body (yaw) and camera (pitch) so the crosshair rests on <paramref name="point"/>.</summary>
+    public static void AimAt(PlayerController player, Vector3? point)
+    {
+        if (point == null || player.mainCamera == null) return;
+        var eye = player.Transform.Position + new Vector3(0f, player.playerViewYOffset, 0f);
+        var to = point.Value - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg;
+        player.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        player.mainCamera.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+        player.mainCamera.Transform.Position = eye;
+    }
+}

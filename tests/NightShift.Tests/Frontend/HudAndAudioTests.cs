@@ -1,0 +1,103 @@
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class HudAndAudioTests : KitchenTest
+{
+    [Fact]
+    public void TheCookBookPressThatOpensItDoesNotCloseItAndTheNextPressDoes()
+    {
+        var book = Find<Interactable>("Cook Book");
+        Aim(book.Transform.Position);
+        Frames();
+        Click(0);
+        Assert.True(Hud.cookBook!.ActiveSelf);
+        Assert.True(PlayerController.blockGlobal);
+        Assert.False(Hud.crosshair!.ActiveSelf);
+        Assert.False(NightShift.Engine.Input.CursorLocked);
+
+        Click(0);
+        Assert.False(Hud.cookBook.ActiveSelf);
+        Assert.False(PlayerController.blockGlobal);
+        Assert.True(Hud.crosshair.ActiveSelf);
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void InteractionTextRepeatsChangeNothing()
+    {
+        Hud.SetInteractableInfoText("Bun");
+        Hud.SetInteractableInfoTextActive(true);
+        Hud.SetInteractableInfoText("Patty");
+        Hud.SetInteractableInfoTextActive(true);
+        Assert.Equal("Patty", Hud.interactableInfoText!.Value);
+        Hud.SetInteractableInfoTextActive(false);
+        Hud.SetInteractableInfoText("Left over");
+        Hud.SetInteractableInfoTextActive(false);
+        Assert.Equal("Left over", Hud.interactableInfoText.Value);
+        Assert.False(Hud.crosshairFill!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASecondFadeStartsFromTheLevelReachedSoFar()
+    {
+        var audio = AudioController.instance!;
+        audio.SetSound(0f);
+        audio.FadeMasterTo(-40f, 1f);
+        Host.RunSeconds(0.5f, Frame);
+        float halfway = audio.GetMasterLevel();
+        Assert.InRange(halfway, -24f, -16f);
+        audio.FadeMasterTo(0f, 0.5f);
+        Frames();
+        Assert.InRange(audio.GetMasterLevel(), halfway - 0.1f, halfway + 2f);
+        Host.RunSeconds(0.6f, Frame);
+        Assert.Equal(0f, audio.GetMasterLevel(), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.1f, 1.1f)]
+    [InlineData(0.2f, 0.8f, 1.2f)]
+    public void SoundObjectPitchStaysInItsBand(float range, float low, float high)
+    {
+        var source = new SceneObject("Door Creak").AddComponent<AudioSource>();
+        source.Pitch = range == 0f ? 1.1f : 1f;
+        source.Clip = KitchenSounds.Click();
+        var sound = source.SceneObject.AddComponent<AudioObject>();
+        sound.randomPitchRange = range;
+        Frames();
+        for (int i = 0; i < 50; i++)
+        {
+            sound.PlayAudioOnThisObject();
+            Assert.InRange(source.Pitch, low - 1e-4f, high + 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void DistanceVolumeIsQuietAtTheSourceAndFullFromTheDivideDistance()
+    {
+        var source = new SceneObject("Fridge Hum").AddComponent<AudioSource>();
+        var control = source.SceneObject.AddComponent<AudioSourceController>();
+        control.soundSourcePosition = Player.Transform.Position;
+        Frames();
+        Assert.Equal(0.2f, source.Volume, 3);
+        control.soundSourcePosition = Player.Transform.Position + new System.Numerics.Vector3(control.divideValue, 0f, 0f);
+        Frames();
+        Assert.Equal(control.maxVolume, source.Volume, 3);
+    }
+
+    [Fact]
+    public void WalkingIntoTheDoorwayDimsTheLightsAfterTheDelayAndTheyComeBack()
+    {
+        var lamp = Host.Scenes.ActiveScene.Find("Counter Lamp")!.GetComponent<Light>()!;
+        float bright = lamp.Intensity;
+        Player.Transform.Position = TestKitchen.Doorway + new System.Numerics.Vector3(1f, 0.02f, 0f);
+        Input.Hold(KeyCode.A);
+        Host.RunUntil(() => !Host.Scenes.ActiveScene.Find("Storeroom Doorway")!.ActiveSelf, 200, Frame);
+        Input.Release(KeyCode.A);
+        Assert.Equal(bright, lamp.Intensity);
+        Host.RunSeconds(TestKitchen.DimDelay + 0.1f, Frame);
+        Assert.True(lamp.Intensity < bright * 0.2f);
+        Host.RunSeconds(TestKitchen.DarkSeconds, Frame);
+        Assert.Equal(bright, lamp.Intensity);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class GrabObjectTests : KitchenTest
+{
+    private GrabObject Jar => Find<GrabObject>("Pickle Jar");
+
+    private void Hurl(GrabObject item, Vector3 from, Vector3 velocity)
+    {
+        item.Transform.Position = from;
+        item.getMyRb()!.Velocity = velocity;
+        Physics.SyncTransforms();
+    }
+
+    [Fact]
+    public void BreakableObjectShattersOnTheFloorButNotOnACustomer()
+    {
+        var customer = new SceneObject("Customer") { Tag = GrabObject.CustomerTag };
+        customer.Transform.Position = new Vector3(0f, 0.5f, -0.8f);
+        customer.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1f, 0.4f);
+        var jar = Jar;
+        Hurl(jar, new Vector3(0f, 1.3f, -0.8f), new Vector3(0f, -4f, 0f));
+        Frames(20);
+        Assert.False(jar.IsDestroyed);
+
+        Hurl(jar, new Vector3(1.5f, 1.3f, -0.8f), new Vector3(0f, -4f, 0f));
+        Frames(30);
+        Assert.True(jar.IsDestroyed);
+        Assert.NotNull(Host.Scenes.ActiveScene.Find("Glass Sound"));
+        Assert.True(CountRoots("Shard") > 0);
+    }
+
+    [Fact]
+    public void LandingMakesADropSoundExceptOnAStation()
+    {
+        var patty = Find<GrabObject>("Raw Patty");
+        Hurl(patty, new Vector3(-1f, 1.6f, -0.5f), new Vector3(0f, -2f, 0f));
+        Frames(40);
+        Assert.True(CountRoots("Drop Sound") >= 1);
+        Frames(70);
+        Assert.Equal(0, CountRoots("Drop Sound"));
+
+        // A station's solid body: touching it is reported to the station, and is silent.
+        var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
+        var slab = new SceneObject("Station Slab");
+        slab.Transform.Position = new Vector3(-1f, 0.3f, -0.5f);
+        slab.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.6f, 0.8f);
+        var slabStation = slab.AddComponent<TestKitchenStation>();
+        Frames();
+        Hurl(patty, new Vector3(-1f, 1.3f, -0.5f), new Vector3(0f, -2f, 0f));
+        Frames(40);
+        Assert.Equal(0, CountRoots("Drop Sound"));
+        Assert.Same(patty, slabStation.lastReported);
+        _ = station;
+    }
+
+    [Fact]
+    public void HeldObjectIsIgnoredByTheStationUntilItIsDropped()
+    {
+        var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
+        var bottle = Find<GrabObject>("Mustard");
+        PickUp(bottle);
+        // Hold the bottle inside the station's volume.
+        Frames(30);
+        station.Transform.Position = Player.grabHolder!.Position;
+        Physics.SyncTransforms();
+        Frames(30);
+        Assert.True(Vector3.Distance(bottle.Transform.Position, station.Transform.Position) < 0.1f);
+        Assert.Equal(0, station.reports);
+
+        Click(1);
+        Host.RunUntil(() => station.reports > 0, 120, Frame);
+        Assert.Same(bottle, station.lastReported);
+        int reports = station.reports;
+        Frames(10);
+        Assert.True(station.reports > reports, "an object resting in the volume is reported at every physics step");
+    }
+
+    [Fact]
+    public void PlacingRestoresTheSetupScaleEvenUnderAScaledSpot()
+    {
+        var patty = Find<GrabObject>("Raw Patty");
+        var bun = Find<GrabObject>("Burger Bun");
+        var spot = new SceneObject("Spot");
+        spot.Transform.SetParent(bun.Transform, worldPositionStays: false);
+        spot.Transform.LocalScale = new Vector3(2f, 0.5f, 2f);
+        var setupScale = patty.localStartScale;
+        patty.SetOnPlace(spot.Transform, bun, setParent: true);
+        Frames(20);
+        Assert.Equal(setupScale, patty.Transform.LocalScale);
+        Assert.Same(bun.Transform, patty.Transform.Parent);
+        Assert.False(patty.canInteract);
+        Assert.Equal(0, patty.SceneObject.Layer);
+        Assert.True(patty.getMyRb()!.IsKinematic);
+        Assert.Null(patty.movingToPos);
+        Assert.Null(patty.rotatingToPos);
+        Assert.True(CountRoots("Combine Sound") > 0);
+    }
+
+    [Fact]
+    public void SettlingTurnsBackToLevelTheShortWayAndLandsOnTheOffset()
+    {
+        var knife = Find<GrabObject>("Knife");
+        var spot = new SceneObject("Spot");
+        spot.Transform.Position = new Vector3(0f, 1.2f, 1.6f);
+        knife.Transform.Rotation = MathUtil.FromEuler(0f, 300f, 0f);
+        knife.localPosOffset = new Vector3(0f, 0.05f, 0f);
+        knife.Equip(spot.Transform, resetRot: true);
+        Frames(3);
+        float yaw = MathUtil.Wrap180(knife.Transform.LocalEulerAngles.Y);
+        Assert.InRange(yaw, -60f, -1f);
+        Frames(20);
+        Assert.Equal(knife.localPosOffset, knife.Transform.LocalPosition);
+        Assert.Equal(0f, MathUtil.Wrap180(knife.Transform.LocalEulerAngles.Y), 2);
+    }
+
+    [Fact]
+    public void CuttingBurstsOnceIntoPiecesUnderTheLooseContainer()
+    {
+        var container = GameManager.instance!.currentGrabObjects!.Transform;
+        var whole = new SceneObject("Cheese Block");
+        whole.Transform.SetParent(container);
+        whole.Transform.Position = new Vector3(-1f, 1.2f, 1.6f);
+        whole.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.1f, 0.1f);
+        whole.AddComponent<Rigidbody>().IsKinematic = true;
+        var burst = whole.AddComponent<ExplodeGrabObj>();
+        var pieces = new List<GrabObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = new SceneObject("Slice");
+            piece.Transform.SetParent(whole.Transform, worldPositionStays: false);
+            piece.Transform.LocalPosition = new Vector3((i - 1) * 0.03f, 0f, 0f);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.03f, 0.1f, 0.1f);
+            piece.AddComponent<Rigidbody>().IsKinematic = true;
+            pieces.Add(piece.AddComponent<GrabObject>());
+            piece.SetActive(false);
+        }
+        burst.allExplodePieces = pieces.ToArray();
+        Frames();
+
+        burst.Cut();
+        burst.Cut();
+        Assert.True(burst.alreadyCut);
+        Assert.All(pieces, p =>
+        {
+            Assert.True(p.SceneObject.ActiveInHierarchy);
+            Assert.Same(container, p.Transform.Parent);
+            Assert.False(p.getMyRb()!.IsKinematic);
+            Assert.True(p.getMyRb()!.Velocity.Y > 0f);
+        });
+        Assert.False(whole.ActiveSelf);
+        Frames(20);
+        Assert.True(whole.IsDestroyed);
+        Assert.All(pieces, p => Assert.False(p.IsDestroyed));
+    }
+
+    [Fact]
+    public void SpawningNewLooseObjectsReplacesTheContainer()
+    {
+        var old = GameManager.instance!.currentGrabObjects!;
+        GameManager.instance.SpawnNewGrabObjects();
+        Frames();
+        Assert.True(old.IsDestroyed);
+        var fresh = GameManager.instance.currentGrabObjects!;
+        Assert.Same(ReactionController.instance!.reactionObjectHolder!.Transform, fresh.Transform.Parent);
+        Assert.Equal(2, fresh.GetComponentsInChildren<GrabObject>().Count(g => g.interactableName == "Raw Patty"));
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class PlayerControllerTests : KitchenTest
+{
+    [Fact]
+    public void StartingUpTargetsThreeHundredFramesWithoutVsyncAndUnfreezesThePlayer()
+    {
+        Assert.Equal(300, Time.TargetFrameRate);
+        Assert.False(Time.VSync);
+        Assert.False(PlayerController.blockGlobal);
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+        Assert.Equal(TestKitchen.StartPosition.X, Player.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void SecondaryPressWhileCarryingDropsWithoutZoomingAndAFreshPressZooms()
+    {
+        var bottle = Find<GrabObject>("Ketchup");
+        PickUp(bottle);
+        Input.HoldButton(1);
+        Frames(30);
+        Assert.Null(Player.currentGrabObj);
+        Assert.False(bottle.equiped);
+        Assert.Equal(60f, Camera.FieldOfView, 1);
+
+        Input.ReleaseButton(1);
+        Frames();
+        Input.HoldButton(1);
+        Frames(30);
+        Assert.Equal(50f, Camera.FieldOfView, 1);
+    }
+
+    [Fact]
+    public void CrouchingUnderTheTableStaysCrouchedAfterLettingGoUntilThereIsHeadRoom()
+    {
+        Player.Transform.Position = TestKitchen.TableTop with { Y = 1.02f, Z = TestKitchen.TableTop.Z - 1.2f };
+        Input.Hold(KeyCode.LeftControl);
+        Frames(20);
+        Assert.Equal(Player.crouchValue, Player.characterController!.Height);
+        Input.Hold(KeyCode.W);
+        Host.RunUntil(() => Player.Transform.Position.Z >= TestKitchen.TableTop.Z, 300, Frame);
+        Input.Release(KeyCode.W);
+        Assert.True(Player.Transform.Position.Z >= TestKitchen.TableTop.Z, $"at {Player.Transform.Position}, cam {Camera.Transform.Position}, stand {Player.CanStand()}");
+        Input.Release(KeyCode.LeftControl);
+        Frames(30);
+        Assert.Equal(Player.crouchValue, Player.characterController.Height);
+        Assert.Equal(0f, Player.playerViewYOffset);
+
+        Input.Hold(KeyCode.S);
+        Host.RunUntil(() => Player.characterController.Height == PlayerController.StandingHeight, 400, Frame);
+        Assert.Equal(PlayerController.StandingHeight, Player.characterController.Height);
+        Assert.True(Player.Transform.Position.Z < TestKitchen.TableTop.Z - 0.6f);
+    }
+
+    [Fact]
+    public void LookingDownStopsAtEightyFiveDegreesAndUpwardInputStillWorks()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            Input.MoveMouse(0f, 300f);
+            Frames();
+        }
+        Assert.Equal(85f, MathUtil.Wrap180(Camera.Transform.LocalEulerAngles.X), 0);
+        Assert.True(MathUtil.Wrap180(Camera.Transform.LocalEulerAngles.X) <= 85f + 0.5f);
+
+        Input.MoveMouse(0f, -100f);
+        Frames();
+        Frames();
+        Assert.True(MathUtil.Wrap180(Camera.Transform.LocalEulerAngles.X) < 80f);
+    }
+
+    [Fact]
+    public void ObjectWithAnEmptyNameIsHighlightedWithoutText()
+    {
+        var bun = Find<GrabObject>("Burger Bun");
+        bun.interactableName = "";
+        Aim(bun.Transform.Position);
+        Frames(2);
+        Assert.Equal(Interactable.HighlightLayer, bun.SceneObject.Layer);
+        Assert.False(Hud.interactableInfoText!.SceneObject.ActiveSelf);
+        Assert.False(Hud.crosshairFill!.ActiveSelf);
+    }
+
+    [Fact]
+    public void HighlightAndTextGoTheFrameAfterLookingAway()
+    {
+        var bun = Find<GrabObject>("Burger Bun");
+        Aim(bun.Transform.Position);
+        Frames();
+        Assert.Equal(Interactable.HighlightLayer, bun.SceneObject.Layer);
+        Assert.All(bun.allObjectMeshes, m => Assert.Equal(Interactable.HighlightLayer, m.SceneObject.Layer));
+        Assert.Equal("Burger Bun", HoverText);
+        Assert.True(Hud.crosshairFill!.ActiveSelf);
+
+        Aim(Player.Transform.Position + new Vector3(0f, 3f, -0.5f));
+        Frames();
+        Assert.Equal(Interactable.UsableLayer, bun.SceneObject.Layer);
+        Assert.Equal("", HoverText);
+        Assert.False(Hud.crosshairFill.ActiveSelf);
+        Assert.Null(Player.hoverInteractable);
+    }
+
+    [Theory]
+    [InlineData(2.3f, true)]
+    [InlineData(2.5f, false)]
+    public void AimingRayReachesTwoPointFourMetresThroughTriggerVolumes(float distance, bool reached)
+    {
+        var bun = Find<GrabObject>("Burger Bun");
+        var eye = Camera.Transform.Position;
+        // Float the bun at the test distance straight ahead, behind a trigger volume.
+        var body = bun.getMyRb()!;
+        body.IsKinematic = true;
+        var ahead = new Vector3(0f, 0f, 1f);
+        Aim(eye + ahead);
+        var fog = new SceneObject("Steam");
+        fog.Transform.Position = eye + ahead * 0.8f;
+        fog.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.2f);
+        fog.GetComponent<BoxCollider>()!.IsTrigger = true;
+        fog.Layer = Interactable.UsableLayer;
+        bun.Transform.Position = eye + ahead * (distance + 0.1f);
+        Physics.SyncTransforms();
+        Frames();
+        Assert.Equal(reached, Player.hoverInteractable == bun);
+    }
+
+    [Fact]
+    public void PressingAnObjectTakesItIntoTheHandWithTheCarryHint()
+    {
+        var bottle = Find<GrabObject>("Ketchup");
+        float mass = bottle.getMyRb()!.Mass;
+        PickUp(bottle);
+        Assert.True(bottle.equiped && bottle.isPicked);
+        Assert.Equal(GrabObject.CarriedMass, bottle.getMyRb()!.Mass);
+        Assert.Equal(Interactable.CarriedLayer, bottle.SceneObject.Layer);
+        Assert.True(Hud.buttonsHint!.ActiveSelf);
+        Assert.True(Hud.useButton!.ActiveSelf);
+        Frames(30);
+        Assert.True(Vector3.Distance(bottle.Transform.Position, Player.grabHolder!.Position) < 0.1f);
+
+        Click(0);
+        Assert.Null(Player.currentGrabObj);
+        Assert.Equal(mass, bottle.getMyRb()!.Mass);
+        Assert.False(Hud.buttonsHint.ActiveSelf);
+        Assert.Equal(Interactable.UsableLayer, bottle.SceneObject.Layer);
+        Assert.Same(GameManager.instance!.currentGrabObjects!.Transform, bottle.Transform.Parent);
+        Assert.True(Vector3.Dot(bottle.getMyRb()!.Velocity, Camera.Transform.Forward) > 0f);
+    }
+
+    [Fact]
+    public void FocusAndReleaseBlocksTheInputWhileTurningAndThenReleases()
+    {
+        var target = new SceneObject("Target");
+        target.Transform.Position = Player.Transform.Position + new Vector3(2f, 0.6f, 0f);
+        Player.FocusAndRelease(target.Transform, 0.15f);
+        Assert.True(PlayerController.blockGlobal);
+        Frames(12);
+        Assert.False(PlayerController.blockGlobal);
+        Assert.True(Vector3.Dot(Camera.Transform.Forward, Vector3.UnitX) > 0.99f);
+    }
+
+    [Fact]
+    public void LosingTheWindowFocusFreesTheCursor()
+    {
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+        Host.SetFocused(false);
+        Frames();
+        Assert.False(NightShift.Engine.Input.CursorLocked);
+        Host.SetFocused(true);
+        Frames();
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+    }
+}
