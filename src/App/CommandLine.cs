@@ -1,0 +1,137 @@
+using System.Globalization;
+using NightShift.Engine;
+
+namespace NightShift.App;
+
+/// <summary>Reads the game's options from the command line ("--name value" or "--name=value").</summary>
+public static class CommandLine
+{
+    /// <summary>The text printed by --help.</summary>
+    public const string HelpText = """
+        Night Shift Grill
+
+        Usage: nightshift [options]
+               nightshift COMMAND [arguments]
+
+        Options:
+          --help               show this list and exit
+          --headless           run without a window, graphics or sound (needs --frames)
+          --frames N           stop after N frames
+          --screenshot FILE    render in a window and save the last frame as a PNG
+                               (after 60 frames unless --frames says otherwise)
+          --fullscreen         open fullscreen (at the monitor's resolution unless
+                               --width/--height are given)
+          --width N            window width in pixels (default 1280)
+          --height N           window height in pixels (default 720)
+          --scene NAME         scene to start in (default SampleRoom)
+          --seed N             seed for the game's random numbers
+          --data-dir DIR       folder for saves, settings and the log
+          --log-level LEVEL    debug, info, warning or error (default info)
+
+        """;
+
+    /// <summary>Parses <paramref name="args"/>.</summary>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"{name} needs a value";
+                return "";
+            }
+
+            bool Flag()
+            {
+                if (inlineValue != null) error = $"{name} takes no value";
+                return true;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = Flag() };
+                    break;
+                case "--headless":
+                    options = options with { Headless = Flag() };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = Flag() };
+                    break;
+                case "--frames":
+                    options = options with { Frames = PositiveInt(name, Value(), ref error) };
+                    break;
+                case "--width":
+                    options = options with { Width = PositiveInt(name, Value(), ref error) };
+                    break;
+                case "--height":
+                    options = options with { Height = PositiveInt(name, Value(), ref error) };
+                    break;
+                case "--screenshot":
+                    string file = Value();
+                    if (error == null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = "--screenshot needs a file name ending in .png";
+                    options = options with { Screenshot = file };
+                    break;
+                case "--scene":
+                    options = options with { Scene = Value() };
+                    break;
+                case "--seed":
+                    string seed = Value();
+                    if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seedValue)) options = options with { Seed = seedValue };
+                    else error ??= $"--seed needs a whole number, not '{seed}'";
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = Value() };
+                    break;
+                case "--log-level":
+                    string level = Value();
+                    if (TryParseLevel(level, out var parsedLevel)) options = options with { LogLevel = parsedLevel };
+                    else error ??= $"--log-level must be debug, info, warning or error, not '{level}'";
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (error != null) return new ParsedCommandLine(null, error);
+        }
+
+        if (options.Help) return new ParsedCommandLine(options, null);
+        if (options.Headless && options.Screenshot != null) return new ParsedCommandLine(null, "--screenshot needs a window; it cannot be combined with --headless");
+        if (options.Headless && options.Frames == null) return new ParsedCommandLine(null, "--headless needs --frames N");
+        return new ParsedCommandLine(options, null);
+    }
+
+    private static int? PositiveInt(string name, string text, ref string? error)
+    {
+        if (error != null) return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0) return value;
+        error = $"{name} needs a positive whole number, not '{text}'";
+        return null;
+    }
+
+    private static bool TryParseLevel(string text, out LogLevel level)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "debug": level = LogLevel.Debug; return true;
+            case "info": level = LogLevel.Info; return true;
+            case "warning" or "warn": level = LogLevel.Warning; return true;
+            case "error": level = LogLevel.Error; return true;
+            default: level = LogLevel.Info; return false;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using NightShift.Engine;
+using NightShift.Engine.Raylib;
+
+namespace NightShift.App;
+
+/// <summary>Starts the game the way the options say: headless, or in a window with graphics and sound.</summary>
+public static class GameLauncher
+{
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "nightshift.log";
+
+    /// <summary>The fixed frame length of headless runs, seconds.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        Log.MinimumLevel = options.LogLevel;
+        try
+        {
+            AppPaths.OverrideData(options.DataDir);
+            Log.OpenFile(Path.Combine(AppPaths.PersistentData, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"nightshift: the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+        Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
+        try
+        {
+            return options.Headless ? RunHeadless(options, stderr) : RunWindowed(options, stdout, stderr);
+        }
+        finally
+        {
+            Log.Info("Night Shift Grill stopped");
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(AppOptions options, TextWriter stderr)
+    {
+        using var host = new EngineHost();
+        if (!LoadStartScene(host, options, stderr)) return 2;
+        int frames = options.Frames ?? 0;
+        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(HeadlessFrameSeconds);
+        host.NotifyQuit();
+        return 0;
+    }
+
+    private static int RunWindowed(AppOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (!DisplayCheck.HasDisplay(out var noDisplay))
+        {
+            stderr.WriteLine($"nightshift: {noDisplay}");
+            return 1;
+        }
+        string? screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot);
+        if (screenshot != null) Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+
+        int defaultWidth = options.Fullscreen ? 0 : 1280, defaultHeight = options.Fullscreen ? 0 : 720;
+        var windowOptions = new WindowOptions(options.Width ?? defaultWidth, options.Height ?? defaultHeight, options.Fullscreen);
+        using var window = RaylibWindow.TryOpen(windowOptions, out var failure);
+        if (window == null)
+        {
+            Log.Error(failure!);
+            stderr.WriteLine($"nightshift: {failure}");
+            return 1;
+        }
+
+        // Sound output opens here, once the window exists and before the first scene is built.
+        window.OpenAudioDevice();
+
+        using var host = new EngineHost(window.Input);
+        if (!LoadStartScene(host, options, stderr)) return 2;
+        int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
+        if (!window.Run(host, frames, screenshot))
+        {
+            stderr.WriteLine($"nightshift: could not write the screenshot '{screenshot}'");
+            return 1;
+        }
+        if (screenshot != null) stdout.WriteLine($"screenshot saved: {screenshot}");
+        return 0;
+    }
+
+    private static bool LoadStartScene(EngineHost host, AppOptions options, TextWriter stderr)
+    {
+        GameScenes.RegisterAll(host.Scenes);
+        if (!host.Scenes.IsRegistered(options.Scene))
+        {
+            stderr.WriteLine($"nightshift: unknown scene '{options.Scene}' (known: {string.Join(", ", host.Scenes.SceneNames)})");
+            return false;
+        }
+        host.Scenes.LoadScene(options.Scene);
+        return true;
+    }
+}

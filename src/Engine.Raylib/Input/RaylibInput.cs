@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace NightShift.Engine.Raylib;
+
+/// <summary>Reads the window's keyboard, mouse, typed text and size into the engine's input frame.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private bool _skipDelta = true;
+
+    /// <summary>True while the window holds the cursor locked (relative motion, pointer reported at the centre).</summary>
+    public bool CursorLocked { get; internal set; }
+
+    /// <summary>Drops the next pointer delta (the jump raylib reports when the cursor is locked or freed).</summary>
+    public void SkipNextDelta() => _skipDelta = true;
+
+    /// <inheritdoc />
+    public void Poll(InputFrame frame)
+    {
+        var keys = frame.Keys;
+        for (int i = 1; i < keys.Length; i++) keys[i] = RL.IsKeyDown(KeyMap.ToRaylib((KeyCode)i));
+        keys[(int)KeyCode.Enter] |= RL.IsKeyDown(KeyboardKey.KpEnter);
+        frame.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        frame.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        frame.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+
+        var size = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        frame.ScreenSize = size;
+        frame.PointerPosition = CursorLocked ? size * 0.5f : RL.GetMousePosition();
+        var delta = RL.GetMouseDelta();
+        frame.PointerDelta = _skipDelta ? Vector2.Zero : delta;
+        _skipDelta = false;
+        frame.Scroll = RL.GetMouseWheelMove();
+        AppendTyped(frame.Typed);
+    }
+
+    private static void AppendTyped(StringBuilder typed)
+    {
+        Span<char> utf16 = stackalloc char[2];
+        for (int code = RL.GetCharPressed(); code != 0; code = RL.GetCharPressed())
+        {
+            if (!Rune.TryCreate(code, out var rune) || Rune.IsControl(rune)) continue;
+            int length = rune.EncodeToUtf16(utf16);
+            typed.Append(utf16[..length]);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace NightShift.Engine.Raylib;
+
+/// <summary>One mesh renderer as queued for this frame.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public Material Material;
+    public Matrix4x4 Model;
+    /// <summary>Squared distance from the camera to the bounds centre.</summary>
+    public float Depth;
+    /// <summary>Groups draws that share a material so its uniforms are set once.</summary>
+    public int StateKey;
+    public bool Outlined;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace NightShift.Engine.Raylib;
+
+/// <summary>The six clip planes of a view-projection matrix, for sphere culling.</summary>
+internal struct Frustum
+{
+    private Vector4 _left, _right, _bottom, _top, _near, _far;
+
+    /// <summary>Extracts the planes from a row-vector view-projection matrix with OpenGL depth.</summary>
+    public static Frustum FromViewProjection(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        return new Frustum
+        {
+            _left = Normalize(c4 + c1),
+            _right = Normalize(c4 - c1),
+            _bottom = Normalize(c4 + c2),
+            _top = Normalize(c4 - c2),
+            _near = Normalize(c4 + c3),
+            _far = Normalize(c4 - c3),
+        };
+    }
+
+    /// <summary>False when the sphere lies wholly outside one plane.</summary>
+    public readonly bool Intersects(Vector3 centre, float radius)
+    {
+        var p = new Vector4(centre, 1f);
+        return Vector4.Dot(_left, p) >= -radius && Vector4.Dot(_right, p) >= -radius
+            && Vector4.Dot(_bottom, p) >= -radius && Vector4.Dot(_top, p) >= -radius
+            && Vector4.Dot(_near, p) >= -radius && Vector4.Dot(_far, p) >= -radius;
+    }
+
+    private static Vector4 Normalize(Vector4 plane)
+    {
+        float length = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return length > 1e-12f ? plane / length : plane;
+    }
+}

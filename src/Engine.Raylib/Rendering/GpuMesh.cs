@@ -1,0 +1,16 @@
+namespace NightShift.Engine.Raylib;
+
+/// <summary>One mesh as the GPU holds it: vertex array, buffers, counts and the bounds used for culling.</summary>
+internal sealed class GpuMesh
+{
+    public uint VertexArray;
+    public uint VertexBuffer;
+    public uint IndexBuffer;
+    /// <summary>Indices to draw; 0 means the vertices are drawn in order.</summary>
+    public int IndexCount;
+    public int VertexCount;
+    public int Version;
+    public System.Numerics.Vector3 BoundsCentre;
+    public float BoundsRadius;
+    public int LastUsedFrame;
+}

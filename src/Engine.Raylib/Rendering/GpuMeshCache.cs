@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace NightShift.Engine.Raylib;
+
+/// <summary>Uploads each mesh once per <see cref="Mesh.Version"/> and frees the GPU copy of meshes that stopped being drawn.</summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>Floats per vertex: position, normal, texture coordinate, outline normal.</summary>
+    public const int FloatsPerVertex = 11;
+    public const uint PositionAttribute = 0, UvAttribute = 1, NormalAttribute = 2, OutlineNormalAttribute = 4;
+
+    private const int MaxIndexedVertices = ushort.MaxValue;
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _stale = new();
+
+    /// <summary>Number of meshes on the GPU.</summary>
+    public int Count => _meshes.Count;
+
+    /// <summary>The GPU copy of <paramref name="mesh"/>, uploaded now if it is new or changed; null for an empty mesh.</summary>
+    public GpuMesh? Get(Mesh mesh, int frame)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.Version != mesh.Version)
+            {
+                Release(gpu);
+                Upload(mesh, gpu);
+            }
+        }
+        else
+        {
+            gpu = new GpuMesh();
+            Upload(mesh, gpu);
+            _meshes.Add(mesh, gpu);
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu.VertexCount == 0 ? null : gpu;
+    }
+
+    /// <summary>Frees meshes not drawn since <paramref name="oldestFrameKept"/>.</summary>
+    public void Evict(int oldestFrameKept)
+    {
+        foreach (var pair in _meshes)
+            if (pair.Value.LastUsedFrame < oldestFrameKept) _stale.Add(pair.Key);
+        foreach (var mesh in _stale)
+        {
+            Release(_meshes[mesh]);
+            _meshes.Remove(mesh);
+        }
+        _stale.Clear();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var gpu in _meshes.Values) Release(gpu);
+        _meshes.Clear();
+    }
+
+    private static unsafe void Upload(Mesh mesh, GpuMesh gpu)
+    {
+        gpu.Version = mesh.Version;
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        bool fromIndices = indices.Length > 0;
+        int triangleCorners = fromIndices ? indices.Length - indices.Length % 3 : vertices.Length - vertices.Length % 3;
+        if (triangleCorners == 0)
+        {
+            gpu.VertexCount = gpu.IndexCount = 0;
+            return;
+        }
+        (gpu.BoundsCentre, gpu.BoundsRadius) = BoundingSphere(vertices);
+        var outlineNormals = OutlineNormals(mesh);
+        bool indexed = fromIndices && vertices.Length <= MaxIndexedVertices;
+        float[] data;
+        ushort[]? glIndices = null;
+        if (indexed)
+        {
+            data = new float[vertices.Length * FloatsPerVertex];
+            for (int i = 0; i < vertices.Length; i++) WriteVertex(data, i, mesh, outlineNormals, i);
+            glIndices = new ushort[triangleCorners];
+            for (int t = 0; t < triangleCorners; t += 3)
+            {
+                var (a, b, c) = GlMatrices.GlWinding(indices[t], indices[t + 1], indices[t + 2]);
+                glIndices[t] = (ushort)a;
+                glIndices[t + 1] = (ushort)b;
+                glIndices[t + 2] = (ushort)c;
+            }
+        }
+        else
+        {
+            // Too many vertices for 16-bit indices (or no indices at all): write every corner out in drawing order.
+            data = new float[triangleCorners * FloatsPerVertex];
+            for (int t = 0; t < triangleCorners; t += 3)
+            {
+                int i0 = fromIndices ? indices[t] : t, i1 = fromIndices ? indices[t + 1] : t + 1, i2 = fromIndices ? indices[t + 2] : t + 2;
+                var (a, b, c) = GlMatrices.GlWinding(i0, i1, i2);
+                WriteVertex(data, t, mesh, outlineNormals, a);
+                WriteVertex(data, t + 1, mesh, outlineNormals, b);
+                WriteVertex(data, t + 2, mesh, outlineNormals, c);
+            }
+        }
+
+        gpu.VertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(gpu.VertexArray);
+        fixed (float* p = data)
+            gpu.VertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+        int stride = FloatsPerVertex * sizeof(float);
+        Rlgl.SetVertexAttribute(PositionAttribute, 3, Rlgl.FLOAT, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionAttribute);
+        Rlgl.SetVertexAttribute(NormalAttribute, 3, Rlgl.FLOAT, false, stride, 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(NormalAttribute);
+        Rlgl.SetVertexAttribute(UvAttribute, 2, Rlgl.FLOAT, false, stride, 6 * sizeof(float));
+        Rlgl.EnableVertexAttribute(UvAttribute);
+        Rlgl.SetVertexAttribute(OutlineNormalAttribute, 3, Rlgl.FLOAT, false, stride, 8 * sizeof(float));
+        Rlgl.EnableVertexAttribute(OutlineNormalAttribute);
+        if (glIndices != null)
+        {
+            fixed (ushort* p = glIndices)
+                gpu.IndexBuffer = Rlgl.LoadVertexBufferElement(p, glIndices.Length * sizeof(ushort), false);
+            gpu.IndexCount = glIndices.Length;
+            gpu.VertexCount = vertices.Length;
+        }
+        else
+        {
+            gpu.IndexBuffer = 0;
+            gpu.IndexCount = 0;
+            gpu.VertexCount = triangleCorners;
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void WriteVertex(float[] data, int slot, Mesh mesh, Vector3[] outlineNormals, int source)
+    {
+        int o = slot * FloatsPerVertex;
+        var p = mesh.Vertices[source];
+        var n = source < mesh.Normals.Length ? mesh.Normals[source] : Vector3.UnitY;
+        var uv = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
+        var s = outlineNormals[source];
+        data[o] = p.X; data[o + 1] = p.Y; data[o + 2] = p.Z;
+        data[o + 3] = n.X; data[o + 4] = n.Y; data[o + 5] = n.Z;
+        data[o + 6] = uv.X; data[o + 7] = uv.Y;
+        data[o + 8] = s.X; data[o + 9] = s.Y; data[o + 10] = s.Z;
+    }
+
+    /// <summary>Normals averaged over every vertex at the same position, so the outline hull of a hard-edged mesh stays closed at its corners.</summary>
+    internal static Vector3[] OutlineNormals(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var sums = new Dictionary<Vector3, Vector3>(vertices.Length);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.Zero;
+            sums[vertices[i]] = sums.GetValueOrDefault(vertices[i]) + n;
+        }
+        var result = new Vector3[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var s = sums[vertices[i]];
+            result[i] = s.LengthSquared() > 1e-12f ? Vector3.Normalize(s) : Vector3.Zero;
+        }
+        return result;
+    }
+
+    private static (Vector3 centre, float radius) BoundingSphere(Vector3[] vertices)
+    {
+        var min = vertices[0];
+        var max = vertices[0];
+        for (int i = 1; i < vertices.Length; i++)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+        var centre = (min + max) * 0.5f;
+        float radiusSquared = 0f;
+        for (int i = 0; i < vertices.Length; i++) radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(centre, vertices[i]));
+        return (centre, MathF.Sqrt(radiusSquared));
+    }
+
+    private static void Release(GpuMesh gpu)
+    {
+        if (gpu.VertexArray != 0) Rlgl.UnloadVertexArray(gpu.VertexArray);
+        if (gpu.VertexBuffer != 0) Rlgl.UnloadVertexBuffer(gpu.VertexBuffer);
+        if (gpu.IndexBuffer != 0) Rlgl.UnloadVertexBuffer(gpu.IndexBuffer);
+        gpu.VertexArray = gpu.VertexBuffer = gpu.IndexBuffer = 0;
+        gpu.VertexCount = gpu.IndexCount = 0;
+    }
+}

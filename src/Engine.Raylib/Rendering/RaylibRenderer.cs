@@ -1,0 +1,378 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace NightShift.Engine.Raylib;
+
+/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: lit opaque meshes, outlines of the
+/// highlight layer, blended transparent meshes back to front, then the plugged-in world and overlay passes.</summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const int EvictAfterFrames = 3600;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _outline;
+    private readonly LitLocations _litAt;
+    private readonly OutlineLocations _outlineAt;
+    private readonly Material _fallbackMaterial = new("Default", new Color(0.7f, 0.7f, 0.7f));
+
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _outlined = new DrawItem[16];
+    private int _opaqueCount, _transparentCount, _outlinedCount;
+
+    private readonly Vector3[] _directionalDirection = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector3[] _directionalColor = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector4[] _pointPositionRange = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly float[] _pointScore = new float[ShaderSources.MaxPointLights];
+    private int _directionalCount, _pointCount;
+
+    private Frustum _frustum;
+    private int _frame;
+    private string? _capturePath;
+
+    /// <summary>Compiles the shaders; needs an open window (a GL 3.3 context).</summary>
+    public RaylibRenderer()
+    {
+        _lit = new ShaderProgram("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _outline = new ShaderProgram("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+        _litAt = new LitLocations(_lit);
+        _outlineAt = new OutlineLocations(_outline);
+    }
+
+    /// <summary>Called inside the 3D pass after the scene's meshes, with the world matrices loaded into raylib's rlgl, so raylib's
+    /// 3D drawing functions work in engine world coordinates. Depth testing is on, back-face culling off; the pass's batch is flushed after it.</summary>
+    public List<Action<RenderView>> WorldPasses { get; } = new();
+
+    /// <summary>Called after the 3D pass in screen space (pixels, top left origin), in list order: the interface draws here.</summary>
+    public List<Action<RenderView>> OverlayPasses { get; } = new();
+
+    /// <summary>The camera and matrices of the frame being drawn.</summary>
+    public RenderView View { get; } = new();
+
+    /// <summary>Outline thickness in pixels.</summary>
+    public float OutlineWidthPixels { get; set; } = 4f;
+
+    /// <summary>Meshes drawn last frame (outline hulls not counted).</summary>
+    public int MeshesDrawn { get; private set; }
+
+    /// <summary>Meshes currently held on the GPU.</summary>
+    public int MeshesOnGpu => _meshes.Count;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>; <see cref="CaptureWritten"/> tells whether it worked.</summary>
+    public void CaptureNextFrame(string path)
+    {
+        _capturePath = path;
+        CaptureWritten = false;
+    }
+
+    /// <summary>True once the requested capture has been written.</summary>
+    public bool CaptureWritten { get; private set; }
+
+    /// <summary>Draws one whole frame and presents it (raylib then polls the window's events).</summary>
+    public void DrawFrame()
+    {
+        _frame++;
+        RL.BeginDrawing();
+        View.ScreenWidth = Math.Max(1, RL.GetScreenWidth());
+        View.ScreenHeight = Math.Max(1, RL.GetScreenHeight());
+        var camera = Camera.Main;
+        View.Camera = camera;
+        if (camera == null)
+        {
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        }
+        else
+        {
+            PrepareView(camera);
+            RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
+            Begin3D();
+            Collect(camera);
+            GatherLights();
+            DrawOpaque();
+            DrawOutlines();
+            DrawTransparent();
+            RunPasses(WorldPasses, insideWorld: true);
+            RL.EndMode3D();
+        }
+        RunPasses(OverlayPasses, insideWorld: false);
+        if (_capturePath != null) Capture(_capturePath);
+        RL.EndDrawing();
+        if (_frame % EvictAfterFrames == 0)
+        {
+            _meshes.Evict(_frame - EvictAfterFrames);
+            _textures.Evict(_frame - EvictAfterFrames);
+        }
+    }
+
+    private void PrepareView(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        float aspect = (float)View.ScreenWidth / View.ScreenHeight;
+        var view = GlMatrices.View(position, rotation);
+        var projection = GlMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        View.View = view;
+        View.Projection = projection;
+        View.ViewProjection = view * projection;
+        View.CameraPosition = position;
+        View.CameraRight = Vector3.Transform(Vector3.UnitX, rotation);
+        View.CameraUp = Vector3.Transform(Vector3.UnitY, rotation);
+        View.CameraForward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _frustum = Frustum.FromViewProjection(View.ViewProjection);
+    }
+
+    private void Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(View.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(View.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void Collect(Camera camera)
+    {
+        _opaqueCount = _transparentCount = _outlinedCount = 0;
+        var renderers = RenderRegistry.Renderers;
+        var eye = View.CameraPosition;
+        int mask = camera.CullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            if (mesh == null) continue;
+            int layer = renderer.SceneObject.Layer;
+            if ((mask & (1 << layer)) == 0) continue;
+            var gpu = _meshes.Get(mesh, _frame);
+            if (gpu == null) continue;
+            var model = renderer.Transform.LocalToWorld;
+            var centre = Vector3.Transform(gpu.BoundsCentre, model);
+            float radius = gpu.BoundsRadius * MaxAxisScale(model) * 1.05f;
+            if (!_frustum.Intersects(centre, radius)) continue;
+            var material = renderer.Material ?? _fallbackMaterial;
+            var item = new DrawItem
+            {
+                Mesh = gpu,
+                Material = material,
+                Model = model,
+                Depth = Vector3.DistanceSquared(centre, eye),
+                StateKey = RuntimeHelpers.GetHashCode(material),
+                Outlined = layer == RenderSettings.OutlineLayer,
+            };
+            if (material.Transparent) Append(ref _transparent, ref _transparentCount, item);
+            else Append(ref _opaque, ref _opaqueCount, item);
+            if (item.Outlined) Append(ref _outlined, ref _outlinedCount, item);
+        }
+        _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder.Comparison);
+        _transparent.AsSpan(0, _transparentCount).Sort(BackToFrontOrder.Comparison);
+        MeshesDrawn = _opaqueCount + _transparentCount;
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    private static float MaxAxisScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private void GatherLights()
+    {
+        _directionalCount = _pointCount = 0;
+        var lights = RenderRegistry.Lights;
+        var eye = View.CameraPosition;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            var c = light.Color;
+            var color = new Vector3(c.R, c.G, c.B) * light.Intensity;
+            if (light.Type == LightType.Directional)
+            {
+                if (_directionalCount == ShaderSources.MaxDirectionalLights) continue;
+                _directionalDirection[_directionalCount] = Vector3.Normalize(light.Transform.Forward);
+                _directionalColor[_directionalCount] = color;
+                _directionalCount++;
+                continue;
+            }
+            // With more bulbs than the shader takes, keep those whose reach comes closest to the camera.
+            var position = light.Transform.Position;
+            float score = Vector3.Distance(position, eye) - light.Range;
+            int slot = _pointCount;
+            if (slot == ShaderSources.MaxPointLights)
+            {
+                if (score >= _pointScore[slot - 1]) continue;
+                slot--;
+            }
+            else _pointCount++;
+            while (slot > 0 && _pointScore[slot - 1] > score)
+            {
+                _pointScore[slot] = _pointScore[slot - 1];
+                _pointPositionRange[slot] = _pointPositionRange[slot - 1];
+                _pointColor[slot] = _pointColor[slot - 1];
+                slot--;
+            }
+            _pointScore[slot] = score;
+            _pointPositionRange[slot] = new Vector4(position, MathF.Max(light.Range, 1e-3f));
+            _pointColor[slot] = color;
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        _lit.Use();
+        var a = _litAt;
+        ShaderProgram.Set(a.ViewProjection, View.ViewProjection);
+        ShaderProgram.Set(a.CameraPosition, View.CameraPosition);
+        var ambient = RenderSettings.AmbientColor;
+        ShaderProgram.Set(a.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        ShaderProgram.Set(a.DirectionalCount, _directionalCount);
+        ShaderProgram.Set(a.DirectionalDirection, _directionalDirection, _directionalCount);
+        ShaderProgram.Set(a.DirectionalColor, _directionalColor, _directionalCount);
+        ShaderProgram.Set(a.PointCount, _pointCount);
+        ShaderProgram.Set(a.PointPositionRange, _pointPositionRange, _pointCount);
+        ShaderProgram.Set(a.PointColor, _pointColor, _pointCount);
+        var fog = RenderSettings.FogColor;
+        ShaderProgram.Set(a.Fog, new Vector4(RenderSettings.FogEnabled ? 1f : 0f, RenderSettings.FogStart, RenderSettings.FogEnd, 0f));
+        ShaderProgram.Set(a.FogColor, new Vector3(fog.R, fog.G, fog.B));
+        ShaderProgram.Set(a.Texture, 0);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
+        DrawLit(_opaque, _opaqueCount);
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        _lit.Use();
+        Rlgl.DisableDepthMask();
+        DrawLit(_transparent, _transparentCount);
+        Rlgl.EnableDepthMask();
+        EndDirectDraws();
+    }
+
+    private void DrawLit(DrawItem[] items, int count)
+    {
+        Material? current = null;
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (!ReferenceEquals(item.Material, current))
+            {
+                current = item.Material;
+                SetMaterial(current);
+            }
+            SetObject(_litAt.Model, _litAt.Normal, item.Model);
+            DrawMesh(item.Mesh);
+        }
+        EndDirectDraws();
+    }
+
+    private void SetMaterial(Material material)
+    {
+        var a = _litAt;
+        var c = material.Color;
+        ShaderProgram.Set(a.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
+        var e = material.Emission;
+        ShaderProgram.Set(a.Emission, new Vector3(e.R, e.G, e.B));
+        ShaderProgram.Set(a.Smoothness, Math.Clamp(material.Smoothness, 0f, 1f));
+        ShaderProgram.Set(a.Transparent, material.Transparent ? 1f : 0f);
+        uint texture = material.Texture == null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture, _frame);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+    }
+
+    private void DrawOutlines()
+    {
+        if (_outlinedCount == 0) return;
+        _outline.Use();
+        var a = _outlineAt;
+        var camera = View.Camera!;
+        float pixelAngle = 2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f) / View.ScreenHeight;
+        ShaderProgram.Set(a.ViewProjection, View.ViewProjection);
+        ShaderProgram.Set(a.CameraPosition, View.CameraPosition);
+        ShaderProgram.Set(a.Width, OutlineWidthPixels * pixelAngle);
+        ShaderProgram.Set(a.Color, LinearColor.ToVector(RenderSettings.OutlineColor));
+        // The enlarged hull shows only its far side, so the object itself covers all but the rim.
+        Rlgl.SetCullFace(CullFront);
+        for (int i = 0; i < _outlinedCount; i++)
+        {
+            ref var item = ref _outlined[i];
+            SetObject(a.Model, a.Normal, item.Model);
+            DrawMesh(item.Mesh);
+        }
+        Rlgl.SetCullFace(CullBack);
+        EndDirectDraws();
+    }
+
+    private static void SetObject(int modelAt, int normalAt, in Matrix4x4 model)
+    {
+        ShaderProgram.Set(modelAt, model);
+        Matrix4x4.Invert(model, out var inverse);
+        ShaderProgram.Set(normalAt, Matrix4x4.Transpose(inverse));
+    }
+
+    private static unsafe void DrawMesh(GpuMesh mesh)
+    {
+        Rlgl.EnableVertexArray(mesh.VertexArray);
+        if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    private static void EndDirectDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private void RunPasses(List<Action<RenderView>> passes, bool insideWorld)
+    {
+        if (passes.Count == 0) return;
+        if (insideWorld) Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < passes.Count; i++)
+        {
+            try { passes[i](View); }
+            catch (Exception e) { Log.Exception(e, insideWorld ? "world pass" : "overlay pass"); }
+            Rlgl.DrawRenderBatchActive();
+        }
+        if (insideWorld) Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Capture(string path)
+    {
+        _capturePath = null;
+        var image = RL.LoadImageFromScreen();
+        CaptureWritten = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!CaptureWritten) Log.Error($"could not write the screenshot '{path}'");
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+        _outline.Dispose();
+    }
+}

@@ -1,0 +1,19 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Every scene of the game, registered by name with the scene manager.</summary>
+public static class GameScenes
+{
+    /// <summary>The lit sample room.</summary>
+    public const string SampleRoomName = "SampleRoom";
+
+    /// <summary>The scene the game opens with when none is named.</summary>
+    public const string DefaultStartScene = SampleRoomName;
+
+    /// <summary>Registers all of the game's scene builders.</summary>
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(SampleRoomName, SampleRoom.Build);
+    }
+}

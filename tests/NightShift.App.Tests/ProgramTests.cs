@@ -1,0 +1,129 @@
+using NightShift.Engine;
+
+namespace NightShift.App.Tests;
+
+public class ProgramTests
+{
+    private static (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        try
+        {
+            int code = Program.Run(args, stdout, stderr);
+            return (code, stdout.ToString(), stderr.ToString());
+        }
+        finally
+        {
+            AppPaths.OverrideData(null);
+            Log.MinimumLevel = LogLevel.Info;
+        }
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndExitsZero()
+    {
+        var (code, stdout, stderr) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level" })
+            Assert.Contains(option, stdout);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--frames needs a positive whole number, not 'ten'", "--headless", "--frames", "ten")]
+    [InlineData("--frames needs a positive whole number, not '0'", "--headless", "--frames", "0")]
+    [InlineData("--width needs a value", "--width")]
+    [InlineData("--height needs a positive whole number, not '-5'", "--height=-5")]
+    [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--log-level must be debug, info, warning or error, not 'loud'", "--log-level", "loud")]
+    [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
+    [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("unexpected argument 'extra'", "--headless", "extra")]
+    public void BadCommandLinesExitNonZeroWithOneMessage(string message, params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args);
+        Assert.NotEqual(0, code);
+        Assert.Equal("", stdout);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message, line);
+    }
+
+    [Fact]
+    public void ValuesReachTheOptions()
+    {
+        var parsed = CommandLine.Parse(["--width", "800", "--height=600", "--fullscreen", "--scene", "Gameplay", "--seed", "-42",
+            "--data-dir", "/tmp/x", "--log-level", "warning", "--frames", "5", "--screenshot", "out/s.PNG"]);
+        Assert.Null(parsed.Error);
+        Assert.Equal(new AppOptions
+        {
+            Width = 800, Height = 600, Fullscreen = true, Scene = "Gameplay", Seed = -42, DataDir = "/tmp/x",
+            LogLevel = LogLevel.Warning, Frames = 5, Screenshot = "out/s.PNG",
+        }, parsed.Options);
+    }
+
+    [Fact]
+    public void DefaultsStartTheSampleRoomAtInfoLevel()
+    {
+        var options = CommandLine.Parse([]).Options!;
+        Assert.Equal("SampleRoom", options.Scene);
+        Assert.Equal(LogLevel.Info, options.LogLevel);
+        Assert.False(options.Headless);
+        Assert.Null(options.Width);
+    }
+
+    [Fact]
+    public void HeadlessRunExitsZeroAndWritesTheLogInTheDataFolder()
+    {
+        using var data = new TempDataDir();
+        var (code, _, stderr) = Run("--headless", "--frames", "120", "--data-dir", data.Path);
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        string log = File.ReadAllText(Path.Combine(data.Path, GameLauncher.LogFileName));
+        Assert.Contains("scene 'SampleRoom' loaded", log);
+        Assert.Contains("stopped", log);
+    }
+
+    [Fact]
+    public void UnknownSceneExitsNonZeroNamingTheKnownOnes()
+    {
+        using var data = new TempDataDir();
+        var (code, _, stderr) = Run("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", data.Path);
+        Assert.NotEqual(0, code);
+        Assert.Contains("unknown scene 'Nowhere' (known: SampleRoom", stderr);
+    }
+
+    [Fact]
+    public void UnknownCommandExitsNonZero()
+    {
+        var (code, _, stderr) = Run("frobnicate", "x");
+        Assert.NotEqual(0, code);
+        Assert.Contains("unknown command 'frobnicate'", stderr);
+    }
+
+    [LinuxFact]
+    public void WithoutADisplayTheGameSaysSoInOneLine()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        using var data = new TempDataDir();
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            var (code, stdout, stderr) = Run("--data-dir", data.Path);
+            Assert.NotEqual(0, code);
+            Assert.Equal("", stdout);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("no display", line);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using NightShift.Engine;
+using NightShift.Engine.Raylib;
+
+namespace NightShift.App.Tests;
+
+[Collection(WindowCollection.Name)]
+public class RendererAllocationTests(WindowFixture fixture)
+{
+    [DisplayFact]
+    public void SteadyStateWindowFramesAllocateNothing()
+    {
+        var window = fixture.Window;
+        using var host = new EngineHost(window.Input);
+        GameScenes.RegisterAll(host.Scenes);
+        host.Scenes.LoadScene(GameScenes.SampleRoomName);
+        window.Run(host, 30);
+
+        long Measure(int frames)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            window.Run(host, frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long few = Measure(10);
+        long many = Measure(210);
+        // Starting a run costs a little; the extra 200 frames must cost nothing.
+        Assert.True(many - few <= 0, $"{many - few} bytes over 200 frames");
+        Assert.True(window.Renderer.MeshesDrawn > 10, "the room was not drawn");
+    }
+}
