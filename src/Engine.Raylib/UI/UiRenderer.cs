@@ -92,6 +92,7 @@ public static class UiRenderer
     {
         var items = canvas.DrawItems;
         bool world = !clip;
+        var field = FocusedField();
         for (int i = 0; i < items.Count; i++)
         {
             var (rt, graphic) = items[i];
@@ -108,8 +109,15 @@ public static class UiRenderer
                 case Text text: DrawText(text, rt, color, world); break;
             }
             Rlgl.PopMatrix();
+            // The caret goes right over its label, so anything drawn later (an open list) covers it.
+            if (field != null && ReferenceEquals(graphic, field.TextComponent)) DrawCaret(field, canvasToTarget, clip);
         }
-        DrawCaret(canvas, canvasToTarget, clip);
+    }
+
+    private static InputField? FocusedField()
+    {
+        var field = EventSystem.Current?.SelectedObject?.GetComponent<InputField>();
+        return field != null && field.CaretBlinkOn && field.TextComponent != null ? field : null;
     }
 
     /// <summary>The element's local space, with y turned down, to canvas pixels.</summary>
@@ -193,6 +201,7 @@ public static class UiRenderer
         {
             float a0 = -MathF.PI / 2f + MathF.Tau * fill * s / segments;
             float a1 = -MathF.PI / 2f + MathF.Tau * fill * (s + 1) / segments;
+            // Raylib's own order for sectors, so the triangles face the 2D camera.
             Vertex(centre, dst, uv);
             Vertex(Edge(centre, a1, dst), dst, uv);
             Vertex(Edge(centre, a0, dst), dst, uv);
@@ -268,15 +277,12 @@ public static class UiRenderer
         }
     }
 
-    /// <summary>The caret of the focused input field, if its label is on this canvas.</summary>
-    private static void DrawCaret(Canvas canvas, in Matrix4x4 canvasToTarget, bool clip)
+    /// <summary>The caret of the focused input field, after the measured text before it.</summary>
+    private static void DrawCaret(InputField field, in Matrix4x4 canvasToTarget, bool clip)
     {
-        var selected = EventSystem.Current?.SelectedObject;
-        var field = selected?.GetComponent<InputField>();
-        var label = field?.TextComponent;
-        if (field == null || label == null || !field.CaretBlinkOn || !label.IsActiveAndEnabled) return;
+        var label = field.TextComponent!;
         var rt = label.RectTransform;
-        if (rt.Canvas != canvas || label.Lines.Count == 0) return;
+        if (label.Lines.Count == 0) return;
         float size = label.ResolvedFontSize;
         int caret = Math.Min(field.CaretPosition, label.Value.Length);
         var line = label.Lines[0];

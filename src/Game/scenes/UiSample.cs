@@ -20,10 +20,12 @@ public static class UiSample
         BuildShopList(canvas.Transform);
 
         var label = UiFactory.CreateWorldCanvas("World Label", new Vector2(300f, 90f), 0.004f);
-        label.Transform.Position = new Vector3(0f, 1.9f, -1f);
+        label.Transform.Position = new Vector3(0f, 2.15f, 2.5f);
         var plate = UiFactory.CreateImage("Plate", label.Transform, new Color(0.05f, 0.05f, 0.08f, 0.85f), 16f);
         plate.RectTransform.Stretch();
         var caption = UiFactory.CreateText("Text", plate.Transform, "Press E to use", 40f);
+        caption.BestFit = true;
+        caption.MaxFontSize = 40f;
         caption.SceneObject.AddComponent<Localize>().Term = "Press E to use";
     }
 
@@ -38,7 +40,7 @@ public static class UiSample
         hover.SceneObject.AddComponent<Localize>().Term = "Pick up";
 
         var ring = UiFactory.CreateImage("Progress", root, UiFactory.AccentColor);
-        ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(64f, 64f));
+        ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(64f, 64f));
         ring.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillAmount = 0.7f;
