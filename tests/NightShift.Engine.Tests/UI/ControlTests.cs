@@ -210,4 +210,22 @@ public class ControlTests
         ui.Frame();
         Assert.Equal(start.X + 100f, UiFixture.Center(bar.RectTransform).X, 2);
     }
+
+    [Fact]
+    public void A_long_line_scrolls_inside_the_field_to_keep_the_caret_in_view()
+    {
+        using var ui = new UiFixture();
+        var field = UiFactory.CreateInputField("F", ui.Root, "");
+        field.ActivateInputField();
+        ui.Input.Type(new string('w', 60)); // 60 × 0.55 × 30 = 990 units in a 468-unit text area
+        ui.Frame(2);
+        var area = field.TextComponent!.RectTransform.ParentRect!.ScreenRect;
+        var label = field.TextComponent.RectTransform.ScreenRect;
+        Assert.True(field.HorizontalScroll > 500f, field.HorizontalScroll.ToString());
+        Assert.InRange(label.XMax, area.XMax - 1f, area.XMax + 1f); // the end of the text, where the caret is, sits at the right edge
+        ui.Input.Tap(KeyCode.Home);
+        ui.Frame(2);
+        Assert.Equal(0f, field.HorizontalScroll);
+        Assert.Equal(area.X, field.TextComponent.RectTransform.ScreenRect.X, 2);
+    }
 }
