@@ -71,16 +71,27 @@ public static class GameLauncher
         // Sound output opens here, once the window exists and before the first scene is built.
         window.OpenAudioDevice();
 
-        using var host = new EngineHost(window.Input);
-        if (!LoadStartScene(host, options, stderr)) return 2;
-        int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
-        if (!window.Run(host, frames, screenshot))
+        // The interface draws its world-space labels inside the 3D pass and its screen canvases over it.
+        UiRenderer.Initialize();
+        window.Renderer.WorldPasses.Add(_ => UiRenderer.DrawWorld(Camera.Main));
+        window.Renderer.OverlayPasses.Add(_ => UiRenderer.DrawScreen());
+        try
         {
-            stderr.WriteLine($"nightshift: could not write the screenshot '{screenshot}'");
-            return 1;
+            using var host = new EngineHost(window.Input);
+            if (!LoadStartScene(host, options, stderr)) return 2;
+            int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
+            if (!window.Run(host, frames, screenshot))
+            {
+                stderr.WriteLine($"nightshift: could not write the screenshot '{screenshot}'");
+                return 1;
+            }
+            if (screenshot != null) stdout.WriteLine($"screenshot saved: {screenshot}");
+            return 0;
         }
-        if (screenshot != null) stdout.WriteLine($"screenshot saved: {screenshot}");
-        return 0;
+        finally
+        {
+            UiRenderer.Shutdown();
+        }
     }
 
     private static bool LoadStartScene(EngineHost host, AppOptions options, TextWriter stderr)

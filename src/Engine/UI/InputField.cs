@@ -162,6 +162,40 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         if (Placeholder != null) Placeholder.Enabled = _text.Length == 0;
     }
 
+    /// <summary>How far the text is shifted left so the caret stays inside the text area, canvas units.</summary>
+    public float HorizontalScroll { get; private set; }
+
+    /// <inheritdoc />
+    protected internal override void Update()
+    {
+        base.Update();
+        KeepCaretVisible();
+    }
+
+    /// <summary>Shifts a left-aligned, one-line label inside its (masked) parent so the caret stays in view.</summary>
+    private void KeepCaretVisible()
+    {
+        var label = TextComponent;
+        var area = label?.RectTransform.ParentRect;
+        if (label == null || area == null || label.Wrap) return;
+        float width = area.Rect.Width;
+        var m = TextMetrics.Measurer;
+        float caretX = m.MeasureWidth(_text.AsSpan(0, Math.Min(_caret, _text.Length)), label.FontSize, label.Bold);
+        float textWidth = m.MeasureWidth(_text, label.FontSize, label.Bold);
+        const float margin = 4f;
+        float scroll = HorizontalScroll;
+        if (caretX - scroll > width - margin) scroll = caretX - width + margin;
+        if (caretX - scroll < 0f) scroll = caretX;
+        scroll = Math.Clamp(scroll, 0f, MathF.Max(0f, textWidth + margin - width));
+        HorizontalScroll = scroll;
+        var rt = label.RectTransform;
+        rt.AnchorMin = new System.Numerics.Vector2(0f, rt.AnchorMin.Y);
+        rt.AnchorMax = new System.Numerics.Vector2(1f, rt.AnchorMax.Y);
+        float extra = MathF.Max(0f, textWidth + margin - width);
+        rt.OffsetMin = new System.Numerics.Vector2(-scroll, rt.OffsetMin.Y);
+        rt.OffsetMax = new System.Numerics.Vector2(extra - scroll, rt.OffsetMax.Y);
+    }
+
     /// <summary>True on the frame a key goes down and then repeatedly while it is held.</summary>
     private bool Pressed(KeyCode key)
     {

@@ -20,12 +20,8 @@ public static class LayoutUtility
         return 0f;
     }
 
-    /// <summary>The element's own size along <paramref name="axis"/>: its size delta when both anchors meet on that axis, its last laid-out size otherwise.</summary>
-    public static float OwnSize(RectTransform rt, int axis)
-    {
-        if (axis == 0) return rt.AnchorMin.X == rt.AnchorMax.X ? rt.SizeDelta.X : rt.Rect.Width;
-        return rt.AnchorMin.Y == rt.AnchorMax.Y ? rt.SizeDelta.Y : rt.Rect.Height;
-    }
+    /// <summary>The size a layout group gives an element along <paramref name="axis"/> when it does not control that axis: the element's size delta (the group anchors its children at one corner, where the size delta is the size).</summary>
+    public static float OwnSize(RectTransform rt, int axis) => axis == 0 ? rt.SizeDelta.X : rt.SizeDelta.Y;
 
     /// <summary>True when a layout group should place this child.</summary>
     internal static bool TakesPart(RectTransform child)

@@ -19,6 +19,7 @@ public sealed class Text : Graphic
     private bool _bestFit;
     private float _minFontSize = 10f, _maxFontSize = 64f;
     private float _lineSpacing = 1f;
+    private bool _bold;
 
     /// <summary>The text shown.</summary>
     public string Value { get => _text; set => _text = value ?? ""; }
@@ -48,7 +49,7 @@ public sealed class Text : Graphic
     public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; _settings++; } }
 
     /// <summary>Draws with the bold face.</summary>
-    public bool Bold { get; set; }
+    public bool Bold { get => _bold; set { _bold = value; _settings++; } }
 
     /// <summary>The size the text is drawn at after best fit.</summary>
     public float ResolvedFontSize
@@ -93,7 +94,7 @@ public sealed class Text : Graphic
         get
         {
             var m = TextMetrics.Measurer;
-            TextLayout.BreakLines(_text, _fontSize, float.PositiveInfinity, false, Scratch);
+            TextLayout.BreakLines(_text, _fontSize, float.PositiveInfinity, false, Scratch, _bold);
             float w = 0f;
             for (int i = 0; i < Scratch.Count; i++) w = MathF.Max(w, Scratch[i].Width);
             return new Vector2(w, Scratch.Count * m.LineHeight(_fontSize) * _lineSpacing);
@@ -103,7 +104,7 @@ public sealed class Text : Graphic
     /// <summary>The height the text needs when wrapped at <paramref name="width"/>.</summary>
     public float PreferredHeightFor(float width)
     {
-        TextLayout.BreakLines(_text, _fontSize, width, _wrap, Scratch);
+        TextLayout.BreakLines(_text, _fontSize, width, _wrap, Scratch, _bold);
         return Scratch.Count * TextMetrics.Measurer.LineHeight(_fontSize) * _lineSpacing;
     }
 
@@ -123,15 +124,15 @@ public sealed class Text : Graphic
             var m = TextMetrics.Measurer;
             for (; size > _minFontSize; size -= 1f)
             {
-                TextLayout.BreakLines(_text, size, r.Width, _wrap, _lines);
+                TextLayout.BreakLines(_text, size, r.Width, _wrap, _lines, _bold);
                 if (_lines.Count * m.LineHeight(size) * _lineSpacing <= r.Height + 0.01f && Widest() <= r.Width + 0.01f && !BreaksWord()) break;
             }
             size = MathF.Max(size, _minFontSize);
         }
         _laidSize = size;
-        TextLayout.BreakLines(_text, size, r.Width, _wrap, _lines);
+        TextLayout.BreakLines(_text, size, r.Width, _wrap, _lines, _bold);
         float lineHeight = TextMetrics.Measurer.LineHeight(size) * _lineSpacing;
-        TextLayout.ApplyOverflow(_text, size, r.Width, r.Height * TextMetrics.Measurer.LineHeight(size) / lineHeight, _overflow, _lines);
+        TextLayout.ApplyOverflow(_text, size, r.Width, r.Height * TextMetrics.Measurer.LineHeight(size) / lineHeight, _overflow, _lines, _bold);
     }
 
     /// <summary>True when a line ends inside a word (a word too long for the width was split).</summary>

@@ -188,4 +188,44 @@ public class ControlTests
         ui.Host.RunSeconds(0.3f);
         Assert.True(field.Value.Length < 8, field.Value);
     }
+
+    [Fact]
+    public void Dragging_a_title_bar_moves_its_window_in_canvas_units()
+    {
+        using var ui = new UiFixture(1280, 720); // scale 2/3
+        var window = UiFactory.CreateImage("Window", ui.Root, UiFactory.PanelColor);
+        window.RectTransform.SizeDelta = new Vector2(600f, 400f);
+        var bar = UiFactory.CreateImage("Title", window.Transform, UiFactory.ControlColor);
+        bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        bar.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        bar.RectTransform.SizeDelta = new Vector2(0f, 50f);
+        bar.SceneObject.AddComponent<WindowDragHandle>();
+        ui.Frame();
+        var start = UiFixture.Center(bar.RectTransform);
+        ui.DragFromTo(start, start + new Vector2(100f, 50f));
+        // 100 px right and 50 px down at scale 2/3 is 150 units right and 75 units down.
+        Assert.Equal(150f, window.RectTransform.AnchoredPosition.X, 2);
+        Assert.Equal(-75f, window.RectTransform.AnchoredPosition.Y, 2);
+        ui.Frame();
+        Assert.Equal(start.X + 100f, UiFixture.Center(bar.RectTransform).X, 2);
+    }
+
+    [Fact]
+    public void A_long_line_scrolls_inside_the_field_to_keep_the_caret_in_view()
+    {
+        using var ui = new UiFixture();
+        var field = UiFactory.CreateInputField("F", ui.Root, "");
+        field.ActivateInputField();
+        ui.Input.Type(new string('w', 60)); // 60 × 0.55 × 30 = 990 units in a 468-unit text area
+        ui.Frame(2);
+        var area = field.TextComponent!.RectTransform.ParentRect!.ScreenRect;
+        var label = field.TextComponent.RectTransform.ScreenRect;
+        Assert.True(field.HorizontalScroll > 500f, field.HorizontalScroll.ToString());
+        Assert.InRange(label.XMax, area.XMax - 1f, area.XMax + 1f); // the end of the text, where the caret is, sits at the right edge
+        ui.Input.Tap(KeyCode.Home);
+        ui.Frame(2);
+        Assert.Equal(0f, field.HorizontalScroll);
+        Assert.Equal(area.X, field.TextComponent.RectTransform.ScreenRect.X, 2);
+    }
 }

@@ -92,6 +92,25 @@ public class RectTransformTests
         Assert.Equal(new Vector2(300f, 225f), picture.Rect.Size);
     }
 
+    [Fact]
+    public void Canvas_group_alpha_multiplies_down_the_tree_unless_a_group_ignores_its_parents()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFactory.CreateImage("Panel", ui.Root, new Color(1f, 1f, 1f, 0.8f));
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = UiFactory.CreateImage("Inner", panel.Transform, Color.White);
+        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var leaf = UiFactory.CreateText("Leaf", inner.Transform, "x");
+        var own = UiFactory.CreateImage("Own", panel.Transform, Color.White);
+        var ownGroup = own.SceneObject.AddComponent<CanvasGroup>();
+        ownGroup.Alpha = 0.9f;
+        ownGroup.IgnoreParentGroups = true;
+        ui.Frame();
+        Assert.Equal(0.4f, panel.DrawColor.A, 4);
+        Assert.Equal(0.25f, leaf.DrawColor.A, 4);
+        Assert.Equal(0.9f, own.DrawColor.A, 4);
+    }
+
     internal static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f

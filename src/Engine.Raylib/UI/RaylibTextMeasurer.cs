@@ -1,0 +1,26 @@
+namespace NightShift.Engine.Raylib;
+
+/// <summary>Measures text with the real font's glyph advances (the same table the interface renderer draws with).</summary>
+internal sealed class RaylibTextMeasurer : ITextMeasurer
+{
+    private readonly UiFontCache _fonts;
+
+    public RaylibTextMeasurer(UiFontCache fonts) => _fonts = fonts;
+
+    /// <summary>Line distance in ems (DejaVu's ascent plus descent with a little air).</summary>
+    public const float LineHeightEm = 1.2f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        float w = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
+            w += _fonts.Advance(cp, bold);
+        }
+        return w * fontSize / UiFontCache.MeasureSize;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineHeightEm;
+}
