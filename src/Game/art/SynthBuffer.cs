@@ -8,6 +8,10 @@ public sealed class SynthBuffer
     /// <summary>Samples per second.</summary>
     public const int Rate = AudioSystem.SampleRate;
 
+    // Envelopes are evaluated exactly every 32 samples and interpolated between: far cheaper than a power per sample.
+    private const int EnvelopeBlock = 32;
+    private const int EnvelopeBlockMask = EnvelopeBlock - 1;
+
     private uint _rng;
 
     /// <summary>A silent track of <paramref name="seconds"/>, its noise seeded by <paramref name="seed"/>.</summary>
@@ -43,14 +47,17 @@ public sealed class SynthBuffer
         int from = Index(start);
         int count = Math.Min(Samples.Length - from, (int)(envelope.Length * Rate));
         double cycle = phase;
-        float glide = endFrequency / frequency;
+        double f = frequency;
+        // Exponential glide as a constant per-sample ratio.
+        double glide = Math.Pow(endFrequency / frequency, 1.0 / Math.Max(1, envelope.Length * Rate));
+        float e0 = 0f, e1 = 0f;
         for (int i = 0; i < count; i++)
         {
-            float t = (float)i / Rate;
-            float f = frequency * MathF.Pow(glide, t / envelope.Length);
+            if ((i & EnvelopeBlockMask) == 0) (e0, e1) = EnvelopeSpan(in envelope, i);
             cycle += f / Rate;
+            f *= glide;
             float x = (float)(cycle - Math.Floor(cycle));
-            Samples[from + i] += amplitude * envelope.At(t) * Shape(wave, x);
+            Samples[from + i] += amplitude * (e0 + (e1 - e0) * (i & EnvelopeBlockMask) * (1f / EnvelopeBlock)) * Shape(wave, x);
         }
     }
 
@@ -69,8 +76,12 @@ public sealed class SynthBuffer
     {
         int from = Index(start);
         int count = Math.Min(Samples.Length - from, (int)(envelope.Length * Rate));
+        float e0 = 0f, e1 = 0f;
         for (int i = 0; i < count; i++)
-            Samples[from + i] += amplitude * envelope.At((float)i / Rate) * (Random() * 2f - 1f);
+        {
+            if ((i & EnvelopeBlockMask) == 0) (e0, e1) = EnvelopeSpan(in envelope, i);
+            Samples[from + i] += amplitude * (e0 + (e1 - e0) * (i & EnvelopeBlockMask) * (1f / EnvelopeBlock)) * (Random() * 2f - 1f);
+        }
     }
 
     /// <summary>Adds white noise over the whole track.</summary>
@@ -188,6 +199,9 @@ public sealed class SynthBuffer
 
     /// <summary>The track as a mono clip.</summary>
     public AudioClip ToClip(string name) => AudioClip.Create(name, Samples, 1, Rate);
+
+    private static (float, float) EnvelopeSpan(in Envelope envelope, int block) =>
+        (envelope.At((float)block / Rate), envelope.At((float)(block + EnvelopeBlock) / Rate));
 
     private int Index(float seconds) => Math.Clamp((int)(seconds * Rate), 0, Samples.Length - 1);
 

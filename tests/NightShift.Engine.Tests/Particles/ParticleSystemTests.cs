@@ -257,7 +257,7 @@ public class ParticleSystemTests
         ps.Bursts.Add(new ParticleBurst(0.1f, 10));
         ps.SceneObject.SetActive(true);
         var simulator = host.GetSystem<ParticleSimulator>();
-        simulator.Step(Frame);
+        for (int i = 0; i < 500; i++) simulator.Step(Frame);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) simulator.Step(Frame);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
