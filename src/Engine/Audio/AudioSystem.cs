@@ -168,7 +168,12 @@ public sealed class AudioSystem : EngineSystem
             {
                 left = right = samples[i0] + (samples[i1] - samples[i0]) * t;
             }
-            if (f < ramp) { gl += dl; gr += dr; }
+            if (f < ramp)
+            {
+                // Land exactly on the target: float steps would leave a faint residue after a fade to zero.
+                if (f == ramp - 1) { gl = p.GainLeft; gr = p.GainRight; }
+                else { gl += dl; gr += dr; }
+            }
             buffer[f * 2] += left * gl;
             buffer[f * 2 + 1] += right * gr;
             pos += step;

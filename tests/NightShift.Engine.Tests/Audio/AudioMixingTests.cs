@@ -125,6 +125,24 @@ public class AudioMixingTests
     }
 
     [Fact]
+    public void A_volume_change_ramps_in_instead_of_jumping()
+    {
+        using var host = Start(out var audio);
+        var src = Source(Sine(frequency: 440f, amplitude: 0.5f));
+        src.Play();
+        StepAndMix(host, audio);
+        src.Volume = 0f;
+        host.Step(1f / 60f);
+        var buffer = new float[2400];
+        audio.Mix(buffer);
+        float largestStep = 0f;
+        for (int i = 2; i < buffer.Length; i += 2) largestStep = Math.Max(largestStep, MathF.Abs(buffer[i] - buffer[i - 2]));
+        // A 440 Hz sine of amplitude 0.5 moves at most 0.029 per sample; a hard cut would jump by up to 0.5.
+        Assert.True(largestStep < 0.035f, $"step {largestStep}");
+        Assert.Equal(0f, buffer[^1]);
+    }
+
+    [Fact]
     public void Nothing_sounds_until_a_frame_has_handed_the_scene_to_the_mixer()
     {
         using var host = Start(out var audio);
@@ -143,7 +161,12 @@ public class AudioMixingTests
         for (int i = 0; i < 24; i++) Source(Sine(), new Vector3(i, 0, 2), spatialBlend: 1f, loop: true).Play();
         var buffer = new float[1600];
         host.RunFrames(3);
-        audio.Mix(buffer);
+        // Warm up past tiered compilation, which may allocate on the calling thread.
+        for (int i = 0; i < 500; i++)
+        {
+            audio.LateUpdate();
+            audio.Mix(buffer);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
