@@ -75,9 +75,13 @@ public static class GameLauncher
         UiRenderer.Initialize();
         window.Renderer.WorldPasses.Add(_ => UiRenderer.DrawWorld(Camera.Main));
         window.Renderer.OverlayPasses.Add(_ => UiRenderer.DrawScreen());
+        // World passes draw in engine coordinates, so particles need no conversion.
+        window.Renderer.WorldPasses.Add(static view => { if (view.Camera != null) ParticleRenderer.Draw(view.Camera, static v => v); });
         try
         {
             using var host = new EngineHost(window.Input);
+            using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
+            if (audio != null) host.Render += audio.Update;
             if (!LoadStartScene(host, options, stderr)) return 2;
             int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
             if (!window.Run(host, frames, screenshot))
@@ -90,6 +94,7 @@ public static class GameLauncher
         }
         finally
         {
+            ParticleRenderer.Unload();
             UiRenderer.Shutdown();
         }
     }

@@ -19,6 +19,8 @@ public static class GameScenes
     {
         scenes.Register(SampleRoomName, SampleRoom.Build);
         scenes.Register(BoxStackName, scene => PhysicsDemo.BuildBoxStack(scene));
+        scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
+        scenes.Register("UiSample", UiSample.Build);
         TestKitchen.Register(scenes);
     }
 }
