@@ -29,7 +29,14 @@ public class AgentsBenchmark
     public void Setup()
     {
         _host = new EngineHost(new ScriptedInput());
-        var surface = new NavMeshSurface { CellSize = CellSize, AgentRadius = 0.3f }.AddFloor(0, 0, 14, 10);
+        _finder = BuildShop(CellSize, _agents, _next);
+        for (int f = 0; f < 600; f++) Frame();
+    }
+
+    /// <summary>Lays out the shop's walkable area and eight walking customers with hand IK in the current host; returns a path finder on its grid.</summary>
+    public static NavPathfinder BuildShop(float cellSize, List<NavMeshAgent> agents, int[] next)
+    {
+        var surface = new NavMeshSurface { CellSize = cellSize, AgentRadius = 0.3f }.AddFloor(0, 0, 14, 10);
         surface.AddObstacle(new Vector3(7, 0.5f, 6), new Vector3(3, 0.5f, 0.35f)); // counter
         surface.AddObstacle(new Vector3(7, 1f, 9.7f), new Vector3(7, 1f, 0.3f));  // back kitchen wall
         foreach (var t in new[] { new Vector3(3, 0.38f, 2.5f), new Vector3(7, 0.38f, 2.5f), new Vector3(11, 0.38f, 2.5f), new Vector3(2.5f, 0.38f, 6.5f) })
@@ -38,7 +45,7 @@ public class AgentsBenchmark
             surface.AddObstacle(t + new Vector3(-0.8f, -0.15f, 0), new Vector3(0.2f, 0.23f, 0.2f)); // chairs
             surface.AddObstacle(t + new Vector3(0.8f, -0.15f, 0), new Vector3(0.2f, 0.23f, 0.2f));
         }
-        _finder = new NavPathfinder(_host.GetSystem<NavigationSystem>().Build(surface));
+        var finder = new NavPathfinder(EngineHost.RequireCurrent().GetSystem<NavigationSystem>().Build(surface));
 
         for (int i = 0; i < 8; i++)
         {
@@ -61,11 +68,23 @@ public class AgentsBenchmark
             ik.Enabled = true;
             root.GetComponent<GroundAlignment>()!.Enabled = true;
             rig.SceneObject.GetComponent<Animator>()!.SetBool("walk", true);
-            _next[i] = (i + 3) % Waypoints.Length;
-            agent.SetDestination(Waypoints[_next[i]]);
-            _agents.Add(agent);
+            next[i] = (i + 3) % Waypoints.Length;
+            agent.SetDestination(Waypoints[next[i]]);
+            agents.Add(agent);
         }
-        for (int f = 0; f < 600; f++) Frame();
+        return finder;
+    }
+
+    /// <summary>Sends customers that have arrived on to their next waypoint.</summary>
+    public static void SendOnArrived(List<NavMeshAgent> agents, int[] next)
+    {
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.RemainingDistance > 0.2f) continue;
+            next[i] = (next[i] + 1) % Waypoints.Length;
+            a.SetDestination(Waypoints[next[i]]);
+        }
     }
 
     /// <summary>Shuts the host down.</summary>
@@ -77,13 +96,7 @@ public class AgentsBenchmark
     public void Frame()
     {
         _host.Step(1f / 60f);
-        for (int i = 0; i < _agents.Count; i++)
-        {
-            var a = _agents[i];
-            if (a.RemainingDistance > 0.2f) continue;
-            _next[i] = (_next[i] + 1) % Waypoints.Length;
-            a.SetDestination(Waypoints[_next[i]]);
-        }
+        SendOnArrived(_agents, _next);
     }
 
     /// <summary>One path search corner to corner across the room, round the tables and the counter.</summary>

@@ -29,6 +29,13 @@ public class AudioParticlesBenchmark
         _audio = _host.GetSystem<AudioSystem>();
         _audio.DevicePulls = true;
         _particles = _host.GetSystem<ParticleSimulator>();
+        BuildVoicesAndSmoke();
+        _host.RunSeconds(3f);
+    }
+
+    /// <summary>A listener, 24 looping voices and three smoke plumes of about 100 particles each, in the current host.</summary>
+    public static void BuildVoicesAndSmoke()
+    {
         new SceneObject("Ear").AddComponent<AudioListener>();
         var clips = new[] { SoundSynth.Sizzle, SoundSynth.Hum, SoundSynth.Footsteps("metal"), SoundSynth.Footsteps("tile") };
         for (int i = 0; i < 24; i++)
@@ -56,7 +63,6 @@ public class AudioParticlesBenchmark
             ps.ColorOverLifetime = ParticleGradient.Between(new Color(1, 1, 1, 0.6f), Color.Clear);
             ps.SizeOverLifetime = ParticleCurve.Linear(0.5f, 2f);
         }
-        _host.RunSeconds(3f);
     }
 
     /// <summary>Shuts the host down.</summary>
