@@ -10,7 +10,8 @@ internal sealed class SaveFileWriter
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(object Value, int Id)> _pending = new();
     private readonly Dictionary<string, int> _classIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _emptyArrayIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ItemsArray> _emptyArrays = new(StringComparer.Ordinal);
+    private object? _lastLookedUp;
     private int _lastId;
     private int _libraryId;
 
@@ -30,15 +31,14 @@ internal sealed class SaveFileWriter
 
     private void WriteMessage(GameData root)
     {
-        int rootId = ++_lastId;
-        _ids[root] = rootId;
+        int rootId = Id(root, out _);
         Record(SerializationRecordType.SerializedStreamHeader);
         _out.Write(rootId);
         _out.Write(-1);
         _out.Write(1);
         _out.Write(0);
 
-        _libraryId = ++_lastId;
+        _libraryId = Id(new object(), out _); // the library takes the next id, as an object of its own
         Record(SerializationRecordType.BinaryLibrary);
         _out.Write(_libraryId);
         _out.Write(SaveSchema.LibraryName);
@@ -149,20 +149,12 @@ internal sealed class SaveFileWriter
     {
         ClassHeader(SaveSchema.ListTypeName(elementName), id, SaveSchema.ListMembers(elementName), system: true);
 
+        // Lists without capacity share one empty array per element type, as the runtime's lists do.
         int capacity = list.Capacity;
-        int itemsId;
-        if (capacity == 0 && _emptyArrayIds.TryGetValue(elementName, out int shared))
-        {
-            itemsId = shared;
-        }
-        else
-        {
-            itemsId = ++_lastId;
-            if (capacity == 0) _emptyArrayIds[elementName] = itemsId;
-            _pending.Enqueue((new ItemsArray(list, capacity, elementName), itemsId));
-        }
-        Record(SerializationRecordType.MemberReference);
-        _out.Write(itemsId);
+        ItemsArray items;
+        if (capacity > 0) items = new ItemsArray(list, capacity, elementName);
+        else if (!_emptyArrays.TryGetValue(elementName, out items!)) _emptyArrays[elementName] = items = new ItemsArray(list, 0, elementName);
+        Reference(items);
         _out.Write(list.Count);
         _out.Write(0);
     }
@@ -264,14 +256,13 @@ internal sealed class SaveFileWriter
             Record(SerializationRecordType.ObjectNull);
             return;
         }
-        if (_ids.TryGetValue(value, out int id))
+        int id = Id(value, out bool isNew);
+        if (!isNew)
         {
             Record(SerializationRecordType.MemberReference);
             _out.Write(id);
             return;
         }
-        id = ++_lastId;
-        _ids[value] = id;
         Record(SerializationRecordType.BinaryObjectString);
         _out.Write(id);
         _out.Write(value);
@@ -285,14 +276,28 @@ internal sealed class SaveFileWriter
             Record(SerializationRecordType.ObjectNull);
             return;
         }
-        if (!_ids.TryGetValue(value, out int id))
-        {
-            id = ++_lastId;
-            _ids[value] = id;
-            _pending.Enqueue((value, id));
-        }
+        int id = Id(value, out bool isNew);
+        if (isNew) _pending.Enqueue((value, id));
         Record(SerializationRecordType.MemberReference);
         _out.Write(id);
+    }
+
+    /// <summary>The object id of <paramref name="value"/>, numbering it when first met.</summary>
+    /// <remarks>Like the format's reference writer, every look-up advances the running counter, even for an object
+    /// already numbered, unless it repeats the previous look-up; so ids, and the enumeration ids drawn from the same
+    /// counter, come out as that writer numbers them.</remarks>
+    private int Id(object value, out bool isNew)
+    {
+        if (ReferenceEquals(value, _lastLookedUp))
+        {
+            isNew = false;
+            return _ids[value];
+        }
+        _lastLookedUp = value;
+        int next = ++_lastId;
+        isNew = !_ids.TryGetValue(value, out int id);
+        if (isNew) _ids[value] = id = next;
+        return id;
     }
 
     private void Record(SerializationRecordType type) => _out.Write((byte)type);

@@ -32,6 +32,20 @@ public class CompatibilityTests(ITestOutputHelper output)
         Assert.Same(mirror.products_Data![0].single_Prouct_Data!.GetType(), typeof(List<Mirror.Single_Prouct_Data>));
     }
 
+    [Theory]
+    [InlineData("full")]
+    [InlineData("boxes")]
+    [InlineData("default")]
+    [InlineData("shared")]
+    public void WritesTheSameBytesAsTheReferenceImplementation(string kind)
+    {
+        var tree = kind switch { "full" => SampleTrees.Full(), "boxes" => SampleTrees.WithBoxes(40), "shared" => SharedObjects(), _ => DefaultData.Load().Default };
+        var bytes = new MemoryStream();
+        new BinaryFormatter().Serialize(bytes, ReferenceLibrary.FromGame(tree));
+
+        Assert.Equal(Convert.ToHexString(bytes.ToArray()), Convert.ToHexString(SaveFile.Encode(tree)));
+    }
+
     [Fact]
     public void ExportPrintsTheReferenceImplementationsFile()
     {
@@ -67,6 +81,19 @@ public class CompatibilityTests(ITestOutputHelper output)
         using var stream = File.OpenRead(file);
         var mirror = (Mirror.GameData)Reference.Deserialize(stream);
         Assert.Equal(SaveJson.ToJson(tree), SaveJson.ToJson(MirrorCopy.FromMirror(mirror)));
+    }
+
+    /// <summary>Objects and strings met more than once, back to back and apart, which the id counter must number as the reference does.</summary>
+    private static NightShift.GameData SharedObjects()
+    {
+        var tree = SampleTrees.WithBoxes(2);
+        string label = tree.licenses[0].licenseName!;
+        var licence = new Licenses { licenseName = label, licensePrice = 5f };
+        tree.licenses.AddRange([licence, licence, tree.licenses[0]]);
+        tree.products_Data[0].name = label;
+        tree.products_Data.Add(new NightShift.Products_Data { name = label, single_Prouct_Data = new() });
+        tree.products_Data.Add(new NightShift.Products_Data { name = "x", single_Prouct_Data = new() });
+        return tree;
     }
 
     private static byte[] WriteWithReference(NightShift.GameData tree)
