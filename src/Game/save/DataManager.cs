@@ -34,7 +34,7 @@ public sealed class DataManager : Behaviour
     }
 
     /// <summary>Registers the manager and loads the save file, writing the default record first when there is none.
-    /// A file that cannot be read is copied aside and the game starts from the default record.</summary>
+    /// A file that cannot be read is moved aside and the game starts from the default record.</summary>
     public void Initialized()
     {
         if (_Instance == null || _Instance.IsDestroyed) _Instance = this;
@@ -49,10 +49,16 @@ public sealed class DataManager : Behaviour
         if (loaded == null && SaveLoadData.FileCheck())
         {
             string? aside = SaveLoadData.KeepAside();
-            Log.Warning(aside == null
-                ? "the save file cannot be read and could not be copied aside; starting from the default record"
-                : $"the save file cannot be read; it is kept at {aside} and the game starts from the default record");
-            if (SaveLoadData.SaveData(m_DefaultData.Default)) loaded = SaveLoadData.LoadData();
+            if (aside == null)
+            {
+                // Never write over a save that could not be kept: play from the default record in memory.
+                Log.Warning("the save file cannot be read and could not be moved aside; starting from the default record");
+            }
+            else
+            {
+                Log.Warning($"the save file cannot be read; it is kept at {aside} and the game starts from the default record");
+                if (SaveLoadData.SaveData(m_DefaultData.Default)) loaded = SaveLoadData.LoadData();
+            }
         }
         if (loaded == null)
         {

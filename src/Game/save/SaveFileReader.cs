@@ -250,15 +250,18 @@ internal sealed class SaveFileReader
         }
     }
 
-    /// <summary>Class names are compared without namespace, so that files written with or without one are both read.</summary>
-    private static bool IsClass(SerializationRecord record, string className) =>
-        !record.TypeName.IsArray && !record.TypeName.IsConstructedGenericType && record.TypeName.Name == className;
+    /// <summary>Class names are compared without namespace, so that files written with or without one are both read;
+    /// a class of the same name from another library is another class.</summary>
+    private static bool IsClass(SerializationRecord record, string className) => IsGameClass(record.TypeName, className);
+
+    private static bool IsGameClass(System.Reflection.Metadata.TypeName type, string className) =>
+        !type.IsArray && !type.IsConstructedGenericType && type.Name == className && type.AssemblyName?.Name == SaveSchema.LibrarySimpleName;
 
     private static bool IsListOf(SerializationRecord record, string elementName)
     {
         var type = record.TypeName;
         if (!type.IsConstructedGenericType || type.GetGenericTypeDefinition().FullName != SaveSchema.ListTypeDefinition) return false;
         var arguments = type.GetGenericArguments();
-        return arguments.Length == 1 && arguments[0].Name == elementName;
+        return arguments.Length == 1 && IsGameClass(arguments[0], elementName);
     }
 }

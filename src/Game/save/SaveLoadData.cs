@@ -62,7 +62,9 @@ public static class SaveLoadData
         }
     }
 
-    /// <summary>Copies an unreadable save file aside, next to it, so that starting afresh does not destroy it; the copy's path, or null.</summary>
+    /// <summary>Moves an unreadable save file aside, next to it, so that starting afresh does not destroy it; the new path, or null
+    /// when it could not be moved (and is still in place).</summary>
+    /// <remarks>A rename, not a copy: a file the game may not read can still be moved, and is then never overwritten.</remarks>
     public static string? KeepAside()
     {
         string path = FilePath;
@@ -70,12 +72,12 @@ public static class SaveLoadData
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
         try
         {
-            File.Copy(path, aside);
+            File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the unreadable save file {path} could not be copied aside: {e.Message}");
+            Log.Error($"the unreadable save file {path} could not be moved aside: {e.Message}");
             return null;
         }
     }

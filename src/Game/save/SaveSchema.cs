@@ -3,8 +3,11 @@ namespace NightShift;
 /// <summary>The names and member layouts that the save file uses for each record class.</summary>
 internal static class SaveSchema
 {
+    /// <summary>The simple name of the game library, fixed for all saves.</summary>
+    public const string LibrarySimpleName = "NightShift";
+
     /// <summary>The library every record class of the file belongs to.</summary>
-    public const string LibraryName = "NightShift, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+    public const string LibraryName = LibrarySimpleName + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     /// <summary>The root record class.</summary>
     public const string GameDataName = "GameData";

@@ -70,8 +70,9 @@ public class DataManagerTests
         // A restart keeps it too.
         using (var host = new EngineHost(new ScriptedInput()))
         {
-            Resources_Loader.Execute();
+            var manager = Resources_Loader.Execute();
             EnterGameplay(tutorialDone: true);
+            Assert.Same(manager, DataManager.Instance);
             Assert.Equal(350f, DataManager.Instance.Data.Cash);
             Assert.Equal(1, DataManager.Instance.Data.game_Progress.customerStart);
         }

@@ -125,6 +125,8 @@ public class SaveFileFormatTests
             .Null().Float(1).Bool(true).Bool(false).End();
         var wrongMemberType = new NrbfBuilder().Header(1).LibraryRecord(2, lib).Class(1, "GameData", 2, [M.Int("Cash"), .. NrbfBuilder.GameDataMembers(2)[1..]])
             .Int(1).Null().Null().Null().Null().Null().Bool(false).Int(0).Int(0).Int(0).Int(0).Float(1).End();
+        var anotherLibrary = new NrbfBuilder().Header(1).LibraryRecord(2, "OtherGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null")
+            .Class(1, "GameData", 2, M.Float("Cash")).Float(1).End();
         var missingMember = new NrbfBuilder().Header(1).LibraryRecord(2, lib).Class(1, "GameData", 2, M.Float("Cash")).Float(1).End();
         var elementOfAnotherClass = new NrbfBuilder().Header(1).LibraryRecord(2, lib);
         elementOfAnotherClass.Class(1, "GameData", 2, NrbfBuilder.GameDataMembers(2)).Float(1).Ref(3).Null().Null().Null().Null().Bool(false).Int(0).Int(0).Int(0).Int(0).Float(1);
@@ -150,6 +152,7 @@ public class SaveFileFormatTests
             { "text file", "{\"Cash\": 1}"u8.ToArray(), "header" },
             { "trailing bytes", [.. valid, 0], "unexpected bytes" },
             { "root of another class", notGameData.ToArray(), "not a GameData" },
+            { "root of another library", anotherLibrary.ToArray(), "not a GameData" },
             { "member of another type", wrongMemberType.ToArray(), "GameData.Cash" },
             { "missing member", missingMember.ToArray(), "missing" },
             { "list element of another class", elementOfAnotherClass.ToArray(), "expected a Products_Data" },
