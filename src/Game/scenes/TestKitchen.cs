@@ -453,20 +453,29 @@ public static class TestKitchen
         var root = canvas.Transform;
         var hud = canvas.SceneObject.AddComponent<UIController>();
 
-        var dot = UiFactory.CreateImage("Crosshair", root, new Color(1f, 1f, 1f, 0.85f), 4f);
-        dot.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(8f, 8f));
+        // Both crosshairs carry a dark rim so they read on the white counter and in the dark alike;
+        // the highlight is a wider amber ring around the dot, not a recolour of it.
+        var dot = UiFactory.CreateImage("Crosshair", root, Color.White);
+        dot.Sprite = HudSprites.Dot;
+        dot.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(14f, 14f));
         dot.RaycastTarget = false;
         hud.crosshair = dot.SceneObject;
         dot.SceneObject.SetActive(false);
 
-        var ring = UiFactory.CreateImage("Crosshair Fill", root, new Color(1f, 0.78f, 0.25f, 0.95f), 11f);
-        ring.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(22f, 22f));
+        var ring = UiFactory.CreateImage("Crosshair Fill", root, new Color(1f, 0.74f, 0.2f));
+        ring.Sprite = HudSprites.Ring;
+        ring.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(46f, 46f));
         ring.RaycastTarget = false;
         hud.crosshairFill = ring.SceneObject;
         ring.SceneObject.SetActive(false);
 
-        var name = UiFactory.CreateText("Interactable Info", root, "", 34f);
-        name.RectTransform.Place(new(0.5f, 0.5f), new(0f, -60f), new(700f, 50f));
+        // The hover name sits on a dark pill that fits its width, so it reads over any surface.
+        var pill = UiFactory.CreateImage("Interactable Info Background", root, new Color(0.05f, 0.05f, 0.07f, 0.78f), 26f);
+        pill.RectTransform.Place(new(0.5f, 0.5f), new(0f, -64f), new(200f, 52f));
+        pill.RaycastTarget = false;
+        hud.interactableInfoBackground = pill;
+        pill.SceneObject.SetActive(false);
+        var name = UiFactory.CreateText("Interactable Info", pill.Transform, "", 32f);
         name.Bold = true;
         hud.interactableInfoText = name;
         name.SceneObject.SetActive(false);
@@ -485,7 +494,7 @@ public static class TestKitchen
         hud.useButton = use.SceneObject;
         use.SceneObject.SetActive(false);
 
-        var book = UiFactory.CreateImage("Cook Book", root, new Color(0.96f, 0.92f, 0.82f, 0.97f), 18f);
+        var book = UiFactory.CreateImage("Cook Book", root, new Color(0.96f, 0.92f, 0.82f), 18f);
         book.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(900f, 640f));
         var title = UiFactory.CreateText("Title", book.Transform, "Cook Book", 52f, TextAnchor.UpperCenter);
         title.Color = new Color(0.3f, 0.12f, 0.05f);

@@ -39,6 +39,22 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
+    public void HoverNamePillFitsTheNameAndHidesWithIt()
+    {
+        var pill = Hud.interactableInfoBackground!;
+        Hud.SetInteractableInfoText("Bun");
+        Hud.SetInteractableInfoTextActive(true);
+        Assert.True(pill.SceneObject.ActiveSelf);
+        float shortWidth = pill.RectTransform.SizeDelta.X;
+        Assert.True(shortWidth > Hud.interactableInfoText!.PreferredSize.X);
+
+        Hud.SetInteractableInfoText("Hot Dog Bun, toasted");
+        Assert.True(pill.RectTransform.SizeDelta.X > shortWidth);
+        Hud.SetInteractableInfoTextActive(false);
+        Assert.False(pill.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ASecondFadeStartsFromTheLevelReachedSoFar()
     {
         var audio = AudioController.instance!;
