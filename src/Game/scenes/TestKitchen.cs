@@ -213,18 +213,24 @@ public static class TestKitchen
         moonLight.Color = new Color(0.6f, 0.7f, 1f);
         moonLight.Intensity = 0.25f;
         lights.Add(moonLight);
-        var shade = new Material("Lamp", Color.White) { Emission = new Color(1f, 0.9f, 0.7f) };
-        lights.Add(Lamp(scene, "Counter Lamp", shade, new(0f, 2.75f, 1.2f), new Color(1f, 0.84f, 0.62f), 3f, 9f));
-        lights.Add(Lamp(scene, "Back Lamp", shade, new(0.5f, 2.75f, 4.2f), new Color(0.7f, 0.82f, 1f), 1.8f, 7f));
-        lights.Add(Lamp(scene, "Store Bulb", shade, new(-4.6f, 2.75f, 4.3f), new Color(1f, 0.7f, 0.4f), 1f, 4f));
+        var glow = new Color(1f, 0.9f, 0.7f);
+        lights.Add(Lamp(scene, "Counter Lamp", glow, new(0f, 2.75f, 1.2f), new Color(1f, 0.84f, 0.62f), 3f, 9f));
+        lights.Add(Lamp(scene, "Back Lamp", glow, new(0.5f, 2.75f, 4.2f), new Color(0.7f, 0.82f, 1f), 1.8f, 7f));
+        lights.Add(Lamp(scene, "Store Bulb", glow, new(-4.6f, 2.75f, 4.3f), new Color(1f, 0.7f, 0.4f), 1f, 4f));
         return lights;
     }
 
-    private static Light Lamp(Scene scene, string name, Material glow, Vector3 position, Color color, float intensity, float range)
+    // The glowing panel of a lamp (its first child), or null for a light without one.
+    private static Material? ShadeOf(Light light) =>
+        light.Transform.ChildCount > 0 ? light.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()?.Material : null;
+
+    private static Light Lamp(Scene scene, string name, Color glow, Vector3 position, Color color, float intensity, float range)
     {
-        Block(scene, name + " Shade", glow, position + new Vector3(0f, 0.2f, 0f), new(0.45f, 0.05f, 0.45f), solid: false);
         var bulb = new SceneObject(name, scene);
         bulb.Transform.Position = position;
+        // Each panel has its own material so it can dim with its own light.
+        var panel = Block(scene, name + " Shade", new Material("Lamp", new Color(0.4f, 0.4f, 0.42f)) { Emission = glow }, position + new Vector3(0f, 0.2f, 0f), new(0.45f, 0.05f, 0.45f), solid: false);
+        panel.Transform.SetParent(bulb.Transform, worldPositionStays: true);
         var light = bulb.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = color;
@@ -422,15 +428,28 @@ public static class TestKitchen
         doorway.AddComponent<TriggerBox>().reactionName = LightsOutId;
 
         var bright = new float[lights.Count];
-        for (int i = 0; i < lights.Count; i++) bright[i] = lights[i].Intensity;
+        var shades = new Material?[lights.Count];
+        var glow = new Color[lights.Count];
+        for (int i = 0; i < lights.Count; i++)
+        {
+            bright[i] = lights[i].Intensity;
+            shades[i] = ShadeOf(lights[i]);
+            glow[i] = shades[i]?.Emission ?? Color.Black;
+        }
         var ambient = RenderSettings.AmbientColor;
+
+        void SetLevel(int i, float level)
+        {
+            lights[i].Intensity = bright[i] * level;
+            if (shades[i] != null) shades[i]!.Emission = glow[i] * level;
+        }
 
         var lightsObject = new SceneObject("Light Reactions", scene);
         lightsObject.Transform.SetParent(holder.Transform);
         var restore = lightsObject.AddComponent<DelayTrigger>();
         restore.OnDelayEvent = new ActionList().Add("lights back on", () =>
         {
-            for (int i = 0; i < lights.Count; i++) lights[i].Intensity = bright[i];
+            for (int i = 0; i < lights.Count; i++) SetLevel(i, 1f);
             RenderSettings.AmbientColor = ambient;
             doorway.SetActive(true);
         });
@@ -439,7 +458,8 @@ public static class TestKitchen
         reacting.AddReaction(LightsOutId, DimDelay).reactionEvent
             .Add("dim the lights", () =>
             {
-                for (int i = 0; i < lights.Count; i++) lights[i].Intensity = bright[i] * (i == lights.Count - 1 ? 0.35f : 0.08f);
+                // The storeroom bulb only flickers low; the kitchen goes nearly dark.
+                for (int i = 0; i < lights.Count; i++) SetLevel(i, i == lights.Count - 1 ? 0.35f : 0.08f);
                 RenderSettings.AmbientColor = new Color(0.03f, 0.03f, 0.05f);
             })
             .Add("restore later", () => restore.TriggerDelay(DarkSeconds));

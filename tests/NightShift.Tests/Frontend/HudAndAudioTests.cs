@@ -105,7 +105,10 @@ public sealed class HudAndAudioTests : KitchenTest
     public void WalkingIntoTheDoorwayDimsTheLightsAfterTheDelayAndTheyComeBack()
     {
         var lamp = Host.Scenes.ActiveScene.Find("Counter Lamp")!.GetComponent<Light>()!;
+        var panel = Host.Scenes.ActiveScene.Find("Counter Lamp Shade")!.GetComponent<MeshRenderer>()!.Material!;
+        var storePanel = Host.Scenes.ActiveScene.Find("Store Bulb Shade")!.GetComponent<MeshRenderer>()!.Material!;
         float bright = lamp.Intensity;
+        var glow = panel.Emission;
         Player.Transform.Position = TestKitchen.Doorway + new System.Numerics.Vector3(1f, 0.02f, 0f);
         Input.Hold(KeyCode.A);
         Host.RunUntil(() => !Host.Scenes.ActiveScene.Find("Storeroom Doorway")!.ActiveSelf, 200, Frame);
@@ -113,7 +116,10 @@ public sealed class HudAndAudioTests : KitchenTest
         Assert.Equal(bright, lamp.Intensity);
         Host.RunSeconds(TestKitchen.DimDelay + 0.1f, Frame);
         Assert.True(lamp.Intensity < bright * 0.2f);
+        Assert.True(panel.Emission.R < glow.R * 0.2f, "the lamp's panel dims with its light");
+        Assert.True(storePanel.Emission.R > panel.Emission.R, "the storeroom bulb stays a little lit");
         Host.RunSeconds(TestKitchen.DarkSeconds, Frame);
         Assert.Equal(bright, lamp.Intensity);
+        Assert.Equal(glow, panel.Emission);
     }
 }
