@@ -59,7 +59,7 @@ public class GrabObject : Interactable
     public SceneObject? lettuceHelpObj;
 
     /// <summary>Played when the object breaks; without one, breaking simply removes the object.</summary>
-    public ShardBurst? breakParticle;
+    public ParticleSystem? breakParticle;
 
     /// <summary>Played when the object breaks or bursts.</summary>
     public AudioObject? breakSound;
@@ -158,14 +158,24 @@ public class GrabObject : Interactable
     {
         if (breakParticle != null)
         {
-            breakParticle.SceneObject.Layer = 0;
-            breakParticle.Transform.SetParent(null, worldPositionStays: true);
-            breakParticle.Play(withChildren: true);
-            SceneObject.Destroy(breakParticle.SceneObject, breakParticle.lifetime + 0.5f);
+            PlayDetached(breakParticle);
             PlayBreakSound();
         }
         if (PlayerController.instance?.isCurrentGrabObject(this) == true) PlayerController.instance.SetGrabObj(null);
         SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Detaches an effect so it outlives the object, turns it to burst upward whichever way the object had tumbled,
+    /// and plays it; it removes itself once its last particle has died.
+    /// </summary>
+    protected static void PlayDetached(ParticleSystem effect)
+    {
+        effect.SceneObject.Layer = 0;
+        effect.Transform.SetParent(null, worldPositionStays: true);
+        effect.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
+        effect.StopAction = ParticleStopAction.Destroy;
+        effect.Play(withChildren: true);
     }
 
     /// <summary>Detaches the break sound so it outlives the object, plays it and removes it 2 s later.</summary>

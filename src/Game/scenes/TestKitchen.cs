@@ -57,12 +57,11 @@ public static class TestKitchen
         RenderSettings.FogEnd = 22f;
         ConfigureLayers();
 
-        var sounds = new Sounds();
-        BuildRoom(scene);
+        var sign = BuildRoom(scene);
         var lights = BuildLights(scene);
-        var player = BuildPlayer(scene, sounds);
-        var hud = BuildHud(scene);
-        var audio = BuildAudio(scene, sounds);
+        BuildPlayer(scene);
+        BuildHud(scene);
+        BuildAudio(scene);
 
         var reactions = new SceneObject("Reactions", scene);
         var controller = reactions.AddComponent<ReactionController>();
@@ -74,14 +73,12 @@ public static class TestKitchen
         var manager = new SceneObject("Game Manager", scene).AddComponent<GameManager>();
         manager.startingPos = start.Transform;
         manager.playerMask = 1 << PlayerLayer;
-        manager.grabObjectsTemplate = new Template("Loose Objects", root => BuildLooseObjects(root, sounds));
+        manager.grabObjectsTemplate = new Template("Loose Objects", BuildLooseObjects);
         manager.currentGrabObjects = SceneObject.Instantiate(manager.grabObjectsTemplate, holder.Transform.Position, Quaternion.Identity, holder.Transform);
 
         BuildStation(scene);
         BuildCookbook(scene);
-        BuildLightsOut(scene, holder, lights, audio, sounds);
-        _ = player;
-        _ = hud;
+        BuildLightsOut(scene, holder, lights, sign);
     }
 
     private static void ConfigureLayers()
@@ -90,17 +87,6 @@ public static class TestKitchen
         Physics.IgnoreLayerCollision(PlayerLayer, Interactable.UsableLayer);
         Physics.IgnoreLayerCollision(PlayerLayer, Interactable.CarriedLayer);
         Physics.IgnoreLayerCollision(PlayerLayer, Interactable.HighlightLayer);
-    }
-
-    private sealed class Sounds
-    {
-        public readonly AudioClip Click = KitchenSounds.Click();
-        public readonly AudioClip Pop = KitchenSounds.Pop();
-        public readonly AudioClip Thud = KitchenSounds.Thud();
-        public readonly AudioClip Glass = KitchenSounds.Glass();
-        public readonly AudioClip Sting = KitchenSounds.Sting();
-        public readonly AudioClip StepsMetal = KitchenSounds.Footsteps(metal: true);
-        public readonly AudioClip StepsTile = KitchenSounds.Footsteps(metal: false);
     }
 
     private static SceneObject Block(Scene scene, string name, Material material, Vector3 center, Vector3 size, int layer = 0, bool solid = true)
@@ -115,7 +101,10 @@ public static class TestKitchen
         return o;
     }
 
-    private static void BuildRoom(Scene scene)
+    /// <summary>The lit menu board: its glowing materials and the hum of its tubes, which all go with the power.</summary>
+    private sealed record MenuSign(Material Board, Material Lines, AudioSource Hum);
+
+    private static MenuSign BuildRoom(Scene scene)
     {
         var wall = new Material("Wall", new Color(0.72f, 0.69f, 0.6f)) { Smoothness = 0.1f };
         var lowerWall = new Material("Wall Tiles", new Color(0.36f, 0.55f, 0.58f)) { Smoothness = 0.5f };
@@ -169,12 +158,20 @@ public static class TestKitchen
         Block(scene, "Shelf Side A", darkWood, new(3.3f, 0.75f, 2.3f), new(0.36f, 1.5f, 0.04f));
         Block(scene, "Shelf Side B", darkWood, new(3.3f, 0.75f, 3.7f), new(0.36f, 1.5f, 0.04f));
 
-        // A menu board on the back wall gives the room a focal point.
-        Block(scene, "Menu Board", new Material("Menu Board", new Color(0.05f, 0.05f, 0.05f)) { Emission = new Color(0.1f, 0.04f, 0.02f) },
-            new(0f, 2.1f, 5.97f), new(2.8f, 0.8f, 0.04f), solid: false);
+        // A lit menu board on the back wall gives the room a focal point, and its quiet hum is the room's tone.
+        var boardMaterial = new Material("Menu Board", new Color(0.05f, 0.05f, 0.05f)) { Emission = new Color(0.1f, 0.04f, 0.02f) };
+        var board = Block(scene, "Menu Board", boardMaterial, new(0f, 2.1f, 5.97f), new(2.8f, 0.8f, 0.04f), solid: false);
         var menuText = new Material("Menu Text", Color.Black) { Emission = new Color(1f, 0.8f, 0.45f) };
         for (int row = 0; row < 3; row++)
             Block(scene, "Menu Line", menuText, new(-0.3f, 2.32f - row * 0.22f, 5.94f), new(1.6f - row * 0.3f, 0.07f, 0.02f), solid: false);
+        var hum = board.AddComponent<AudioSource>();
+        hum.Clip = SoundSynth.Hum;
+        hum.Loop = true;
+        hum.Volume = 0.35f;
+        hum.SpatialBlend = 1f;
+        hum.MinDistance = 2f;
+        hum.Play();
+        return new MenuSign(boardMaterial, menuText, hum);
     }
 
     private static Texture TileTexture()
@@ -239,7 +236,7 @@ public static class TestKitchen
         return light;
     }
 
-    private static PlayerController BuildPlayer(Scene scene, Sounds sounds)
+    private static void BuildPlayer(Scene scene)
     {
         var body = new SceneObject("Player", scene) { Layer = PlayerLayer, Tag = "Player" };
         body.Transform.Position = StartPosition;
@@ -281,14 +278,13 @@ public static class TestKitchen
         player.grabHolder = hand.Transform;
         player.stepCube = feet.Transform;
         player.stepsAudio = steps;
-        player.walkMetal = sounds.StepsMetal;
-        player.walkTile = sounds.StepsTile;
+        player.walkMetal = SoundSynth.Footsteps("metal");
+        player.walkTile = SoundSynth.Footsteps("tile");
         player.movementSpeed = 3.2f;
         player.interactableMask = 1 | (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer) | (1 << MetalFloorLayer);
         player.pointMask = 1 | (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer);
         player.crouchLayerMask = 1 | (1 << MetalFloorLayer);
         player.playerMask = 1 << MetalFloorLayer;
-        return player;
     }
 
     private static GrabObject Grab<T>(Transform container, string name, int kind, Vector3 position, Collider shape, float mass) where T : GrabObject, new()
@@ -314,7 +310,7 @@ public static class TestKitchen
         return collider;
     }
 
-    private static void BuildLooseObjects(SceneObject root, Sounds sounds)
+    private static void BuildLooseObjects(SceneObject root)
     {
         var t = root.Transform;
         float top = 1.05f;
@@ -341,13 +337,32 @@ public static class TestKitchen
         var jar = Grab<GrabObject>(t, "Pickle Jar", 11, new(3.3f, 0.92f + 0.11f, 2.8f), BoxShape(new(0.13f, 0.22f, 0.13f)), 0.5f);
         jar.breakable = true;
         KitchenModels.GlassJar(jar.Transform, glass);
+        jar.breakParticle = GlassShards(jar.Transform);
+        jar.breakSound = SoundObject(jar.Transform, "Glass Sound", SoundSynth.Glass, spatial: true);
+    }
+
+    /// <summary>A one-off burst of small pale shards that fly up out of the break and fall back under gravity.</summary>
+    private static ParticleSystem GlassShards(Transform jar)
+    {
         var shards = new SceneObject("Glass Shards");
-        shards.Transform.SetParent(jar.Transform, worldPositionStays: false);
-        var burst = shards.AddComponent<ShardBurst>();
-        burst.material = glass;
-        burst.count = 14;
-        jar.breakParticle = burst;
-        jar.breakSound = SoundObject(jar.Transform, "Glass Sound", sounds.Glass, spatial: true);
+        shards.Transform.SetParent(jar, worldPositionStays: false);
+        var burst = shards.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = 0.1f;
+        burst.EmissionRate = 0f;
+        burst.Bursts.Add(new ParticleBurst(0f, 22));
+        burst.SimulationSpace = ParticleSimulationSpace.World;
+        burst.StopAction = ParticleStopAction.Destroy;
+        burst.ShapeAngle = 65f;
+        burst.ShapeRadius = 0.05f;
+        burst.StartSpeed = new FloatRange(0.8f, 2.2f);
+        burst.StartLifetime = new FloatRange(0.45f, 0.8f);
+        burst.StartSize = new FloatRange(0.025f, 0.05f);
+        burst.GravityModifier = 1f;
+        burst.StartColor = new Color(0.72f, 0.93f, 1f);
+        burst.ColorOverLifetime = new ParticleGradient((0f, Color.White), (0.7f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+        return burst;
     }
 
     private static AudioObject SoundObject(Transform? parent, string name, AudioClip clip, bool spatial)
@@ -386,13 +401,13 @@ public static class TestKitchen
         cookbook.GetChildMeshes();
     }
 
-    private static AudioController BuildAudio(Scene scene, Sounds sounds)
+    private static void BuildAudio(Scene scene)
     {
         var root = new SceneObject("Audio", scene);
         var controller = root.AddComponent<AudioController>();
-        controller.grabObjectCombineSound = new Template("Combine Sound", o => OneOff(o, sounds.Pop));
-        controller.dropSound = new Template("Drop Sound", o => OneOff(o, sounds.Thud));
-        controller.dialogLetterTick = new Template("Letter Tick", o => OneOff(o, sounds.Click));
+        controller.grabObjectCombineSound = new Template("Combine Sound", o => OneOff(o, SoundSynth.Pop));
+        controller.dropSound = new Template("Drop Sound", o => OneOff(o, SoundSynth.Thud));
+        controller.dialogLetterTick = new Template("Letter Tick", o => OneOff(o, SoundSynth.Click));
 
         var music = root.AddComponent<MusicManager>();
         var musicSource = new SceneObject("Music", scene);
@@ -404,9 +419,8 @@ public static class TestKitchen
         var clock = new SceneObject("Clock", scene);
         clock.Transform.SetParent(root.Transform);
         music.clockAudioSource = clock.AddComponent<AudioSource>();
-        music.btnClick_SFX = sounds.Click;
-        music.bell = sounds.Pop;
-        return controller;
+        music.btnClick_SFX = SoundSynth.Click;
+        music.bell = SoundSynth.Bell;
     }
 
     private static void OneOff(SceneObject o, AudioClip clip)
@@ -418,7 +432,7 @@ public static class TestKitchen
         o.AddComponent<AudioObject>();
     }
 
-    private static void BuildLightsOut(Scene scene, SceneObject holder, List<Light> lights, AudioController audio, Sounds sounds)
+    private static void BuildLightsOut(Scene scene, SceneObject holder, List<Light> lights, MenuSign sign)
     {
         var doorway = new SceneObject("Storeroom Doorway", scene);
         doorway.Transform.Position = Doorway;
@@ -437,6 +451,8 @@ public static class TestKitchen
             glow[i] = shades[i]?.Emission ?? Color.Black;
         }
         var ambient = RenderSettings.AmbientColor;
+        var boardGlow = sign.Board.Emission;
+        var linesGlow = sign.Lines.Emission;
 
         void SetLevel(int i, float level)
         {
@@ -451,23 +467,29 @@ public static class TestKitchen
         {
             for (int i = 0; i < lights.Count; i++) SetLevel(i, 1f);
             RenderSettings.AmbientColor = ambient;
+            sign.Board.Emission = boardGlow;
+            sign.Lines.Emission = linesGlow;
+            sign.Hum.Play();
             doorway.SetActive(true);
         });
         var reacting = lightsObject.AddComponent<ReactionObject>();
-        reacting.AddReaction(LightsOutId, 0f).reactionEvent.Add("sting", () => MusicManager.Instance?.OneShotClip(sounds.Sting));
+        reacting.AddReaction(LightsOutId, 0f).reactionEvent.Add("sting", () => MusicManager.Instance?.OneShotClip(SoundSynth.Sting));
         reacting.AddReaction(LightsOutId, DimDelay).reactionEvent
             .Add("dim the lights", () =>
             {
                 // The storeroom bulb only flickers low; the kitchen goes nearly dark.
                 for (int i = 0; i < lights.Count; i++) SetLevel(i, i == lights.Count - 1 ? 0.35f : 0.08f);
                 RenderSettings.AmbientColor = new Color(0.03f, 0.03f, 0.05f);
+                // The menu board loses its power outright: dark and silent.
+                sign.Board.Emission = Color.Black;
+                sign.Lines.Emission = Color.Black;
+                sign.Hum.Stop();
             })
             .Add("restore later", () => restore.TriggerDelay(DarkSeconds));
         reacting.AddReaction("UiButtonPress", 0f).reactionEvent.Add("click", () => MusicManager.Instance?.BtnClickSound());
-        _ = audio;
     }
 
-    private static UIController BuildHud(Scene scene)
+    private static void BuildHud(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas("HUD", 10, scene);
         var root = canvas.Transform;
@@ -540,6 +562,5 @@ public static class TestKitchen
         fadeGroup.Alpha = 0f;
         hud.fadeScreen = fadeGroup;
         hud.fadeScreenTextNormal = UiFactory.CreateText("Fade Text", fade.Transform, "", 40f);
-        return hud;
     }
 }

@@ -77,7 +77,7 @@ public sealed class HudAndAudioTests : KitchenTest
     {
         var source = new SceneObject("Door Creak").AddComponent<AudioSource>();
         source.Pitch = range == 0f ? 1.1f : 1f;
-        source.Clip = KitchenSounds.Click();
+        source.Clip = SoundSynth.Click;
         var sound = source.SceneObject.AddComponent<AudioObject>();
         sound.randomPitchRange = range;
         Frames();
@@ -107,8 +107,10 @@ public sealed class HudAndAudioTests : KitchenTest
         var lamp = Host.Scenes.ActiveScene.Find("Counter Lamp")!.GetComponent<Light>()!;
         var panel = Host.Scenes.ActiveScene.Find("Counter Lamp Shade")!.GetComponent<MeshRenderer>()!.Material!;
         var storePanel = Host.Scenes.ActiveScene.Find("Store Bulb Shade")!.GetComponent<MeshRenderer>()!.Material!;
+        var hum = Host.Scenes.ActiveScene.Find("Menu Board")!.GetComponent<AudioSource>()!;
         float bright = lamp.Intensity;
         var glow = panel.Emission;
+        Assert.True(hum.IsPlaying);
         Player.Transform.Position = TestKitchen.Doorway + new System.Numerics.Vector3(1f, 0.02f, 0f);
         Input.Hold(KeyCode.A);
         Host.RunUntil(() => !Host.Scenes.ActiveScene.Find("Storeroom Doorway")!.ActiveSelf, 200, Frame);
@@ -118,8 +120,10 @@ public sealed class HudAndAudioTests : KitchenTest
         Assert.True(lamp.Intensity < bright * 0.2f);
         Assert.True(panel.Emission.R < glow.R * 0.2f, "the lamp's panel dims with its light");
         Assert.True(storePanel.Emission.R > panel.Emission.R, "the storeroom bulb stays a little lit");
+        Assert.False(hum.IsPlaying, "the menu board's hum cuts out with the power");
         Host.RunSeconds(TestKitchen.DarkSeconds, Frame);
         Assert.Equal(bright, lamp.Intensity);
         Assert.Equal(glow, panel.Emission);
+        Assert.True(hum.IsPlaying);
     }
 }

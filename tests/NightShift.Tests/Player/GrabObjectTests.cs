@@ -26,10 +26,20 @@ public sealed class GrabObjectTests : KitchenTest
         Assert.False(jar.IsDestroyed);
 
         Hurl(jar, new Vector3(1.5f, 1.3f, -0.8f), new Vector3(0f, -4f, 0f));
-        Frames(30);
+        Host.RunUntil(() => jar.IsDestroyed, 30, Frame);
         Assert.True(jar.IsDestroyed);
         Assert.NotNull(Host.Scenes.ActiveScene.Find("Glass Sound"));
-        Assert.True(CountRoots("Shard") > 0);
+
+        // The shards outlive the jar, fly up out of the break, come down, and clean up after themselves.
+        var shards = Host.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Glass Shards").GetComponent<ParticleSystem>()!;
+        Frames();
+        Assert.True(shards.ParticleCount > 0);
+        Assert.Contains(shards.Particles.ToArray(), p => p.Velocity.Y > 0f);
+        Host.RunSeconds(0.3f, Frame);
+        Assert.Contains(shards.Particles.ToArray(), p => p.Velocity.Y < 0f);
+        Host.RunSeconds(1f, Frame);
+        Assert.True(shards.IsDestroyed);
+        Assert.Equal(0, CountRoots("Glass Shards"));
     }
 
     [Fact]
