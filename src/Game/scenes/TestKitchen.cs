@@ -118,12 +118,14 @@ public static class TestKitchen
         var darkWood = new Material("Dark Wood", new Color(0.3f, 0.19f, 0.11f)) { Smoothness = 0.2f };
 
         // Shell: 7 m wide (x -3.5..3.5), 7.5 m deep (z -1.5..6), 3 m high, with a storeroom through a doorway on the left.
-        Block(scene, "Floor", floor, new(0f, -0.05f, 2.25f), new(7f, 0.1f, 7.5f));
+        // Floor, ceiling and outer walls are thick slabs grown outward from their inner faces: a thin slab lets a
+        // fast small object end a physics step past its middle and be pushed out of the far side.
+        Block(scene, "Floor", floor, new(0f, -0.5f, 2.25f), new(7f, 1f, 7.5f));
         Block(scene, "Metal Strip", metal, new(0f, -0.045f, 0.95f), new(7f, 0.1f, 0.6f), MetalFloorLayer);
-        Block(scene, "Ceiling", ceiling, new(0f, 3.05f, 2.25f), new(7f, 0.1f, 7.5f));
-        Block(scene, "Back Wall", wall, new(0f, 1.5f, 6.05f), new(7f, 3f, 0.1f));
-        Block(scene, "Front Wall", wall, new(0f, 1.5f, -1.55f), new(7f, 3f, 0.1f));
-        Block(scene, "Right Wall", wall, new(3.55f, 1.5f, 2.25f), new(0.1f, 3f, 7.5f));
+        Block(scene, "Ceiling", ceiling, new(0f, 3.5f, 2.25f), new(7f, 1f, 7.5f));
+        Block(scene, "Back Wall", wall, new(0f, 1.5f, 6.5f), new(8f, 3f, 1f));
+        Block(scene, "Front Wall", wall, new(0f, 1.5f, -2f), new(8f, 3f, 1f));
+        Block(scene, "Right Wall", wall, new(4f, 1.5f, 2.25f), new(1f, 3f, 7.5f));
         Block(scene, "Left Wall Front", wall, new(-3.55f, 1.5f, 1.15f), new(0.1f, 3f, 5.3f));
         Block(scene, "Left Wall Back", wall, new(-3.55f, 1.5f, 5.4f), new(0.1f, 3f, 1.2f));
         Block(scene, "Door Lintel", wall, new(-3.55f, 2.6f, 4.3f), new(0.1f, 0.8f, 1f));
@@ -133,8 +135,8 @@ public static class TestKitchen
         Block(scene, "Front Skirting", trim, new(0f, 0.06f, -1.48f), new(7f, 0.12f, 0.04f), solid: false);
 
         // Storeroom: 2 m by 2.2 m behind the doorway.
-        Block(scene, "Store Floor", floor, new(-4.6f, -0.05f, 4.3f), new(2.1f, 0.1f, 2.4f));
-        Block(scene, "Store Ceiling", ceiling, new(-4.6f, 3.05f, 4.3f), new(2.1f, 0.1f, 2.4f));
+        Block(scene, "Store Floor", floor, new(-4.6f, -0.5f, 4.3f), new(2.1f, 1f, 2.4f));
+        Block(scene, "Store Ceiling", ceiling, new(-4.6f, 3.5f, 4.3f), new(2.1f, 1f, 2.4f));
         Block(scene, "Store Back", wall, new(-5.65f, 1.5f, 4.3f), new(0.1f, 3f, 2.4f));
         Block(scene, "Store Left", wall, new(-4.6f, 1.5f, 5.45f), new(2.1f, 3f, 0.1f));
         Block(scene, "Store Right", wall, new(-4.6f, 1.5f, 3.15f), new(2.1f, 3f, 0.1f));
@@ -284,6 +286,8 @@ public static class TestKitchen
         player.interactableMask = 1 | (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer) | (1 << MetalFloorLayer);
         player.pointMask = 1 | (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer);
         player.crouchLayerMask = 1 | (1 << MetalFloorLayer);
+        // Narrower than the capsule, so crouching flush against the counter's overhanging top still lets the player stand.
+        player.GizmosScale = new Vector3(0.4f, 0.9f, 0.4f);
         player.playerMask = 1 << MetalFloorLayer;
     }
 

@@ -42,6 +42,25 @@ public sealed class GrabObjectTests : KitchenTest
         Assert.Equal(0, CountRoots("Glass Shards"));
     }
 
+    [Theory]
+    [InlineData("Burger Bun")]
+    [InlineData("Raw Patty")]
+    [InlineData("Knife")]
+    public void AThrowSpinsGentlyAndTheObjectStaysInTheRoom(string name)
+    {
+        var item = Find<GrabObject>(name);
+        PickUp(item);
+        Frames(20);
+        // Over the counter towards the back wall, slightly upward.
+        Aim(Player.Transform.Position + new Vector3(0.3f, 0.9f, 3f));
+        Frames(3);
+        Click(0);
+        Assert.InRange(item.getMyRb()!.AngularVelocity.Length(), 0f, GrabObject.MaxThrowSpin + 0.01f);
+        Host.RunSeconds(3f, Frame);
+        var at = item.Transform.Position;
+        Assert.True(at.Y > -0.05f && at.Y < 3f && MathF.Abs(at.X) < 3.5f && at.Z > -1.5f && at.Z < 6f, $"'{name}' left the room: {at}");
+    }
+
     [Fact]
     public void LandingMakesADropSoundExceptOnAStation()
     {
