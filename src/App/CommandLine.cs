@@ -7,7 +7,7 @@ namespace NightShift.App;
 public static class CommandLine
 {
     /// <summary>The text printed by --help.</summary>
-    public const string HelpText = """
+    public const string HelpText = $"""
         Night Shift Grill
 
         Usage: nightshift [options]
@@ -23,7 +23,7 @@ public static class CommandLine
                                --width/--height are given)
           --width N            window width in pixels (default 1280)
           --height N           window height in pixels (default 720)
-          --scene NAME         scene to start in (default SampleRoom)
+          --scene NAME         scene to start in (default {GameScenes.DefaultStartScene})
           --seed N             seed for the game's random numbers
           --data-dir DIR       folder for saves, settings and the log
           --log-level LEVEL    debug, info, warning or error (default info)

@@ -91,10 +91,10 @@ public class ProgramTests
     }
 
     [Fact]
-    public void DefaultsStartTheSampleRoomAtInfoLevel()
+    public void DefaultsStartTheTestKitchenAtInfoLevel()
     {
         var options = CommandLine.Parse([]).Options!;
-        Assert.Equal("SampleRoom", options.Scene);
+        Assert.Equal("TestKitchen", options.Scene);
         Assert.Equal(LogLevel.Info, options.LogLevel);
         Assert.False(options.Headless);
         Assert.Null(options.Width);
@@ -108,7 +108,7 @@ public class ProgramTests
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         string log = File.ReadAllText(Path.Combine(data.Path, GameLauncher.LogFileName));
-        Assert.Contains("scene 'SampleRoom' loaded", log);
+        Assert.Contains("scene 'TestKitchen' loaded", log);
         Assert.Contains("stopped", log);
     }
 

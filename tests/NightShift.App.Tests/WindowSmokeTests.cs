@@ -10,7 +10,7 @@ public class WindowSmokeTests
     {
         using var data = new TempDataDir();
         string shot = Path.Combine(data.Path, "shots", "room.png");
-        var result = GameProcess.Run(["--screenshot", shot, "--frames", "60", "--data-dir", data.Path], TimeSpan.FromMinutes(3));
+        var result = GameProcess.Run(["--scene", "SampleRoom", "--screenshot", shot, "--frames", "60", "--data-dir", data.Path], TimeSpan.FromMinutes(3));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
         Assert.Contains("screenshot saved", result.Stdout);
 

@@ -12,7 +12,7 @@ public sealed class ExplodeGrabObj : GrabObject
     public float explosionForce = 0.4f;
 
     /// <summary>Played where the object bursts.</summary>
-    public ShardBurst? cutParticle;
+    public ParticleSystem? cutParticle;
 
     /// <inheritdoc />
     public override void CutVirtual()
@@ -42,12 +42,7 @@ public sealed class ExplodeGrabObj : GrabObject
                 body.AddExplosionForce(explosionForce, center, 0f, explosionForce, ForceMode.Impulse);
             }
         }
-        if (cutParticle != null)
-        {
-            cutParticle.Transform.SetParent(null, worldPositionStays: true);
-            cutParticle.Play(withChildren: true);
-            SceneObject.Destroy(cutParticle.SceneObject, cutParticle.lifetime + 0.5f);
-        }
+        if (cutParticle != null) PlayDetached(cutParticle);
         PlayBreakSound();
         SceneObject.Destroy(SceneObject, 0.2f);
     }

@@ -19,6 +19,9 @@ public class GrabObject : Interactable
     /// <summary>Stiffness of the hand spring, multiplied by the fixed step.</summary>
     public const float HoldSpring = 700f;
 
+    /// <summary>Most spin a throw leaves an object with, radians per second.</summary>
+    public const float MaxThrowSpin = 7f;
+
     /// <summary>Seconds of the position settle onto a spot.</summary>
     public const float PositionSettleTime = 0.15f;
 
@@ -59,7 +62,7 @@ public class GrabObject : Interactable
     public SceneObject? lettuceHelpObj;
 
     /// <summary>Played when the object breaks; without one, breaking simply removes the object.</summary>
-    public ShardBurst? breakParticle;
+    public ParticleSystem? breakParticle;
 
     /// <summary>Played when the object breaks or bursts.</summary>
     public AudioObject? breakSound;
@@ -158,14 +161,24 @@ public class GrabObject : Interactable
     {
         if (breakParticle != null)
         {
-            breakParticle.SceneObject.Layer = 0;
-            breakParticle.Transform.SetParent(null, worldPositionStays: true);
-            breakParticle.Play(withChildren: true);
-            SceneObject.Destroy(breakParticle.SceneObject, breakParticle.lifetime + 0.5f);
+            PlayDetached(breakParticle);
             PlayBreakSound();
         }
         if (PlayerController.instance?.isCurrentGrabObject(this) == true) PlayerController.instance.SetGrabObj(null);
         SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Detaches an effect so it outlives the object, turns it to burst upward whichever way the object had tumbled,
+    /// and plays it; it removes itself once its last particle has died.
+    /// </summary>
+    protected static void PlayDetached(ParticleSystem effect)
+    {
+        effect.SceneObject.Layer = 0;
+        effect.Transform.SetParent(null, worldPositionStays: true);
+        effect.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
+        effect.StopAction = ParticleStopAction.Destroy;
+        effect.Play(withChildren: true);
     }
 
     /// <summary>Detaches the break sound so it outlives the object, plays it and removes it 2 s later.</summary>
@@ -203,6 +216,10 @@ public class GrabObject : Interactable
                 {
                     float r = GameRandom.Range(-throwForce / 2f, throwForce / 2f);
                     body.AddTorque((forward * r + right * throwForce) * step, ForceMode.Impulse);
+                    // The spin impulse is sized for bodies whose spin is capped: uncapped, a light bun would turn
+                    // hundreds of times a second and a thin knife would kick off the floor hard enough to leave the room.
+                    var spin = body.AngularVelocity;
+                    if (spin.Length() > MaxThrowSpin) body.AngularVelocity = Vector3.Normalize(spin) * MaxThrowSpin;
                 }
             }
         }

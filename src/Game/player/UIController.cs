@@ -11,6 +11,12 @@ public sealed class UIController : Behaviour
     /// <summary>The hovered object's name.</summary>
     public Text? interactableInfoText;
 
+    /// <summary>The dark pill behind the hover name, shown with it and sized to fit it.</summary>
+    public Image? interactableInfoBackground;
+
+    /// <summary>Room left and right of the hover name inside its pill, canvas units.</summary>
+    public float interactableInfoPadding = 22f;
+
     /// <summary>The highlighted crosshair, shown together with the name.</summary>
     public SceneObject? crosshairFill;
 
@@ -98,7 +104,18 @@ public sealed class UIController : Behaviour
     /// <summary>Sets the hover name's text.</summary>
     public void SetInteractableInfoText(string text)
     {
-        if (interactableInfoText != null) interactableInfoText.Value = text;
+        if (interactableInfoText == null) return;
+        if (interactableInfoText.Value == text) return;
+        interactableInfoText.Value = text;
+        FitInfoBackground();
+    }
+
+    private void FitInfoBackground()
+    {
+        if (interactableInfoBackground == null || interactableInfoText == null) return;
+        var rect = interactableInfoBackground.RectTransform;
+        float width = interactableInfoText.PreferredSize.X + 2f * interactableInfoPadding;
+        rect.SizeDelta = rect.SizeDelta with { X = width };
     }
 
     /// <summary>Shows or hides the hover name with the highlighted crosshair; repeating a state changes nothing.</summary>
@@ -109,6 +126,7 @@ public sealed class UIController : Behaviour
         {
             if (shown) return;
             interactableInfoText?.SceneObject.SetActive(true);
+            interactableInfoBackground?.SceneObject.SetActive(true);
             crosshairFill?.SetActive(true);
         }
         else
@@ -128,6 +146,7 @@ public sealed class UIController : Behaviour
             interactableInfoText.SceneObject.SetActive(false);
             interactableInfoText.Value = "";
         }
+        interactableInfoBackground?.SceneObject.SetActive(false);
         crosshairFill?.SetActive(false);
     }
 

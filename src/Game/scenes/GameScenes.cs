@@ -12,7 +12,7 @@ public static class GameScenes
     public const string BoxStackName = "BoxStack";
 
     /// <summary>The scene the game opens with when none is named.</summary>
-    public const string DefaultStartScene = SampleRoomName;
+    public const string DefaultStartScene = TestKitchen.SceneName;
 
     /// <summary>Registers all of the game's scene builders.</summary>
     public static void RegisterAll(SceneManager scenes)

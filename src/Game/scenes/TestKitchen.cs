@@ -57,12 +57,11 @@ public static class TestKitchen
         RenderSettings.FogEnd = 22f;
         ConfigureLayers();
 
-        var sounds = new Sounds();
-        BuildRoom(scene);
+        var sign = BuildRoom(scene);
         var lights = BuildLights(scene);
-        var player = BuildPlayer(scene, sounds);
-        var hud = BuildHud(scene);
-        var audio = BuildAudio(scene, sounds);
+        BuildPlayer(scene);
+        BuildHud(scene);
+        BuildAudio(scene);
 
         var reactions = new SceneObject("Reactions", scene);
         var controller = reactions.AddComponent<ReactionController>();
@@ -74,14 +73,12 @@ public static class TestKitchen
         var manager = new SceneObject("Game Manager", scene).AddComponent<GameManager>();
         manager.startingPos = start.Transform;
         manager.playerMask = 1 << PlayerLayer;
-        manager.grabObjectsTemplate = new Template("Loose Objects", root => BuildLooseObjects(root, sounds));
+        manager.grabObjectsTemplate = new Template("Loose Objects", BuildLooseObjects);
         manager.currentGrabObjects = SceneObject.Instantiate(manager.grabObjectsTemplate, holder.Transform.Position, Quaternion.Identity, holder.Transform);
 
         BuildStation(scene);
         BuildCookbook(scene);
-        BuildLightsOut(scene, holder, lights, audio, sounds);
-        _ = player;
-        _ = hud;
+        BuildLightsOut(scene, holder, lights, sign);
     }
 
     private static void ConfigureLayers()
@@ -90,17 +87,6 @@ public static class TestKitchen
         Physics.IgnoreLayerCollision(PlayerLayer, Interactable.UsableLayer);
         Physics.IgnoreLayerCollision(PlayerLayer, Interactable.CarriedLayer);
         Physics.IgnoreLayerCollision(PlayerLayer, Interactable.HighlightLayer);
-    }
-
-    private sealed class Sounds
-    {
-        public readonly AudioClip Click = KitchenSounds.Click();
-        public readonly AudioClip Pop = KitchenSounds.Pop();
-        public readonly AudioClip Thud = KitchenSounds.Thud();
-        public readonly AudioClip Glass = KitchenSounds.Glass();
-        public readonly AudioClip Sting = KitchenSounds.Sting();
-        public readonly AudioClip StepsMetal = KitchenSounds.Footsteps(metal: true);
-        public readonly AudioClip StepsTile = KitchenSounds.Footsteps(metal: false);
     }
 
     private static SceneObject Block(Scene scene, string name, Material material, Vector3 center, Vector3 size, int layer = 0, bool solid = true)
@@ -115,7 +101,10 @@ public static class TestKitchen
         return o;
     }
 
-    private static void BuildRoom(Scene scene)
+    /// <summary>The lit menu board: its glowing materials and the hum of its tubes, which all go with the power.</summary>
+    private sealed record MenuSign(Material Board, Material Lines, AudioSource Hum);
+
+    private static MenuSign BuildRoom(Scene scene)
     {
         var wall = new Material("Wall", new Color(0.72f, 0.69f, 0.6f)) { Smoothness = 0.1f };
         var lowerWall = new Material("Wall Tiles", new Color(0.36f, 0.55f, 0.58f)) { Smoothness = 0.5f };
@@ -129,12 +118,14 @@ public static class TestKitchen
         var darkWood = new Material("Dark Wood", new Color(0.3f, 0.19f, 0.11f)) { Smoothness = 0.2f };
 
         // Shell: 7 m wide (x -3.5..3.5), 7.5 m deep (z -1.5..6), 3 m high, with a storeroom through a doorway on the left.
-        Block(scene, "Floor", floor, new(0f, -0.05f, 2.25f), new(7f, 0.1f, 7.5f));
+        // Floor, ceiling and outer walls are thick slabs grown outward from their inner faces: a thin slab lets a
+        // fast small object end a physics step past its middle and be pushed out of the far side.
+        Block(scene, "Floor", floor, new(0f, -0.5f, 2.25f), new(7f, 1f, 7.5f));
         Block(scene, "Metal Strip", metal, new(0f, -0.045f, 0.95f), new(7f, 0.1f, 0.6f), MetalFloorLayer);
-        Block(scene, "Ceiling", ceiling, new(0f, 3.05f, 2.25f), new(7f, 0.1f, 7.5f));
-        Block(scene, "Back Wall", wall, new(0f, 1.5f, 6.05f), new(7f, 3f, 0.1f));
-        Block(scene, "Front Wall", wall, new(0f, 1.5f, -1.55f), new(7f, 3f, 0.1f));
-        Block(scene, "Right Wall", wall, new(3.55f, 1.5f, 2.25f), new(0.1f, 3f, 7.5f));
+        Block(scene, "Ceiling", ceiling, new(0f, 3.5f, 2.25f), new(7f, 1f, 7.5f));
+        Block(scene, "Back Wall", wall, new(0f, 1.5f, 6.5f), new(8f, 3f, 1f));
+        Block(scene, "Front Wall", wall, new(0f, 1.5f, -2f), new(8f, 3f, 1f));
+        Block(scene, "Right Wall", wall, new(4f, 1.5f, 2.25f), new(1f, 3f, 7.5f));
         Block(scene, "Left Wall Front", wall, new(-3.55f, 1.5f, 1.15f), new(0.1f, 3f, 5.3f));
         Block(scene, "Left Wall Back", wall, new(-3.55f, 1.5f, 5.4f), new(0.1f, 3f, 1.2f));
         Block(scene, "Door Lintel", wall, new(-3.55f, 2.6f, 4.3f), new(0.1f, 0.8f, 1f));
@@ -144,8 +135,8 @@ public static class TestKitchen
         Block(scene, "Front Skirting", trim, new(0f, 0.06f, -1.48f), new(7f, 0.12f, 0.04f), solid: false);
 
         // Storeroom: 2 m by 2.2 m behind the doorway.
-        Block(scene, "Store Floor", floor, new(-4.6f, -0.05f, 4.3f), new(2.1f, 0.1f, 2.4f));
-        Block(scene, "Store Ceiling", ceiling, new(-4.6f, 3.05f, 4.3f), new(2.1f, 0.1f, 2.4f));
+        Block(scene, "Store Floor", floor, new(-4.6f, -0.5f, 4.3f), new(2.1f, 1f, 2.4f));
+        Block(scene, "Store Ceiling", ceiling, new(-4.6f, 3.5f, 4.3f), new(2.1f, 1f, 2.4f));
         Block(scene, "Store Back", wall, new(-5.65f, 1.5f, 4.3f), new(0.1f, 3f, 2.4f));
         Block(scene, "Store Left", wall, new(-4.6f, 1.5f, 5.45f), new(2.1f, 3f, 0.1f));
         Block(scene, "Store Right", wall, new(-4.6f, 1.5f, 3.15f), new(2.1f, 3f, 0.1f));
@@ -169,12 +160,20 @@ public static class TestKitchen
         Block(scene, "Shelf Side A", darkWood, new(3.3f, 0.75f, 2.3f), new(0.36f, 1.5f, 0.04f));
         Block(scene, "Shelf Side B", darkWood, new(3.3f, 0.75f, 3.7f), new(0.36f, 1.5f, 0.04f));
 
-        // A menu board on the back wall gives the room a focal point.
-        Block(scene, "Menu Board", new Material("Menu Board", new Color(0.05f, 0.05f, 0.05f)) { Emission = new Color(0.1f, 0.04f, 0.02f) },
-            new(0f, 2.1f, 5.97f), new(2.8f, 0.8f, 0.04f), solid: false);
+        // A lit menu board on the back wall gives the room a focal point, and its quiet hum is the room's tone.
+        var boardMaterial = new Material("Menu Board", new Color(0.05f, 0.05f, 0.05f)) { Emission = new Color(0.1f, 0.04f, 0.02f) };
+        var board = Block(scene, "Menu Board", boardMaterial, new(0f, 2.1f, 5.97f), new(2.8f, 0.8f, 0.04f), solid: false);
         var menuText = new Material("Menu Text", Color.Black) { Emission = new Color(1f, 0.8f, 0.45f) };
         for (int row = 0; row < 3; row++)
             Block(scene, "Menu Line", menuText, new(-0.3f, 2.32f - row * 0.22f, 5.94f), new(1.6f - row * 0.3f, 0.07f, 0.02f), solid: false);
+        var hum = board.AddComponent<AudioSource>();
+        hum.Clip = SoundSynth.Hum;
+        hum.Loop = true;
+        hum.Volume = 0.35f;
+        hum.SpatialBlend = 1f;
+        hum.MinDistance = 2f;
+        hum.Play();
+        return new MenuSign(boardMaterial, menuText, hum);
     }
 
     private static Texture TileTexture()
@@ -213,18 +212,24 @@ public static class TestKitchen
         moonLight.Color = new Color(0.6f, 0.7f, 1f);
         moonLight.Intensity = 0.25f;
         lights.Add(moonLight);
-        var shade = new Material("Lamp", Color.White) { Emission = new Color(1f, 0.9f, 0.7f) };
-        lights.Add(Lamp(scene, "Counter Lamp", shade, new(0f, 2.75f, 1.2f), new Color(1f, 0.84f, 0.62f), 3f, 9f));
-        lights.Add(Lamp(scene, "Back Lamp", shade, new(0.5f, 2.75f, 4.2f), new Color(0.7f, 0.82f, 1f), 1.8f, 7f));
-        lights.Add(Lamp(scene, "Store Bulb", shade, new(-4.6f, 2.75f, 4.3f), new Color(1f, 0.7f, 0.4f), 1f, 4f));
+        var glow = new Color(1f, 0.9f, 0.7f);
+        lights.Add(Lamp(scene, "Counter Lamp", glow, new(0f, 2.75f, 1.2f), new Color(1f, 0.84f, 0.62f), 3f, 9f));
+        lights.Add(Lamp(scene, "Back Lamp", glow, new(0.5f, 2.75f, 4.2f), new Color(0.7f, 0.82f, 1f), 1.8f, 7f));
+        lights.Add(Lamp(scene, "Store Bulb", glow, new(-4.6f, 2.75f, 4.3f), new Color(1f, 0.7f, 0.4f), 1f, 4f));
         return lights;
     }
 
-    private static Light Lamp(Scene scene, string name, Material glow, Vector3 position, Color color, float intensity, float range)
+    // The glowing panel of a lamp (its first child), or null for a light without one.
+    private static Material? ShadeOf(Light light) =>
+        light.Transform.ChildCount > 0 ? light.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()?.Material : null;
+
+    private static Light Lamp(Scene scene, string name, Color glow, Vector3 position, Color color, float intensity, float range)
     {
-        Block(scene, name + " Shade", glow, position + new Vector3(0f, 0.2f, 0f), new(0.45f, 0.05f, 0.45f), solid: false);
         var bulb = new SceneObject(name, scene);
         bulb.Transform.Position = position;
+        // Each panel has its own material so it can dim with its own light.
+        var panel = Block(scene, name + " Shade", new Material("Lamp", new Color(0.4f, 0.4f, 0.42f)) { Emission = glow }, position + new Vector3(0f, 0.2f, 0f), new(0.45f, 0.05f, 0.45f), solid: false);
+        panel.Transform.SetParent(bulb.Transform, worldPositionStays: true);
         var light = bulb.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = color;
@@ -233,7 +238,7 @@ public static class TestKitchen
         return light;
     }
 
-    private static PlayerController BuildPlayer(Scene scene, Sounds sounds)
+    private static void BuildPlayer(Scene scene)
     {
         var body = new SceneObject("Player", scene) { Layer = PlayerLayer, Tag = "Player" };
         body.Transform.Position = StartPosition;
@@ -275,14 +280,15 @@ public static class TestKitchen
         player.grabHolder = hand.Transform;
         player.stepCube = feet.Transform;
         player.stepsAudio = steps;
-        player.walkMetal = sounds.StepsMetal;
-        player.walkTile = sounds.StepsTile;
+        player.walkMetal = SoundSynth.Footsteps("metal");
+        player.walkTile = SoundSynth.Footsteps("tile");
         player.movementSpeed = 3.2f;
         player.interactableMask = 1 | (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer) | (1 << MetalFloorLayer);
         player.pointMask = 1 | (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer);
         player.crouchLayerMask = 1 | (1 << MetalFloorLayer);
+        // Narrower than the capsule, so crouching flush against the counter's overhanging top still lets the player stand.
+        player.GizmosScale = new Vector3(0.4f, 0.9f, 0.4f);
         player.playerMask = 1 << MetalFloorLayer;
-        return player;
     }
 
     private static GrabObject Grab<T>(Transform container, string name, int kind, Vector3 position, Collider shape, float mass) where T : GrabObject, new()
@@ -308,7 +314,7 @@ public static class TestKitchen
         return collider;
     }
 
-    private static void BuildLooseObjects(SceneObject root, Sounds sounds)
+    private static void BuildLooseObjects(SceneObject root)
     {
         var t = root.Transform;
         float top = 1.05f;
@@ -335,13 +341,32 @@ public static class TestKitchen
         var jar = Grab<GrabObject>(t, "Pickle Jar", 11, new(3.3f, 0.92f + 0.11f, 2.8f), BoxShape(new(0.13f, 0.22f, 0.13f)), 0.5f);
         jar.breakable = true;
         KitchenModels.GlassJar(jar.Transform, glass);
+        jar.breakParticle = GlassShards(jar.Transform);
+        jar.breakSound = SoundObject(jar.Transform, "Glass Sound", SoundSynth.Glass, spatial: true);
+    }
+
+    /// <summary>A one-off burst of small pale shards that fly up out of the break and fall back under gravity.</summary>
+    private static ParticleSystem GlassShards(Transform jar)
+    {
         var shards = new SceneObject("Glass Shards");
-        shards.Transform.SetParent(jar.Transform, worldPositionStays: false);
-        var burst = shards.AddComponent<ShardBurst>();
-        burst.material = glass;
-        burst.count = 14;
-        jar.breakParticle = burst;
-        jar.breakSound = SoundObject(jar.Transform, "Glass Sound", sounds.Glass, spatial: true);
+        shards.Transform.SetParent(jar, worldPositionStays: false);
+        var burst = shards.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = 0.1f;
+        burst.EmissionRate = 0f;
+        burst.Bursts.Add(new ParticleBurst(0f, 22));
+        burst.SimulationSpace = ParticleSimulationSpace.World;
+        burst.StopAction = ParticleStopAction.Destroy;
+        burst.ShapeAngle = 65f;
+        burst.ShapeRadius = 0.05f;
+        burst.StartSpeed = new FloatRange(0.8f, 2.2f);
+        burst.StartLifetime = new FloatRange(0.45f, 0.8f);
+        burst.StartSize = new FloatRange(0.025f, 0.05f);
+        burst.GravityModifier = 1f;
+        burst.StartColor = new Color(0.72f, 0.93f, 1f);
+        burst.ColorOverLifetime = new ParticleGradient((0f, Color.White), (0.7f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+        return burst;
     }
 
     private static AudioObject SoundObject(Transform? parent, string name, AudioClip clip, bool spatial)
@@ -380,13 +405,13 @@ public static class TestKitchen
         cookbook.GetChildMeshes();
     }
 
-    private static AudioController BuildAudio(Scene scene, Sounds sounds)
+    private static void BuildAudio(Scene scene)
     {
         var root = new SceneObject("Audio", scene);
         var controller = root.AddComponent<AudioController>();
-        controller.grabObjectCombineSound = new Template("Combine Sound", o => OneOff(o, sounds.Pop));
-        controller.dropSound = new Template("Drop Sound", o => OneOff(o, sounds.Thud));
-        controller.dialogLetterTick = new Template("Letter Tick", o => OneOff(o, sounds.Click));
+        controller.grabObjectCombineSound = new Template("Combine Sound", o => OneOff(o, SoundSynth.Pop));
+        controller.dropSound = new Template("Drop Sound", o => OneOff(o, SoundSynth.Thud));
+        controller.dialogLetterTick = new Template("Letter Tick", o => OneOff(o, SoundSynth.Click));
 
         var music = root.AddComponent<MusicManager>();
         var musicSource = new SceneObject("Music", scene);
@@ -398,9 +423,8 @@ public static class TestKitchen
         var clock = new SceneObject("Clock", scene);
         clock.Transform.SetParent(root.Transform);
         music.clockAudioSource = clock.AddComponent<AudioSource>();
-        music.btnClick_SFX = sounds.Click;
-        music.bell = sounds.Pop;
-        return controller;
+        music.btnClick_SFX = SoundSynth.Click;
+        music.bell = SoundSynth.Bell;
     }
 
     private static void OneOff(SceneObject o, AudioClip clip)
@@ -412,7 +436,7 @@ public static class TestKitchen
         o.AddComponent<AudioObject>();
     }
 
-    private static void BuildLightsOut(Scene scene, SceneObject holder, List<Light> lights, AudioController audio, Sounds sounds)
+    private static void BuildLightsOut(Scene scene, SceneObject holder, List<Light> lights, MenuSign sign)
     {
         var doorway = new SceneObject("Storeroom Doorway", scene);
         doorway.Transform.Position = Doorway;
@@ -422,51 +446,82 @@ public static class TestKitchen
         doorway.AddComponent<TriggerBox>().reactionName = LightsOutId;
 
         var bright = new float[lights.Count];
-        for (int i = 0; i < lights.Count; i++) bright[i] = lights[i].Intensity;
+        var shades = new Material?[lights.Count];
+        var glow = new Color[lights.Count];
+        for (int i = 0; i < lights.Count; i++)
+        {
+            bright[i] = lights[i].Intensity;
+            shades[i] = ShadeOf(lights[i]);
+            glow[i] = shades[i]?.Emission ?? Color.Black;
+        }
         var ambient = RenderSettings.AmbientColor;
+        var boardGlow = sign.Board.Emission;
+        var linesGlow = sign.Lines.Emission;
+
+        void SetLevel(int i, float level)
+        {
+            lights[i].Intensity = bright[i] * level;
+            if (shades[i] != null) shades[i]!.Emission = glow[i] * level;
+        }
 
         var lightsObject = new SceneObject("Light Reactions", scene);
         lightsObject.Transform.SetParent(holder.Transform);
         var restore = lightsObject.AddComponent<DelayTrigger>();
         restore.OnDelayEvent = new ActionList().Add("lights back on", () =>
         {
-            for (int i = 0; i < lights.Count; i++) lights[i].Intensity = bright[i];
+            for (int i = 0; i < lights.Count; i++) SetLevel(i, 1f);
             RenderSettings.AmbientColor = ambient;
+            sign.Board.Emission = boardGlow;
+            sign.Lines.Emission = linesGlow;
+            sign.Hum.Play();
             doorway.SetActive(true);
         });
         var reacting = lightsObject.AddComponent<ReactionObject>();
-        reacting.AddReaction(LightsOutId, 0f).reactionEvent.Add("sting", () => MusicManager.Instance?.OneShotClip(sounds.Sting));
+        reacting.AddReaction(LightsOutId, 0f).reactionEvent.Add("sting", () => MusicManager.Instance?.OneShotClip(SoundSynth.Sting));
         reacting.AddReaction(LightsOutId, DimDelay).reactionEvent
             .Add("dim the lights", () =>
             {
-                for (int i = 0; i < lights.Count; i++) lights[i].Intensity = bright[i] * (i == lights.Count - 1 ? 0.35f : 0.08f);
+                // The storeroom bulb only flickers low; the kitchen goes nearly dark.
+                for (int i = 0; i < lights.Count; i++) SetLevel(i, i == lights.Count - 1 ? 0.35f : 0.08f);
                 RenderSettings.AmbientColor = new Color(0.03f, 0.03f, 0.05f);
+                // The menu board loses its power outright: dark and silent.
+                sign.Board.Emission = Color.Black;
+                sign.Lines.Emission = Color.Black;
+                sign.Hum.Stop();
             })
             .Add("restore later", () => restore.TriggerDelay(DarkSeconds));
         reacting.AddReaction("UiButtonPress", 0f).reactionEvent.Add("click", () => MusicManager.Instance?.BtnClickSound());
-        _ = audio;
     }
 
-    private static UIController BuildHud(Scene scene)
+    private static void BuildHud(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas("HUD", 10, scene);
         var root = canvas.Transform;
         var hud = canvas.SceneObject.AddComponent<UIController>();
 
-        var dot = UiFactory.CreateImage("Crosshair", root, new Color(1f, 1f, 1f, 0.85f), 4f);
-        dot.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(8f, 8f));
+        // Both crosshairs carry a dark rim so they read on the white counter and in the dark alike;
+        // the highlight is a wider amber ring around the dot, not a recolour of it.
+        var dot = UiFactory.CreateImage("Crosshair", root, Color.White);
+        dot.Sprite = HudSprites.Dot;
+        dot.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(14f, 14f));
         dot.RaycastTarget = false;
         hud.crosshair = dot.SceneObject;
         dot.SceneObject.SetActive(false);
 
-        var ring = UiFactory.CreateImage("Crosshair Fill", root, new Color(1f, 0.78f, 0.25f, 0.95f), 11f);
-        ring.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(22f, 22f));
+        var ring = UiFactory.CreateImage("Crosshair Fill", root, new Color(1f, 0.74f, 0.2f));
+        ring.Sprite = HudSprites.Ring;
+        ring.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(46f, 46f));
         ring.RaycastTarget = false;
         hud.crosshairFill = ring.SceneObject;
         ring.SceneObject.SetActive(false);
 
-        var name = UiFactory.CreateText("Interactable Info", root, "", 34f);
-        name.RectTransform.Place(new(0.5f, 0.5f), new(0f, -60f), new(700f, 50f));
+        // The hover name sits on a dark pill that fits its width, so it reads over any surface.
+        var pill = UiFactory.CreateImage("Interactable Info Background", root, new Color(0.05f, 0.05f, 0.07f, 0.78f), 26f);
+        pill.RectTransform.Place(new(0.5f, 0.5f), new(0f, -64f), new(200f, 52f));
+        pill.RaycastTarget = false;
+        hud.interactableInfoBackground = pill;
+        pill.SceneObject.SetActive(false);
+        var name = UiFactory.CreateText("Interactable Info", pill.Transform, "", 32f);
         name.Bold = true;
         hud.interactableInfoText = name;
         name.SceneObject.SetActive(false);
@@ -485,7 +540,7 @@ public static class TestKitchen
         hud.useButton = use.SceneObject;
         use.SceneObject.SetActive(false);
 
-        var book = UiFactory.CreateImage("Cook Book", root, new Color(0.96f, 0.92f, 0.82f, 0.97f), 18f);
+        var book = UiFactory.CreateImage("Cook Book", root, new Color(0.96f, 0.92f, 0.82f), 18f);
         book.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(900f, 640f));
         var title = UiFactory.CreateText("Title", book.Transform, "Cook Book", 52f, TextAnchor.UpperCenter);
         title.Color = new Color(0.3f, 0.12f, 0.05f);
@@ -511,6 +566,5 @@ public static class TestKitchen
         fadeGroup.Alpha = 0f;
         hud.fadeScreen = fadeGroup;
         hud.fadeScreenTextNormal = UiFactory.CreateText("Fade Text", fade.Transform, "", 40f);
-        return hud;
     }
 }

@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book or dim the lights.</summary>
+/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights or smash the jar.</summary>
 public sealed class TestKitchenScript : Behaviour
 {
     /// <summary>The scripted moments.</summary>
@@ -20,7 +20,15 @@ public sealed class TestKitchenScript : Behaviour
 
         /// <summary>Walk into the storeroom doorway so the lights dim.</summary>
         LightsOut,
+
+        /// <summary>Smash the pickle jar on the floor in front of the player, late enough that a 120-frame screenshot catches the shards.</summary>
+        BreakJar,
     }
+
+    /// <summary>The frame on which the jar is thrown down in <see cref="Moment.BreakJar"/>.</summary>
+    public const int JarThrowFrame = 108;
+
+    private static readonly Vector3 JarFloorSpot = new(0.1f, 0f, 0.95f);
 
     /// <summary>The moment to play.</summary>
     public Moment moment;
@@ -30,8 +38,10 @@ public sealed class TestKitchenScript : Behaviour
     /// <inheritdoc />
     protected override void LateUpdate()
     {
+        ++_frames;
+        if (moment == Moment.BreakJar && _frames == JarThrowFrame) ThrowJarDown();
         // Two frames in: the HUD has placed the player and the loose objects have settled onto the counter.
-        if (++_frames != 3) return;
+        if (_frames != 3) return;
         var player = PlayerController.instance;
         if (player == null) return;
         switch (moment)
@@ -52,7 +62,20 @@ public sealed class TestKitchenScript : Behaviour
                 player.Transform.Position = TestKitchen.Doorway + new Vector3(0f, 0.02f, 0f);
                 AimAt(player, new Vector3(0.5f, 1.1f, 1.6f));
                 break;
+            case Moment.BreakJar:
+                AimAt(player, JarFloorSpot + new Vector3(0f, 0.25f, 0f));
+                break;
         }
+    }
+
+    private void ThrowJarDown()
+    {
+        var jar = Find("Pickle Jar")?.GetComponent<GrabObject>();
+        var body = jar?.getMyRb();
+        if (jar == null || body == null) return;
+        jar.Transform.Position = JarFloorSpot + new Vector3(0f, 0.45f, 0f);
+        body.Velocity = new Vector3(0f, -4f, 0f);
+        Physics.SyncTransforms();
     }
 
     private SceneObject? Find(string name)

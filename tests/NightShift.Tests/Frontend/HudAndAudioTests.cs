@@ -39,6 +39,22 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
+    public void HoverNamePillFitsTheNameAndHidesWithIt()
+    {
+        var pill = Hud.interactableInfoBackground!;
+        Hud.SetInteractableInfoText("Bun");
+        Hud.SetInteractableInfoTextActive(true);
+        Assert.True(pill.SceneObject.ActiveSelf);
+        float shortWidth = pill.RectTransform.SizeDelta.X;
+        Assert.True(shortWidth > Hud.interactableInfoText!.PreferredSize.X);
+
+        Hud.SetInteractableInfoText("Hot Dog Bun, toasted");
+        Assert.True(pill.RectTransform.SizeDelta.X > shortWidth);
+        Hud.SetInteractableInfoTextActive(false);
+        Assert.False(pill.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ASecondFadeStartsFromTheLevelReachedSoFar()
     {
         var audio = AudioController.instance!;
@@ -61,7 +77,7 @@ public sealed class HudAndAudioTests : KitchenTest
     {
         var source = new SceneObject("Door Creak").AddComponent<AudioSource>();
         source.Pitch = range == 0f ? 1.1f : 1f;
-        source.Clip = KitchenSounds.Click();
+        source.Clip = SoundSynth.Click;
         var sound = source.SceneObject.AddComponent<AudioObject>();
         sound.randomPitchRange = range;
         Frames();
@@ -89,7 +105,12 @@ public sealed class HudAndAudioTests : KitchenTest
     public void WalkingIntoTheDoorwayDimsTheLightsAfterTheDelayAndTheyComeBack()
     {
         var lamp = Host.Scenes.ActiveScene.Find("Counter Lamp")!.GetComponent<Light>()!;
+        var panel = Host.Scenes.ActiveScene.Find("Counter Lamp Shade")!.GetComponent<MeshRenderer>()!.Material!;
+        var storePanel = Host.Scenes.ActiveScene.Find("Store Bulb Shade")!.GetComponent<MeshRenderer>()!.Material!;
+        var hum = Host.Scenes.ActiveScene.Find("Menu Board")!.GetComponent<AudioSource>()!;
         float bright = lamp.Intensity;
+        var glow = panel.Emission;
+        Assert.True(hum.IsPlaying);
         Player.Transform.Position = TestKitchen.Doorway + new System.Numerics.Vector3(1f, 0.02f, 0f);
         Input.Hold(KeyCode.A);
         Host.RunUntil(() => !Host.Scenes.ActiveScene.Find("Storeroom Doorway")!.ActiveSelf, 200, Frame);
@@ -97,7 +118,12 @@ public sealed class HudAndAudioTests : KitchenTest
         Assert.Equal(bright, lamp.Intensity);
         Host.RunSeconds(TestKitchen.DimDelay + 0.1f, Frame);
         Assert.True(lamp.Intensity < bright * 0.2f);
+        Assert.True(panel.Emission.R < glow.R * 0.2f, "the lamp's panel dims with its light");
+        Assert.True(storePanel.Emission.R > panel.Emission.R, "the storeroom bulb stays a little lit");
+        Assert.False(hum.IsPlaying, "the menu board's hum cuts out with the power");
         Host.RunSeconds(TestKitchen.DarkSeconds, Frame);
         Assert.Equal(bright, lamp.Intensity);
+        Assert.Equal(glow, panel.Emission);
+        Assert.True(hum.IsPlaying);
     }
 }

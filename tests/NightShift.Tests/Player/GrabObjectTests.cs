@@ -26,10 +26,39 @@ public sealed class GrabObjectTests : KitchenTest
         Assert.False(jar.IsDestroyed);
 
         Hurl(jar, new Vector3(1.5f, 1.3f, -0.8f), new Vector3(0f, -4f, 0f));
-        Frames(30);
+        Host.RunUntil(() => jar.IsDestroyed, 30, Frame);
         Assert.True(jar.IsDestroyed);
         Assert.NotNull(Host.Scenes.ActiveScene.Find("Glass Sound"));
-        Assert.True(CountRoots("Shard") > 0);
+
+        // The shards outlive the jar, fly up out of the break, come down, and clean up after themselves.
+        var shards = Host.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Glass Shards").GetComponent<ParticleSystem>()!;
+        Frames();
+        Assert.True(shards.ParticleCount > 0);
+        Assert.Contains(shards.Particles.ToArray(), p => p.Velocity.Y > 0f);
+        Host.RunSeconds(0.3f, Frame);
+        Assert.Contains(shards.Particles.ToArray(), p => p.Velocity.Y < 0f);
+        Host.RunSeconds(1f, Frame);
+        Assert.True(shards.IsDestroyed);
+        Assert.Equal(0, CountRoots("Glass Shards"));
+    }
+
+    [Theory]
+    [InlineData("Burger Bun")]
+    [InlineData("Raw Patty")]
+    [InlineData("Knife")]
+    public void AThrowSpinsGentlyAndTheObjectStaysInTheRoom(string name)
+    {
+        var item = Find<GrabObject>(name);
+        PickUp(item);
+        Frames(20);
+        // Over the counter towards the back wall, slightly upward.
+        Aim(Player.Transform.Position + new Vector3(0.3f, 0.9f, 3f));
+        Frames(3);
+        Click(0);
+        Assert.InRange(item.getMyRb()!.AngularVelocity.Length(), 0f, GrabObject.MaxThrowSpin + 0.01f);
+        Host.RunSeconds(3f, Frame);
+        var at = item.Transform.Position;
+        Assert.True(at.Y > -0.05f && at.Y < 3f && MathF.Abs(at.X) < 3.5f && at.Z > -1.5f && at.Z < 6f, $"'{name}' left the room: {at}");
     }
 
     [Fact]

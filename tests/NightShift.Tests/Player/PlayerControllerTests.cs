@@ -56,6 +56,23 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
+    public void CrouchingFlushAgainstTheCounterEndStillLetsThePlayerStandUp()
+    {
+        // Beside the counter's end, just under the lip of its overhanging top.
+        Player.Transform.Position = new Vector3(2.6f, 1.02f, 1.6f);
+        TestKitchenScript.AimAt(Player, new Vector3(-3f, 1.62f, 1.6f));
+        Input.Hold(KeyCode.LeftControl);
+        Frames(10);
+        Input.Hold(KeyCode.W);
+        Frames(60);
+        Input.Release(KeyCode.W);
+        Assert.True(Player.Transform.Position.X < 2.15f, $"walked up to the counter end, at {Player.Transform.Position}");
+        Input.Release(KeyCode.LeftControl);
+        Frames(30);
+        Assert.Equal(PlayerController.StandingHeight, Player.characterController!.Height);
+    }
+
+    [Fact]
     public void LookingDownStopsAtEightyFiveDegreesAndUpwardInputStillWorks()
     {
         for (int i = 0; i < 20; i++)
