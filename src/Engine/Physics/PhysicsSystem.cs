@@ -529,6 +529,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
                 continue;
             }
             if (!body.IsActive) continue;
+            var spin = body.AngularVelocity.ToN();
+            var capped = rb.CapSpin(spin);
+            if (capped != spin) body.AngularVelocity = capped.ToJ();
             var position = body.Position.ToN();
             var rotation = Quaternion.Normalize(body.Orientation.ToN());
             rb.CurrentPosition = position;

@@ -92,17 +92,29 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular velocity in world space, radians per second.</summary>
+    /// <summary>The fastest the body may spin, radians per second (7 by default, as mainstream engines cap it);
+    /// impulses sized for real objects would otherwise spin light ones hundreds of turns a second.</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
+
+    /// <summary>Angular velocity in world space, radians per second, at most <see cref="MaxAngularVelocity"/>.</summary>
     public Vector3 AngularVelocity
     {
         get => JBody != null ? JBody.AngularVelocity.ToN() : _angularVelocity;
         set
         {
+            value = CapSpin(value);
             _angularVelocity = value;
             if (JBody == null || FollowsTransform) return;
             JBody.AngularVelocity = value.ToJ();
             if (value != Vector3.Zero) JBody.SetActivationState(true);
         }
+    }
+
+    internal Vector3 CapSpin(Vector3 spin)
+    {
+        float max = MathF.Max(0f, MaxAngularVelocity);
+        float lengthSquared = spin.LengthSquared();
+        return lengthSquared > max * max ? spin * (max / MathF.Sqrt(lengthSquared)) : spin;
     }
 
     /// <summary>The body's position in the simulation (the transform may show an interpolated one).</summary>

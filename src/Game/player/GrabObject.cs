@@ -19,9 +19,6 @@ public class GrabObject : Interactable
     /// <summary>Stiffness of the hand spring, multiplied by the fixed step.</summary>
     public const float HoldSpring = 700f;
 
-    /// <summary>Most spin a throw leaves an object with, radians per second.</summary>
-    public const float MaxThrowSpin = 7f;
-
     /// <summary>Seconds of the position settle onto a spot.</summary>
     public const float PositionSettleTime = 0.15f;
 
@@ -216,10 +213,6 @@ public class GrabObject : Interactable
                 {
                     float r = GameRandom.Range(-throwForce / 2f, throwForce / 2f);
                     body.AddTorque((forward * r + right * throwForce) * step, ForceMode.Impulse);
-                    // The spin impulse is sized for bodies whose spin is capped: uncapped, a light bun would turn
-                    // hundreds of times a second and a thin knife would kick off the floor hard enough to leave the room.
-                    var spin = body.AngularVelocity;
-                    if (spin.Length() > MaxThrowSpin) body.AngularVelocity = Vector3.Normalize(spin) * MaxThrowSpin;
                 }
             }
         }

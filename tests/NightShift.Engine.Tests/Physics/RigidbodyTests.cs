@@ -79,6 +79,24 @@ public class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(7f, 2f, 2f)]      // under the cap: untouched
+    [InlineData(7f, 500f, 7f)]    // a light body's throw spin is capped at the default
+    [InlineData(50f, 500f, 50f)]  // a raised cap lets it spin faster
+    public void SpinIsCappedAtTheMaximumAngularVelocity(float cap, float kick, float expected)
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var rb = PhysicsFixture.DynamicBox("Bun", Vector3.Zero, new Vector3(0.1f), mass: 0.01f);
+        rb.UseGravity = false;
+        rb.MaxAngularVelocity = cap;
+
+        rb.AddTorque(new Vector3(0, kick, 0), ForceMode.VelocityChange);
+        Assert.Equal(expected, rb.AngularVelocity.Length(), 2);
+        host.Steps(3);
+
+        Assert.InRange(rb.AngularVelocity.Length(), 0f, cap + 1e-3f);
+    }
+
+    [Theory]
     [InlineData(0f, 10f, 1f)]     // radius 0: full strength at any distance
     [InlineData(4f, 1f, 0.75f)]
     [InlineData(4f, 2f, 0.5f)]

@@ -55,7 +55,7 @@ public sealed class GrabObjectTests : KitchenTest
         Aim(Player.Transform.Position + new Vector3(0.3f, 0.9f, 3f));
         Frames(3);
         Click(0);
-        Assert.InRange(item.getMyRb()!.AngularVelocity.Length(), 0f, GrabObject.MaxThrowSpin + 0.01f);
+        Assert.InRange(item.getMyRb()!.AngularVelocity.Length(), 0f, item.getMyRb()!.MaxAngularVelocity + 0.01f);
         Host.RunSeconds(3f, Frame);
         var at = item.Transform.Position;
         Assert.True(at.Y > -0.05f && at.Y < 3f && MathF.Abs(at.X) < 3.5f && at.Z > -1.5f && at.Z < 6f, $"'{name}' left the room: {at}");
