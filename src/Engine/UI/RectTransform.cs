@@ -147,7 +147,7 @@ public sealed class RectTransform : Component
     internal RectMask? CachedMask;
     internal LayoutGroup? CachedLayoutGroup;
     internal ContentSizeFitter? CachedFitter;
-    internal AspectRatioFitter? CachedAspect;
+    internal RatioFitter? CachedAspect;
     internal LayoutElement? CachedLayoutElement;
     internal ScrollRect? DrivingScrollRect;
     internal Rect ChildClip = Rect.Infinite;
@@ -176,7 +176,7 @@ public sealed class RectTransform : Component
                 case RectMask m: CachedMask ??= m; break;
                 case LayoutGroup lg: CachedLayoutGroup ??= lg; break;
                 case ContentSizeFitter f: CachedFitter ??= f; break;
-                case AspectRatioFitter a: CachedAspect ??= a; break;
+                case RatioFitter a: CachedAspect ??= a; break;
                 case LayoutElement le: CachedLayoutElement ??= le; break;
             }
         }

@@ -82,11 +82,11 @@ public class RectTransformTests
     {
         using var ui = new UiFixture();
         var picture = UiFactory.CreateElement("Picture", ui.Root);
-        var fitter = picture.SceneObject.AddComponent<AspectRatioFitter>();
+        var fitter = picture.SceneObject.AddComponent<RatioFitter>();
         fitter.AspectRatio = 4f / 3f;
         ui.Frame();
         Assert.Equal(new Vector2(1440f, 1080f), picture.Rect.Size);
-        fitter.Mode = AspectMode.WidthControlsHeight;
+        fitter.Mode = RatioFitMode.WidthControlsHeight;
         picture.SizeDelta = new Vector2(300f, 1f);
         ui.Frame();
         Assert.Equal(new Vector2(300f, 225f), picture.Rect.Size);

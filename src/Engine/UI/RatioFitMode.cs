@@ -1,7 +1,7 @@
 namespace NightShift.Engine;
 
-/// <summary>How an <see cref="AspectRatioFitter"/> keeps proportions.</summary>
-public enum AspectMode
+/// <summary>How an <see cref="RatioFitter"/> keeps proportions.</summary>
+public enum RatioFitMode
 {
     /// <summary>Does nothing.</summary>
     None,

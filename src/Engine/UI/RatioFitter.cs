@@ -3,10 +3,10 @@ using System.Numerics;
 namespace NightShift.Engine;
 
 /// <summary>Resizes its element to keep a width-to-height ratio.</summary>
-public sealed class AspectRatioFitter : Component
+public sealed class RatioFitter : Component
 {
     /// <summary>Which side follows which.</summary>
-    public AspectMode Mode { get; set; } = AspectMode.FitInParent;
+    public RatioFitMode Mode { get; set; } = RatioFitMode.FitInParent;
 
     /// <summary>Width divided by height.</summary>
     public float AspectRatio { get; set; } = 1f;
@@ -18,16 +18,16 @@ public sealed class AspectRatioFitter : Component
         var size = rt.SizeIn(parentSize);
         switch (Mode)
         {
-            case AspectMode.WidthControlsHeight:
+            case RatioFitMode.WidthControlsHeight:
                 rt.SetSizeWithCurrentAnchorsIn(1, size.X / AspectRatio, parentSize);
                 break;
-            case AspectMode.HeightControlsWidth:
+            case RatioFitMode.HeightControlsWidth:
                 rt.SetSizeWithCurrentAnchorsIn(0, size.Y * AspectRatio, parentSize);
                 break;
-            case AspectMode.FitInParent:
-            case AspectMode.EnvelopeParent:
+            case RatioFitMode.FitInParent:
+            case RatioFitMode.EnvelopeParent:
                 bool widthLimited = parentSize.X / Math.Max(parentSize.Y, 1e-6f) < AspectRatio;
-                if (Mode == AspectMode.EnvelopeParent) widthLimited = !widthLimited;
+                if (Mode == RatioFitMode.EnvelopeParent) widthLimited = !widthLimited;
                 var fitted = widthLimited ? new Vector2(parentSize.X, parentSize.X / AspectRatio) : new Vector2(parentSize.Y * AspectRatio, parentSize.Y);
                 rt.AnchorMin = new Vector2(0.5f, 0.5f);
                 rt.AnchorMax = new Vector2(0.5f, 0.5f);
