@@ -178,6 +178,26 @@ public sealed class PlayerControllerTests : KitchenTest
         Assert.True(Vector3.Dot(Camera.Transform.Forward, Vector3.UnitX) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABlockingFocusCutShortStillHandsTheControlsBack(bool byAnotherFocus)
+    {
+        var target = new SceneObject("Target");
+        target.Transform.Position = Player.Transform.Position + new Vector3(2f, 0.6f, 0f);
+        Player.FocusAndRelease(target.Transform, 0.15f);
+        Frames(2);
+        if (byAnotherFocus) Player.FocusViewOn(target.Transform);
+        else Player.ForceStopFocus();
+        Frames(30);
+        Assert.False(PlayerController.blockGlobal);
+
+        var start = Player.Transform.Position;
+        Input.Hold(KeyCode.W);
+        Frames(20);
+        Assert.True(Vector3.Distance(start, Player.Transform.Position) > 0.3f, $"the player walks again: {start} to {Player.Transform.Position}");
+    }
+
     [Fact]
     public void LosingTheWindowFocusFreesTheCursor()
     {
