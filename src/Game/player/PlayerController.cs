@@ -128,6 +128,7 @@ public sealed class PlayerController : Behaviour
     public Routine? focusTargetCor;
 
     private bool _windowFocused = true;
+    private bool _focusBlocks;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -490,11 +491,15 @@ public sealed class PlayerController : Behaviour
         focusTargetCor = StartRoutine(FocusRelease(target, seconds));
     }
 
-    /// <summary>Stops a running focus routine where it stands.</summary>
+    /// <summary>Stops a running focus routine where it stands; a blocking one still hands the controls back.</summary>
     public void ForceStopFocus()
     {
         if (focusTargetCor != null) StopRoutine(focusTargetCor);
         focusTargetCor = null;
+        // Cut short, a blocking turn never reaches its own release, and the player would stay frozen.
+        if (!_focusBlocks) return;
+        _focusBlocks = false;
+        blockGlobal = false;
     }
 
     private IEnumerator FocusView(Transform target)
@@ -519,6 +524,7 @@ public sealed class PlayerController : Behaviour
     private IEnumerator FocusRelease(Transform target, float seconds)
     {
         blockGlobal = true;
+        _focusBlocks = true;
         var aim = new FocusAim(this, target);
         float elapsed = 0f;
         while (elapsed <= seconds)
@@ -530,6 +536,7 @@ public sealed class PlayerController : Behaviour
         aim.Blend(1f);
         if (mainCamera != null) currentFieldOfView = mainCamera.FieldOfView;
         blockGlobal = false;
+        _focusBlocks = false;
         focusTargetCor = null;
     }
 

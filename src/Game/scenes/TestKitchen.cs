@@ -400,8 +400,9 @@ public static class TestKitchen
         book.Transform.Rotation = MathUtil.FromEuler(0f, -15f, 0f);
         book.AddComponent<BoxCollider>().Size = new Vector3(0.22f, 0.04f, 0.3f);
         KitchenModels.Book(book.Transform, new Material("Book Cover", new Color(0.12f, 0.25f, 0.5f)) { Smoothness = 0.3f });
-        var cookbook = book.AddComponent<TestKitchenCookbook>();
+        var cookbook = book.AddComponent<Cookbook>();
         cookbook.interactableName = "Cook Book";
+        cookbook.bookAudioObject = SoundObject(book.Transform, "Book Sound", SoundSynth.Click, spatial: true);
         cookbook.GetChildMeshes();
     }
 

@@ -12,6 +12,7 @@ public sealed class HudAndAudioTests : KitchenTest
         Frames();
         Click(0);
         Assert.True(Hud.cookBook!.ActiveSelf);
+        Assert.Contains(Host.GetSystem<AudioSystem>().History, p => p.Source == "Book Sound");
         Assert.True(PlayerController.blockGlobal);
         Assert.False(Hud.crosshair!.ActiveSelf);
         Assert.False(NightShift.Engine.Input.CursorLocked);

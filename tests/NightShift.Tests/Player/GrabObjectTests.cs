@@ -107,6 +107,32 @@ public sealed class GrabObjectTests : KitchenTest
         Assert.True(station.reports > reports, "an object resting in the volume is reported at every physics step");
     }
 
+    private sealed class PickUpListener : TriggerObject
+    {
+        public readonly List<GrabObject> heard = new();
+        public override void OnGrabObjEquiped(GrabObject grabObject) => heard.Add(grabObject);
+    }
+
+    [Fact]
+    public void AStationHearsEveryPickUpAndWithInteractionClearedIgnoresWhatLandsInIt()
+    {
+        var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
+        var listener = new SceneObject("Far Station").AddComponent<PickUpListener>();
+        Frames();
+        Assert.Equal(0, listener.SceneObject.Layer);
+        station.canInteract = false;
+        var bottle = Find<GrabObject>("Mustard");
+        PickUp(bottle);
+        Assert.Equal([bottle], listener.heard);
+
+        Frames(30);
+        station.Transform.Position = Player.grabHolder!.Position;
+        Physics.SyncTransforms();
+        Click(1);
+        Frames(60);
+        Assert.Equal(0, station.reports);
+    }
+
     [Fact]
     public void PlacingRestoresTheSetupScaleEvenUnderAScaledSpot()
     {

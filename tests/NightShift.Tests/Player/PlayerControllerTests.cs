@@ -166,6 +166,69 @@ public sealed class PlayerControllerTests : KitchenTest
         Assert.True(Vector3.Dot(bottle.getMyRb()!.Velocity, Camera.Transform.Forward) > 0f);
     }
 
+    private sealed class Lever : GrabObject
+    {
+        public readonly List<string> calls = new();
+        public override void PressVirtual()
+        {
+            calls.Add("press");
+            if (grabObjectID == 1) base.PressVirtual();
+        }
+        public override void DragVirtual() => calls.Add("drag");
+        public override void ReleaseVirtual() => calls.Add("release");
+        public override void StartUseVirtual() => calls.Add("start");
+        public override void UseVirtual() => calls.Add("use");
+        public override void StopUseVirtual() => calls.Add("stop");
+    }
+
+    private Lever AddLever(bool takeable)
+    {
+        var o = new SceneObject("Lever");
+        o.Transform.Position = Camera.Transform.Position + new Vector3(0f, 0f, 0.8f);
+        o.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.1f, 0.1f);
+        o.AddComponent<Rigidbody>().UseGravity = false;
+        var lever = o.AddComponent<Lever>();
+        lever.grabObjectID = takeable ? 1 : 0;
+        Aim(o.Transform.Position);
+        Frames();
+        return lever;
+    }
+
+    private static string Calls(Lever lever) => string.Join(" ", lever.calls);
+
+    [Fact]
+    public void HoldingThePrimaryButtonOnAnObjectPressesDragsEveryFrameAndReleasesOnce()
+    {
+        var lever = AddLever(takeable: false);
+        Input.HoldButton(0);
+        Frames(4);
+        Input.ReleaseButton(0);
+        Frames(2);
+        Assert.Equal("press drag drag drag release", Calls(lever));
+    }
+
+    [Fact]
+    public void TheUseKeyStartsUsesAndStopsTheCarriedObjectOnlyWhileItAcceptsInteraction()
+    {
+        var lever = AddLever(takeable: true);
+        Click(0);
+        Assert.Same(lever, Player.currentGrabObj);
+        lever.calls.Clear();
+        Input.Hold(KeyCode.E);
+        Frames(3);
+        Input.Release(KeyCode.E);
+        Frames();
+        Assert.Equal("start use use stop", Calls(lever));
+
+        lever.calls.Clear();
+        lever.canInteract = false;
+        Input.Hold(KeyCode.E);
+        Frames(3);
+        Input.Release(KeyCode.E);
+        Frames();
+        Assert.Empty(lever.calls);
+    }
+
     [Fact]
     public void FocusAndReleaseBlocksTheInputWhileTurningAndThenReleases()
     {
@@ -176,6 +239,26 @@ public sealed class PlayerControllerTests : KitchenTest
         Frames(12);
         Assert.False(PlayerController.blockGlobal);
         Assert.True(Vector3.Dot(Camera.Transform.Forward, Vector3.UnitX) > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABlockingFocusCutShortStillHandsTheControlsBack(bool byAnotherFocus)
+    {
+        var target = new SceneObject("Target");
+        target.Transform.Position = Player.Transform.Position + new Vector3(2f, 0.6f, 0f);
+        Player.FocusAndRelease(target.Transform, 0.15f);
+        Frames(2);
+        if (byAnotherFocus) Player.FocusViewOn(target.Transform);
+        else Player.ForceStopFocus();
+        Frames(30);
+        Assert.False(PlayerController.blockGlobal);
+
+        var start = Player.Transform.Position;
+        Input.Hold(KeyCode.W);
+        Frames(20);
+        Assert.True(Vector3.Distance(start, Player.Transform.Position) > 0.3f, $"the player walks again: {start} to {Player.Transform.Position}");
     }
 
     [Fact]
