@@ -326,7 +326,8 @@ public class GrabObject : Interactable
         return difference > 180f ? difference - 360f : difference;
     }
 
-    // The contact solver has already slowed the body when the impact is reported; the speed it arrived with is the one that counts.
+    // The contact solver (and continuous detection a step earlier) has already slowed the body when the impact is
+    // reported; the speed it arrived with is the one that counts.
     private float _speedBeforeContact;
 
     /// <inheritdoc />
@@ -346,7 +347,7 @@ public class GrabObject : Interactable
     {
         var body = getMyRb();
         if (body == null) return;
-        float speed = MathF.Max(body.Velocity.Length(), _speedBeforeContact);
+        float speed = MathF.Max(MathF.Max(body.Velocity.Length(), _speedBeforeContact), collision.RelativeSpeed);
         if (speed > BreakSpeed && breakable && !Settling && !equiped)
         {
             if (!IsCustomer(collision.SceneObject)) Break();

@@ -301,6 +301,8 @@ public static class TestKitchen
         var body = root.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
+        // Small, light and thrown hard: without continuous detection a spinning patty can sink through the floor.
+        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         var grab = root.AddComponent<T>();
         grab.interactableName = name;
         grab.grabObjectID = kind;

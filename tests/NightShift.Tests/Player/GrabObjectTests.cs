@@ -43,11 +43,15 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Theory]
-    [InlineData("Burger Bun")]
-    [InlineData("Raw Patty")]
-    [InlineData("Knife")]
-    public void AThrowSpinsGentlyAndTheObjectStaysInTheRoom(string name)
+    [InlineData("Burger Bun", 0)]
+    [InlineData("Raw Patty", 0)]
+    [InlineData("Raw Patty", 1)]   // seeds whose spin once sank a thin patty through the floor
+    [InlineData("Raw Patty", 24)]
+    [InlineData("Raw Patty", 51)]
+    [InlineData("Knife", 0)]
+    public void AThrowSpinsGentlyAndTheObjectStaysInTheRoom(string name, int seed)
     {
+        GameRandom.Seed(seed);
         var item = Find<GrabObject>(name);
         PickUp(item);
         Frames(20);
