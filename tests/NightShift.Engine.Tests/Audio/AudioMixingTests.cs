@@ -167,13 +167,11 @@ public class AudioMixingTests
             audio.LateUpdate();
             audio.Mix(buffer);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, Allocations.SteadyState(() =>
         {
             audio.LateUpdate();
             audio.Mix(buffer);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, 50));
     }
 
     [Fact]

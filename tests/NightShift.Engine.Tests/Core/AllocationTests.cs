@@ -31,11 +31,7 @@ public class AllocationTests : EngineTest
         Input.Hold(KeyCode.W);
         Host.RunFrames(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.SteadyState(() => Host.Step(1f / 60f), 70));
     }
 
     private static IEnumerator Frames()

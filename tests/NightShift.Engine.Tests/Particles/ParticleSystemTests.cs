@@ -258,9 +258,7 @@ public class ParticleSystemTests
         ps.SceneObject.SetActive(true);
         var simulator = host.GetSystem<ParticleSimulator>();
         for (int i = 0; i < 500; i++) simulator.Step(Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) simulator.Step(Frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyState(() => simulator.Step(Frame), 100));
         Assert.Equal(50, ps.ParticleCount);
     }
 
