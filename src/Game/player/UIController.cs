@@ -43,8 +43,8 @@ public sealed class UIController : Behaviour
 
     private int _cookBookOpenedFrame = -1;
 
-    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then).</summary>
-    public bool PointerWanted => cookBook != null && cookBook.ActiveSelf;
+    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book or the pause panel.</summary>
+    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PausePanel.instance?.IsOpen == true;
 
     /// <inheritdoc />
     protected override void Awake() => instance = this;

@@ -61,6 +61,7 @@ public static class TestKitchen
         var lights = BuildLights(scene);
         BuildPlayer(scene);
         BuildHud(scene);
+        BuildPausePanel(scene);
         BuildAudio(scene);
 
         var reactions = new SceneObject("Reactions", scene);
@@ -494,6 +495,38 @@ public static class TestKitchen
             })
             .Add("restore later", () => restore.TriggerDelay(DarkSeconds));
         reacting.AddReaction("UiButtonPress", 0f).reactionEvent.Add("click", () => MusicManager.Instance?.BtnClickSound());
+    }
+
+    private static void BuildPausePanel(Scene scene)
+    {
+        // Above the HUD, so the backdrop dims the crosshair and takes every click while paused.
+        var canvas = UiFactory.CreateCanvas("Pause Canvas", 20, scene);
+        var pause = canvas.SceneObject.AddComponent<PausePanel>();
+        var click = canvas.SceneObject.AddComponent<AudioSource>();
+        click.SpatialBlend = 0f;
+        click.IgnoreListenerPause = true;
+        pause.clickSource = click;
+        pause.clickSound = SoundSynth.Click;
+
+        var backdrop = UiFactory.CreateImage("Pause Backdrop", canvas.Transform, new Color(0f, 0f, 0f, 0.62f));
+        backdrop.RectTransform.Stretch();
+        var card = UiFactory.CreateImage("Pause Card", backdrop.Transform, UiFactory.PanelColor with { A = 0.97f }, 18f);
+        card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(560f, 400f));
+        var title = UiFactory.CreateText("Title", card.Transform, "Paused", 64f, TextAnchor.UpperCenter);
+        title.Bold = true;
+        title.RectTransform.Stretch(40f);
+        title.SceneObject.AddComponent<Localize>().Term = "Paused";
+        PauseButton(card.Transform, "Resume", new(0f, 0f), pause.Resume);
+        PauseButton(card.Transform, "Quit", new(0f, -105f), pause.Quit);
+        pause.panel = backdrop.SceneObject;
+        backdrop.SceneObject.SetActive(false);
+    }
+
+    private static void PauseButton(Transform card, string term, Vector2 offset, Action press)
+    {
+        var button = UiFactory.CreateButton(term, card, term, press, 34f);
+        button.RectTransform.Place(new(0.5f, 0.5f), offset, new(340f, 80f));
+        button.SceneObject.GetComponentInChildren<Text>()!.SceneObject.AddComponent<Localize>().Term = term;
     }
 
     private static void BuildHud(Scene scene)

@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights or smash the jar.</summary>
+/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights, smash the jar or pause.</summary>
 public sealed class TestKitchenScript : Behaviour
 {
     /// <summary>The scripted moments.</summary>
@@ -23,6 +23,9 @@ public sealed class TestKitchenScript : Behaviour
 
         /// <summary>Smash the pickle jar on the floor in front of the player, late enough that a 120-frame screenshot catches the shards.</summary>
         BreakJar,
+
+        /// <summary>Open the pause panel over the kitchen.</summary>
+        Paused,
     }
 
     /// <summary>The frame on which the jar is thrown down in <see cref="Moment.BreakJar"/>.</summary>
@@ -64,6 +67,10 @@ public sealed class TestKitchenScript : Behaviour
                 break;
             case Moment.BreakJar:
                 AimAt(player, JarFloorSpot + new Vector3(0f, 0.25f, 0f));
+                break;
+            case Moment.Paused:
+                AimAt(player, new Vector3(0f, 1.3f, 2.5f));
+                PausePanel.instance?.Open();
                 break;
         }
     }
