@@ -1,0 +1,147 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class PausePanelTests : KitchenTest
+{
+    private PausePanel Pause => PausePanel.instance!;
+
+    private Button ButtonNamed(string name) =>
+        Pause.panel!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
+
+    private void PressEscape()
+    {
+        Input.Tap(KeyCode.Escape);
+        // One frame for the panel, one for the player to hand the cursor over.
+        Frames(2);
+    }
+
+    private void ClickButton(string name)
+    {
+        Input.SetPointer(ButtonNamed(name).RectTransform.ScreenRect.Center);
+        Input.Click(0);
+        Frames(2);
+    }
+
+    // How far the player's body moves holding W for half a second.
+    private float Walk()
+    {
+        var before = Player.Transform.Position;
+        Input.Hold(KeyCode.W);
+        Frames(30);
+        Input.Release(KeyCode.W);
+        Frames(30);
+        return Vector2.Distance(new(before.X, before.Z), new(Player.Transform.Position.X, Player.Transform.Position.Z));
+    }
+
+    [Fact]
+    public void EscapeWhilePlayingOpensThePanelFreezesThePlayerFreesTheCursorAndStopsTime()
+    {
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+        Assert.False(Pause.IsOpen);
+
+        PressEscape();
+        Assert.True(Pause.IsOpen);
+        Assert.True(PlayerController.blockGlobal);
+        Assert.False(NightShift.Engine.Input.CursorLocked);
+        Assert.True(NightShift.Engine.Input.CursorVisible);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(AudioListener.Pause);
+        Assert.Equal(0f, Walk(), 4);
+        Assert.True(Pause.IsOpen, "walking keys do not close the panel");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ResumeOrASecondEscapeRestoresEverythingAsItWas(bool byButton)
+    {
+        // A slowed game stays slowed after the pause, not reset to full speed.
+        Time.TimeScale = 0.5f;
+        PressEscape();
+        Assert.Equal(0f, Time.TimeScale);
+
+        if (byButton) ClickButton("Resume");
+        else PressEscape();
+        Assert.False(Pause.IsOpen);
+        Assert.False(PlayerController.blockGlobal);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
+        Frames();
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+        Assert.True(Walk() > 0.1f, "the player walks again");
+        Assert.False(Host.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeWithTheCookBookOpenClosesTheBookAndDoesNotPause()
+    {
+        var book = Find<Interactable>("Cook Book");
+        Aim(book.Transform.Position);
+        Frames();
+        Click(0);
+        Assert.True(Hud.cookBook!.ActiveSelf);
+
+        PressEscape();
+        Assert.False(Hud.cookBook.ActiveSelf);
+        Assert.True(Hud.crosshair!.ActiveSelf, "the book closed through its own path");
+        Assert.False(Pause.IsOpen);
+        Assert.False(PlayerController.blockGlobal);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+
+        PressEscape();
+        Assert.True(Pause.IsOpen, "the next Escape pauses");
+    }
+
+    [Fact]
+    public void EscapeWhileAnotherActionHoldsThePlayerDoesNothing()
+    {
+        // A scripted turn or a story moment freezes the player; pausing over it would hand the controls back early.
+        PlayerController.blockGlobal = true;
+        PressEscape();
+        Assert.False(Pause.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(PlayerController.blockGlobal);
+    }
+
+    [Fact]
+    public void QuitAsksTheHostToStopAndItsClickIsHeardThroughTheSilencedRoom()
+    {
+        Assert.True(Loudness() > 0f, "the menu board hums while playing");
+        PressEscape();
+        Assert.Equal(0f, Loudness());
+        Assert.False(Host.QuitRequested);
+        ClickButton("Quit");
+        Assert.True(Host.QuitRequested);
+        Assert.True(Loudness() > 0f, "the button click plays although the listener is paused");
+    }
+
+    // The loudest sample the mixer produced in the last frame.
+    private float Loudness()
+    {
+        float peak = 0f;
+        foreach (float sample in Host.GetSystem<AudioSystem>().LastFrameOutput) peak = MathF.Max(peak, MathF.Abs(sample));
+        return peak;
+    }
+
+    [Fact]
+    public void ThePanelShowsItsTitleAndButtonsInTheCurrentLanguage()
+    {
+        PressEscape();
+        Assert.Equal(["Paused", "Resume", "Quit"], Labels());
+        try
+        {
+            Assert.True(LocalizationManager.SetLanguage("de"));
+            Assert.Equal(["Pausiert", "Fortsetzen", "Beenden"], Labels());
+        }
+        finally
+        {
+            LocalizationManager.SetLanguage(LocalizationManager.DefaultLanguageCode);
+        }
+    }
+
+    private List<string> Labels() => Pause.panel!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+}
