@@ -58,7 +58,7 @@ public static class TestKitchen
         ConfigureLayers();
 
         var sign = BuildRoom(scene);
-        var lights = BuildLights(scene);
+        var storeBulb = BuildLights(scene);
         BuildPlayer(scene);
         BuildHud(scene);
         BuildPausePanel(scene);
@@ -79,7 +79,7 @@ public static class TestKitchen
 
         BuildStation(scene);
         BuildCookbook(scene);
-        BuildLightsOut(scene, holder, lights, sign);
+        BuildLightsOut(scene, holder, storeBulb, sign);
     }
 
     private static void ConfigureLayers()
@@ -122,7 +122,8 @@ public static class TestKitchen
         // Floor, ceiling and outer walls are thick slabs grown outward from their inner faces: a thin slab lets a
         // fast small object end a physics step past its middle and be pushed out of the far side.
         Block(scene, "Floor", floor, new(0f, -0.5f, 2.25f), new(7f, 1f, 7.5f));
-        Block(scene, "Metal Strip", metal, new(0f, -0.045f, 0.95f), new(7f, 0.1f, 0.6f), MetalFloorLayer);
+        // The plate stands 12 mm proud of the tiles: any closer and a coarse depth buffer lets the two tops flicker through each other.
+        Block(scene, "Metal Strip", metal, new(0f, 0.012f - 0.05f, 0.95f), new(7f, 0.1f, 0.6f), MetalFloorLayer);
         Block(scene, "Ceiling", ceiling, new(0f, 3.5f, 2.25f), new(7f, 1f, 7.5f));
         Block(scene, "Back Wall", wall, new(0f, 1.5f, 6.5f), new(8f, 3f, 1f));
         Block(scene, "Front Wall", wall, new(0f, 1.5f, -2f), new(8f, 3f, 1f));
@@ -203,21 +204,19 @@ public static class TestKitchen
         return texture;
     }
 
-    private static List<Light> BuildLights(Scene scene)
+    // Returns the storeroom bulb, which the lights-out reaction leaves flickering low rather than dark.
+    private static Light BuildLights(Scene scene)
     {
-        var lights = new List<Light>();
         var moon = new SceneObject("Moonlight", scene);
         moon.Transform.Rotation = MathUtil.FromEuler(55f, 30f, 0f);
         var moonLight = moon.AddComponent<Light>();
         moonLight.Type = LightType.Directional;
         moonLight.Color = new Color(0.6f, 0.7f, 1f);
         moonLight.Intensity = 0.25f;
-        lights.Add(moonLight);
         var glow = new Color(1f, 0.9f, 0.7f);
-        lights.Add(Lamp(scene, "Counter Lamp", glow, new(0f, 2.75f, 1.2f), new Color(1f, 0.84f, 0.62f), 3f, 9f));
-        lights.Add(Lamp(scene, "Back Lamp", glow, new(0.5f, 2.75f, 4.2f), new Color(0.7f, 0.82f, 1f), 1.8f, 7f));
-        lights.Add(Lamp(scene, "Store Bulb", glow, new(-4.6f, 2.75f, 4.3f), new Color(1f, 0.7f, 0.4f), 1f, 4f));
-        return lights;
+        Lamp(scene, "Counter Lamp", glow, new(0f, 2.75f, 1.2f), new Color(1f, 0.84f, 0.62f), 3f, 9f);
+        Lamp(scene, "Back Lamp", glow, new(0.5f, 2.75f, 4.2f), new Color(0.7f, 0.82f, 1f), 1.8f, 7f);
+        return Lamp(scene, "Store Bulb", glow, new(-4.6f, 2.75f, 4.3f), new Color(1f, 0.7f, 0.4f), 1f, 4f);
     }
 
     // The glowing panel of a lamp (its first child), or null for a light without one.
@@ -440,7 +439,10 @@ public static class TestKitchen
         o.AddComponent<AudioObject>();
     }
 
-    private static void BuildLightsOut(Scene scene, SceneObject holder, List<Light> lights, MenuSign sign)
+    /// <summary>A scene light's level before the lights went out: its intensity and its lamp panel's glow, if it has one.</summary>
+    private readonly record struct LitLevel(Light Light, float Intensity, Material? Shade, Color Glow);
+
+    private static void BuildLightsOut(Scene scene, SceneObject holder, Light storeBulb, MenuSign sign)
     {
         var doorway = new SceneObject("Storeroom Doorway", scene);
         doorway.Transform.Position = Doorway;
@@ -449,31 +451,24 @@ public static class TestKitchen
         volume.IsTrigger = true;
         doorway.AddComponent<TriggerBox>().reactionName = LightsOutId;
 
-        var bright = new float[lights.Count];
-        var shades = new Material?[lights.Count];
-        var glow = new Color[lights.Count];
-        for (int i = 0; i < lights.Count; i++)
-        {
-            bright[i] = lights[i].Intensity;
-            shades[i] = ShadeOf(lights[i]);
-            glow[i] = shades[i]?.Emission ?? Color.Black;
-        }
-        var ambient = RenderSettings.AmbientColor;
-        var boardGlow = sign.Board.Emission;
-        var linesGlow = sign.Lines.Emission;
-
-        void SetLevel(int i, float level)
-        {
-            lights[i].Intensity = bright[i] * level;
-            if (shades[i] != null) shades[i]!.Emission = glow[i] * level;
-        }
+        // Every light in the scene when the power goes, fill and moonlight included, not only those built here;
+        // levels are taken at that moment so the restore brings back exactly what was lit.
+        var before = new List<LitLevel>();
+        Color ambient = default, boardGlow = default, linesGlow = default;
+        bool dark = false;
 
         var lightsObject = new SceneObject("Light Reactions", scene);
         lightsObject.Transform.SetParent(holder.Transform);
         var restore = lightsObject.AddComponent<DelayTrigger>();
         restore.OnDelayEvent = new ActionList().Add("lights back on", () =>
         {
-            for (int i = 0; i < lights.Count; i++) SetLevel(i, 1f);
+            foreach (var level in before)
+            {
+                level.Light.Intensity = level.Intensity;
+                if (level.Shade != null) level.Shade.Emission = level.Glow;
+            }
+            before.Clear();
+            dark = false;
             RenderSettings.AmbientColor = ambient;
             sign.Board.Emission = boardGlow;
             sign.Lines.Emission = linesGlow;
@@ -485,8 +480,21 @@ public static class TestKitchen
         reacting.AddReaction(LightsOutId, DimDelay).reactionEvent
             .Add("dim the lights", () =>
             {
-                // The storeroom bulb only flickers low; the kitchen goes nearly dark.
-                for (int i = 0; i < lights.Count; i++) SetLevel(i, i == lights.Count - 1 ? 0.35f : 0.08f);
+                // Already dark: the levels held are the bright ones, keep them.
+                if (dark) return;
+                dark = true;
+                ambient = RenderSettings.AmbientColor;
+                boardGlow = sign.Board.Emission;
+                linesGlow = sign.Lines.Emission;
+                foreach (var light in scene.FindAll<Light>(includeInactive: true))
+                {
+                    var shade = ShadeOf(light);
+                    before.Add(new LitLevel(light, light.Intensity, shade, shade?.Emission ?? Color.Black));
+                    // The storeroom bulb only flickers low; the kitchen goes nearly dark.
+                    float dim = light == storeBulb ? 0.35f : 0.08f;
+                    light.Intensity *= dim;
+                    if (shade != null) shade.Emission *= dim;
+                }
                 RenderSettings.AmbientColor = new Color(0.03f, 0.03f, 0.05f);
                 // The menu board loses its power outright: dark and silent.
                 sign.Board.Emission = Color.Black;

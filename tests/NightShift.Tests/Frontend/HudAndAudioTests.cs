@@ -109,7 +109,11 @@ public sealed class HudAndAudioTests : KitchenTest
         var panel = Host.Scenes.ActiveScene.Find("Counter Lamp Shade")!.GetComponent<MeshRenderer>()!.Material!;
         var storePanel = Host.Scenes.ActiveScene.Find("Store Bulb Shade")!.GetComponent<MeshRenderer>()!.Material!;
         var hum = Host.Scenes.ActiveScene.Find("Menu Board")!.GetComponent<AudioSource>()!;
-        float bright = lamp.Intensity;
+        var moon = Host.Scenes.ActiveScene.Find("Moonlight")!.GetComponent<Light>()!;
+        // A fill light added after the kitchen was built goes out with the rest.
+        var fill = new SceneObject("Fill Light").AddComponent<Light>();
+        fill.Intensity = 0.7f;
+        float bright = lamp.Intensity, moonBright = moon.Intensity;
         var glow = panel.Emission;
         Assert.True(hum.IsPlaying);
         Player.Transform.Position = TestKitchen.Doorway + new System.Numerics.Vector3(1f, 0.02f, 0f);
@@ -119,11 +123,15 @@ public sealed class HudAndAudioTests : KitchenTest
         Assert.Equal(bright, lamp.Intensity);
         Host.RunSeconds(TestKitchen.DimDelay + 0.1f, Frame);
         Assert.True(lamp.Intensity < bright * 0.2f);
+        Assert.True(moon.Intensity < moonBright * 0.2f, "the moonlight no longer lights the floor");
+        Assert.True(fill.Intensity < 0.7f * 0.2f, "every light in the scene dims, not only the kitchen's own");
         Assert.True(panel.Emission.R < glow.R * 0.2f, "the lamp's panel dims with its light");
         Assert.True(storePanel.Emission.R > panel.Emission.R, "the storeroom bulb stays a little lit");
         Assert.False(hum.IsPlaying, "the menu board's hum cuts out with the power");
         Host.RunSeconds(TestKitchen.DarkSeconds, Frame);
         Assert.Equal(bright, lamp.Intensity);
+        Assert.Equal(moonBright, moon.Intensity);
+        Assert.Equal(0.7f, fill.Intensity);
         Assert.Equal(glow, panel.Emission);
         Assert.True(hum.IsPlaying);
     }
