@@ -491,11 +491,11 @@ public static class TestKitchen
                     var shade = ShadeOf(light);
                     before.Add(new LitLevel(light, light.Intensity, shade, shade?.Emission ?? Color.Black));
                     // The storeroom bulb only flickers low; the kitchen goes nearly dark.
-                    float dim = light == storeBulb ? 0.35f : 0.08f;
+                    float dim = light == storeBulb ? 0.35f : 0.05f;
                     light.Intensity *= dim;
                     if (shade != null) shade.Emission *= dim;
                 }
-                RenderSettings.AmbientColor = new Color(0.03f, 0.03f, 0.05f);
+                RenderSettings.AmbientColor = new Color(0.014f, 0.014f, 0.024f);
                 // The menu board loses its power outright: dark and silent.
                 sign.Board.Emission = Color.Black;
                 sign.Lines.Emission = Color.Black;
