@@ -58,10 +58,13 @@ public sealed class EngineHost : IDisposable
     public int RunningRoutines => Routines.RunningCount;
 
     /// <summary>The system of type T, created on first use.</summary>
-    public T GetSystem<T>() where T : EngineSystem, new()
+    public T GetSystem<T>() where T : EngineSystem, new() =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : AddSystem(new T());
+
+    // Kept apart from GetSystem: a lambda capturing the new system there would allocate its closure on every call.
+    private T AddSystem<T>(T created) where T : EngineSystem
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T { Host = this };
+        created.Host = this;
         _systemsByType[typeof(T)] = created;
         int at = _systems.FindIndex(x => x.Order > created.Order);
         if (at < 0) _systems.Add(created); else _systems.Insert(at, created);
