@@ -63,8 +63,10 @@ public sealed class EngineHost : IDisposable
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T { Host = this };
         _systemsByType[typeof(T)] = created;
-        int at = _systems.FindIndex(x => x.Order > created.Order);
-        if (at < 0) _systems.Add(created); else _systems.Insert(at, created);
+        // No lambda here: its closure over the new system would be allocated on every call, found or not.
+        int at = 0;
+        while (at < _systems.Count && _systems[at].Order <= created.Order) at++;
+        _systems.Insert(at, created);
         return created;
     }
 
