@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace NightShift.Engine;
 
 /// <summary>Boots the engine, owns its subsystems and runs frames in the engine's order; works with or without a window.</summary>
