@@ -1,5 +1,4 @@
 using NightShift.Engine;
-using NightShift.Engine.Raylib;
 
 namespace NightShift.App.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightShift.Engine;
-using NightShift.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 
 namespace NightShift.App.Tests;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace NightShift.Engine;
 
 /// <summary>Boots the engine, owns its subsystems and runs frames in the engine's order; works with or without a window.</summary>
@@ -66,8 +64,10 @@ public sealed class EngineHost : IDisposable
     {
         created.Host = this;
         _systemsByType[typeof(T)] = created;
-        int at = _systems.FindIndex(x => x.Order > created.Order);
-        if (at < 0) _systems.Add(created); else _systems.Insert(at, created);
+        // No lambda here: its closure over the new system would be allocated on every call, found or not.
+        int at = 0;
+        while (at < _systems.Count && _systems[at].Order <= created.Order) at++;
+        _systems.Insert(at, created);
         return created;
     }
 

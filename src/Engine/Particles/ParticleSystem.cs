@@ -291,15 +291,7 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Uniform in [0, 1) from a xorshift generator.</summary>
-    private float Next()
-    {
-        uint x = _rng;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _rng = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
+    private float Next() => XorShift.NextUnit(ref _rng);
 
     private static uint NextSeed()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace NightShift.Engine;
@@ -83,11 +82,7 @@ public sealed partial class PhysicsSystem
         results.Clear();
         if (_disposed) return 0;
         var he = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        var reach = new Vector3(
-            MathF.Abs(m.M11) * he.X + MathF.Abs(m.M21) * he.Y + MathF.Abs(m.M31) * he.Z,
-            MathF.Abs(m.M12) * he.X + MathF.Abs(m.M22) * he.Y + MathF.Abs(m.M32) * he.Z,
-            MathF.Abs(m.M13) * he.X + MathF.Abs(m.M23) * he.Y + MathF.Abs(m.M33) * he.Z);
+        var reach = BoxReach(he, rotation);
         var box = SupportPrimitives.CreateBox(he.ToJ());
         return Overlap(box, center, rotation, reach, results, layerMask, triggers, firstOnly: false);
     }
@@ -107,11 +102,7 @@ public sealed partial class PhysicsSystem
     {
         _scratch.Clear();
         var he = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        var reach = new Vector3(
-            MathF.Abs(m.M11) * he.X + MathF.Abs(m.M21) * he.Y + MathF.Abs(m.M31) * he.Z,
-            MathF.Abs(m.M12) * he.X + MathF.Abs(m.M22) * he.Y + MathF.Abs(m.M32) * he.Z,
-            MathF.Abs(m.M13) * he.X + MathF.Abs(m.M23) * he.Y + MathF.Abs(m.M33) * he.Z);
+        var reach = BoxReach(he, rotation);
         bool any = !_disposed && Overlap(SupportPrimitives.CreateBox(he.ToJ()), center, rotation, reach, _scratch, layerMask, triggers, firstOnly: true) > 0;
         _scratch.Clear();
         return any;
@@ -125,6 +116,16 @@ public sealed partial class PhysicsSystem
         bool any = !_disposed && Overlap(SupportPrimitives.CreateSphere(radius), center, Quaternion.Identity, new Vector3(radius), _scratch, layerMask, triggers, firstOnly: true) > 0;
         _scratch.Clear();
         return any;
+    }
+
+    // Half extents of the world-axis box that holds the turned box.
+    private static Vector3 BoxReach(Vector3 halfExtents, Quaternion rotation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Vector3(
+            MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
+            MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
+            MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
     }
 
     private int Overlap<T>(in T query, Vector3 center, Quaternion rotation, Vector3 reach, List<Collider> results, int layerMask, QueryTriggerInteraction triggers, bool firstOnly)

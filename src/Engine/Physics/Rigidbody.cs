@@ -92,7 +92,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The fastest the body may spin, radians per second (7 by default, as mainstream engines cap it);
+    /// <summary>The fastest the body may spin, radians per second (7 by default);
     /// impulses sized for real objects would otherwise spin light ones hundreds of turns a second.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 

@@ -28,15 +28,7 @@ public sealed class SynthBuffer
     public float Seconds => (float)Samples.Length / Rate;
 
     /// <summary>Uniform in [0, 1) from the track's own generator.</summary>
-    public float Random()
-    {
-        uint x = _rng;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _rng = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
+    public float Random() => XorShift.NextUnit(ref _rng);
 
     /// <summary>Uniform in [<paramref name="min"/>, <paramref name="max"/>).</summary>
     public float Random(float min, float max) => min + (max - min) * Random();

@@ -34,6 +34,13 @@ public class AllocationTests : EngineTest
         Assert.Equal(0, Allocations.SteadyState(() => Host.Step(1f / 60f), 70));
     }
 
+    [Fact]
+    public void Looking_up_a_system_that_exists_allocates_nothing()
+    {
+        Host.GetSystem<PhysicsSystem>();
+        Assert.Equal(0, Allocations.SteadyState(() => Physics.CheckSphere(System.Numerics.Vector3.Zero, 0.5f), 60));
+    }
+
     private static IEnumerator Frames()
     {
         while (true) yield return null;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using NightShift.Engine;
 using NightShift.Engine.Tests.UI;
 
 namespace NightShift.Engine.Tests.Localisation;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using NightShift.Engine;
 
 namespace NightShift.Engine.Tests.UI;
 
