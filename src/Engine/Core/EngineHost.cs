@@ -59,12 +59,11 @@ public sealed class EngineHost : IDisposable
     public T GetSystem<T>() where T : EngineSystem, new() =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : AddSystem(new T());
 
-    // Kept apart from GetSystem: a lambda capturing the new system there would allocate its closure on every call.
+    // Kept apart from GetSystem, whose found-it path runs on every physics query and must allocate nothing.
     private T AddSystem<T>(T created) where T : EngineSystem
     {
         created.Host = this;
         _systemsByType[typeof(T)] = created;
-        // No lambda here: its closure over the new system would be allocated on every call, found or not.
         int at = 0;
         while (at < _systems.Count && _systems[at].Order <= created.Order) at++;
         _systems.Insert(at, created);
