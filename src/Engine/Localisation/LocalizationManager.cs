@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace NightShift.Engine;
 
 /// <summary>
-/// The interface languages and their terms. Each language is one file lang/&lt;code&gt;.json in the content folder:
+/// The interface languages and their terms. Each language is one file lang/&lt;code&gt;.json in the content folder (subsystems add theirs in lang/&lt;subsystem&gt;/&lt;code&gt;.json):
 /// { "code": "de", "name": "Deutsch", "order": 1, "terms": { "Play": "Spielen", ... } }. A term is looked up in the
 /// current language, then in English, and is shown as it stands when neither has it.
 /// </summary>
@@ -114,6 +114,7 @@ public static class LocalizationManager
             found.Add((order, language));
         }
         foreach (var (_, language) in found.OrderBy(f => f.order)) LanguageList.Add(language);
+        MergeSubsystemTerms(folder);
         _current = (keep != null ? FindLanguage(keep) : null) ?? FindLanguage(DefaultLanguageCode) ?? (LanguageList.Count > 0 ? LanguageList[0] : null);
     }
 
@@ -140,6 +141,24 @@ public static class LocalizationManager
     private static void EnsureLoaded()
     {
         if (!_loaded) Load();
+    }
+
+    // Each subsystem keeps its own terms in a subfolder (lang/kitchen/en.json, ...), so they grow apart;
+    // such a file adds to a language defined at the top level, and a term defined twice is a content error.
+    private static void MergeSubsystemTerms(string folder)
+    {
+        foreach (var sub in Directory.GetDirectories(folder).OrderBy(p => p, StringComparer.Ordinal))
+        {
+            foreach (var path in Directory.GetFiles(sub, "*.json").OrderBy(p => p, StringComparer.Ordinal))
+            {
+                var (_, language, terms) = ReadFile(path);
+                if (!Terms.TryGetValue(language.Code, out var own)) throw new InvalidDataException($"{path}: language '{language.Code}' has no file of its own in {folder}");
+                foreach (var (term, text) in terms)
+                {
+                    if (!own.TryAdd(term, text)) throw new InvalidDataException($"{path}: term '{term}' is defined twice for '{language.Code}'");
+                }
+            }
+        }
     }
 
     private static (int order, Language language, Dictionary<string, string> terms) ReadFile(string path)

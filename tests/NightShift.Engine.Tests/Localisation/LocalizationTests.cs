@@ -30,13 +30,16 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("en", LocalizationManager.CurrentLanguageCode);
         Assert.Equal("Deutsch", LocalizationManager.FindLanguage("de")!.Name);
 
-        var folder = Path.Combine(AppPaths.Content, "lang");
-        var english = TermsOf(Path.Combine(folder, "en.json"));
-        foreach (var code in codes)
+        var root = Path.Combine(AppPaths.Content, "lang");
+        foreach (var folder in Directory.GetDirectories(root).Append(root))
         {
-            var terms = TermsOf(Path.Combine(folder, code + ".json"));
-            Assert.Equal(english.Keys.Order(), terms.Keys.Order());
-            Assert.DoesNotContain(terms, t => string.IsNullOrWhiteSpace(t.Value));
+            var english = TermsOf(Path.Combine(folder, "en.json"));
+            foreach (var code in codes)
+            {
+                var terms = TermsOf(Path.Combine(folder, code + ".json"));
+                Assert.Equal(english.Keys.Order(), terms.Keys.Order());
+                Assert.DoesNotContain(terms, t => string.IsNullOrWhiteSpace(t.Value));
+            }
         }
         Assert.True(LocalizationManager.SetLanguage("Español"));
         Assert.Equal("Pedido incorrecto", LocalizationManager.GetTranslation("Wrong Order"));
@@ -86,6 +89,27 @@ public sealed class LocalizationTests : IDisposable
         Write("xx", json);
         var e = Assert.Throws<InvalidDataException>(() => LocalizationManager.Load(_folder));
         Assert.Contains(file, e.Message);
+    }
+
+    [Fact]
+    public void Subsystem_folders_add_terms_and_refuse_a_second_definition()
+    {
+        Write("en", """{ "code": "en", "terms": { "Cash": "Cash" } }""");
+        var kitchen = Path.Combine(_folder, "kitchen");
+        Directory.CreateDirectory(kitchen);
+        File.WriteAllText(Path.Combine(kitchen, "en.json"), """{ "code": "en", "terms": { "Grill": "Grill" } }""");
+        LocalizationManager.Load(_folder);
+        Assert.Equal("Grill", LocalizationManager.GetTranslation("Grill"));
+        Assert.Equal("Cash", LocalizationManager.GetTranslation("Cash"));
+
+        File.WriteAllText(Path.Combine(kitchen, "de.json"), """{ "code": "de", "terms": { "Grill": "Grill" } }""");
+        Assert.Contains("no file of its own", Assert.Throws<InvalidDataException>(() => LocalizationManager.Load(_folder)).Message);
+        File.Delete(Path.Combine(kitchen, "de.json"));
+
+        File.WriteAllText(Path.Combine(kitchen, "en.json"), """{ "code": "en", "terms": { "Cash": "Money" } }""");
+        var e = Assert.Throws<InvalidDataException>(() => LocalizationManager.Load(_folder));
+        Assert.Contains("'Cash' is defined twice", e.Message);
+        Assert.Contains("kitchen", e.Message);
     }
 
     [Fact]
