@@ -49,12 +49,15 @@ public sealed class ReactionController : Behaviour
         /// <summary>Appends a listener; the same listener may be added more than once.</summary>
         public void AddListener(Action<string> listener) => _listeners.Add(listener);
 
+        /// <summary>Removes every registration of <paramref name="listener"/>.</summary>
+        public void RemoveListener(Action<string> listener) => _listeners.RemoveAll(l => l.Equals(listener));
+
         /// <summary>Calls the listeners in registration order; one that fails is logged and the rest still run.</summary>
         public void Invoke(string reactionId)
         {
-            // A listener may register others while we call; only those present now are called.
+            // A listener may register others while we call; only those present now are called (fewer if some left).
             int count = _listeners.Count;
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < count && i < _listeners.Count; i++)
             {
                 try { _listeners[i](reactionId); }
                 catch (Exception e) { Log.Error($"reaction listener failed on '{reactionId}': {e}"); }

@@ -65,6 +65,7 @@ public sealed class UIController : Behaviour
         PlayerController.instance?.MoveAndRotateTo(GameManager.instance?.startingPos);
         PlayerController.blockGlobal = false;
         if (fadeScreen != null) fadeScreen.BlocksRaycasts = false;
+        CustomersController.instance?.SpawnCharactersWithTime();
     }
 
     /// <inheritdoc />
