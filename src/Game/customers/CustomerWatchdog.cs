@@ -79,9 +79,9 @@ public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
         var seat = handler?.SeatOf(customer);
         if (seat != null && seat.currentCustomerOnTable == customer) return;
         bool leaving = FinishTrigger.IsLeaving(customer, controller);
-        if (ai.hasEatenFood && !leaving)
+        if (!leaving && (ai.hasEatenFood || Orphaned(customer, controller, seat, handler)))
         {
-            Act(customer, "has eaten but was not sent out; sending it to the exit");
+            Act(customer, ai.hasEatenFood ? "has eaten but was not sent out; sending it to the exit" : "belongs to no queue, seat or waiting spot; sending it to the exit");
             customer.GoAwayFromShop(true);
             return;
         }
@@ -116,6 +116,10 @@ public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
             controller.TryAccept(customer);
         }
     }
+
+    private static bool Orphaned(Customer customer, CustomersController controller, TableTrigger? seat, Tables_Handler? handler) =>
+        seat == null && controller.currentCustomer != customer && !controller.customers_In_Row.Contains(customer)
+        && (handler == null || !handler.waitingForSeat.Contains(customer));
 
     private static bool DueStepLate(Customer customer, CustomersController controller, TableTrigger? seat, bool leaving, AI_Check ai)
     {

@@ -6,8 +6,11 @@ namespace NightShift;
 /// <summary>A seat: the customer it was handed to sits when it walks in, eats for 15 s and leaves.</summary>
 public sealed class TableTrigger : TriggerEvents
 {
-    /// <summary>Seconds a customer eats.</summary>
+    /// <summary>Seconds a customer eats by default.</summary>
     public const float EatSeconds = 15f;
+
+    /// <summary>Seconds a customer eats here.</summary>
+    public float eatSeconds = EatSeconds;
 
     private Routine? _eating;
 
@@ -102,7 +105,7 @@ public sealed class TableTrigger : TriggerEvents
 
     private IEnumerator Eat()
     {
-        yield return new WaitForSeconds(EatSeconds);
+        yield return new WaitForSeconds(eatSeconds);
         var customer = currentCustomerOnTable;
         _eating = null;
         if (customer == null) yield break;
