@@ -8,6 +8,8 @@ public static class Input
     private static readonly InputFrame Current = new();
     private static readonly bool[] PreviousKeys = new bool[(int)KeyCode.Count];
     private static readonly bool[] PreviousButtons = new bool[3];
+    private static readonly bool[] OwedKeys = new bool[(int)KeyCode.Count];
+    private static readonly bool[] OwedButtons = new bool[3];
     private static readonly bool[] BlockedKeys = new bool[(int)KeyCode.Count];
     private static readonly bool[] BlockedButtons = new bool[3];
     private static readonly Dictionary<string, VirtualControl> Controls = new();
@@ -123,6 +125,8 @@ public static class Input
     {
         Array.Clear(PreviousKeys);
         Array.Clear(PreviousButtons);
+        Array.Clear(OwedKeys);
+        Array.Clear(OwedButtons);
         Array.Clear(Current.Keys);
         Array.Clear(Current.MouseButtons);
         Current.PointerDelta = Vector2.Zero;
@@ -153,7 +157,11 @@ public static class Input
         Current.PointerDelta = default;
         Current.Scroll = 0f;
         Current.Typed.Clear();
+        Array.Clear(Current.KeysPressed);
+        Array.Clear(Current.MouseButtonsPressed);
         source.Poll(Current);
+        LatchPresses(Current.Keys, Current.KeysPressed, PreviousKeys, OwedKeys);
+        LatchPresses(Current.MouseButtons, Current.MouseButtonsPressed, PreviousButtons, OwedButtons);
         _typed = Current.Typed.Length == 0 ? "" : Current.Typed.ToString();
         float dt = Math.Max(0f, realDelta);
         foreach (var axis in KeyAxes.Values)
@@ -168,6 +176,26 @@ public static class Input
                 // Reversing direction snaps through zero, as players expect from keyboard axes.
                 if (MathF.Sign(axis.Value) != 0 && MathF.Sign(axis.Value) != MathF.Sign(raw)) axis.Value = 0f;
                 axis.Value = MathUtil.MoveTowards(axis.Value, raw, AxisSensitivity * dt);
+            }
+        }
+    }
+
+    // A press since the last poll counts even when the key is already up again: it reads as held for this frame and
+    // released on the next. A key released and pressed again between two frames shows the release first and owes the press.
+    private static void LatchPresses(bool[] held, bool[] pressed, bool[] previous, bool[] owed)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            bool pressedAgain = pressed[i] || owed[i];
+            if (!previous[i])
+            {
+                held[i] |= pressedAgain;
+                owed[i] = false;
+            }
+            else if (pressedAgain)
+            {
+                held[i] = false;
+                owed[i] = true;
             }
         }
     }
