@@ -39,6 +39,9 @@ public static class Input
     /// <summary>Whether the cursor is drawn.</summary>
     public static bool CursorVisible { get; set; } = true;
 
+    /// <summary>Whether the window has the keyboard focus; without it no key, button, look or typed input reaches the game.</summary>
+    public static bool HasFocus { get; private set; } = true;
+
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public static Vector2 MousePosition => Current.PointerPosition;
 
@@ -134,6 +137,7 @@ public static class Input
         _typed = "";
         CursorLocked = false;
         CursorVisible = true;
+        HasFocus = true;
         MouseAxisScale = 0.005f;
         KeyAxes.Clear();
         KeyAxes["Horizontal"] = new KeyAxis(KeyCode.A, KeyCode.D, KeyCode.LeftArrow, KeyCode.RightArrow);
@@ -160,6 +164,7 @@ public static class Input
         Array.Clear(Current.KeysPressed);
         Array.Clear(Current.MouseButtonsPressed);
         source.Poll(Current);
+        if (!HasFocus) DropUnfocusedInput();
         LatchPresses(Current.Keys, Current.KeysPressed, PreviousKeys, OwedKeys);
         LatchPresses(Current.MouseButtons, Current.MouseButtonsPressed, PreviousButtons, OwedButtons);
         _typed = Current.Typed.Length == 0 ? "" : Current.Typed.ToString();
@@ -178,6 +183,24 @@ public static class Input
                 axis.Value = MathUtil.MoveTowards(axis.Value, raw, AxisSensitivity * dt);
             }
         }
+    }
+
+    /// <summary>Records that the window gained or lost the focus; the host calls it when the window reports the change.</summary>
+    internal static void SetFocus(bool focused) => HasFocus = focused;
+
+    // The pointer still moves over a window in the background, but that must not turn the view; keys held when the
+    // focus left read as released, so the first press after it returns is a fresh one.
+    private static void DropUnfocusedInput()
+    {
+        Array.Clear(Current.Keys);
+        Array.Clear(Current.MouseButtons);
+        Array.Clear(Current.KeysPressed);
+        Array.Clear(Current.MouseButtonsPressed);
+        Array.Clear(OwedKeys);
+        Array.Clear(OwedButtons);
+        Current.PointerDelta = Vector2.Zero;
+        Current.Scroll = 0f;
+        Current.Typed.Clear();
     }
 
     // A press since the last poll counts even when the key is already up again: it reads as held for this frame and

@@ -126,6 +126,37 @@ public class InputTests : EngineTest
     }
 
     [Fact]
+    public void An_unfocused_window_takes_no_look_or_presses_and_the_first_press_after_focus_counts()
+    {
+        Input.Hold(KeyCode.Escape);
+        Host.Step(Frame);
+        Host.SetFocused(false);
+        Input.MoveMouse(40, 25);
+        Input.ScrollWheel(1f);
+        Input.Type("q");
+        Host.Step(Frame);
+        Assert.True(NightShift.Engine.Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(NightShift.Engine.Input.HasFocus);
+        Assert.Equal(Vector2.Zero, NightShift.Engine.Input.MouseDelta);
+        Assert.Equal(0f, NightShift.Engine.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, NightShift.Engine.Input.GetAxis("Mouse Y"));
+        Assert.Equal((0f, ""), (NightShift.Engine.Input.MouseScroll, NightShift.Engine.Input.InputString));
+
+        Input.Release(KeyCode.Escape);
+        Input.Tap(KeyCode.E);
+        Input.Click(0);
+        Host.Step(Frame);
+        Assert.False(NightShift.Engine.Input.GetKeyDown(KeyCode.E) || NightShift.Engine.Input.GetMouseButtonDown(0));
+
+        Host.SetFocused(true);
+        Input.Tap(KeyCode.Escape);
+        Input.MoveMouse(10, 0);
+        Host.Step(Frame);
+        Assert.True(NightShift.Engine.Input.GetKeyDown(KeyCode.Escape));
+        Assert.Equal(10 * NightShift.Engine.Input.MouseAxisScale, NightShift.Engine.Input.GetAxis("Mouse X"), 6);
+    }
+
+    [Fact]
     public void Typed_text_and_scroll_last_one_frame()
     {
         Input.Type("help");
@@ -168,7 +199,9 @@ public class InputTests : EngineTest
         NightShift.Engine.Input.SetControlEnabled("Look", false);
         Input.Hold(KeyCode.A);
         Host.Step(Frame);
+        Host.SetFocused(false);
         using var next = new EngineHost(new ScriptedInput());
+        Assert.True(NightShift.Engine.Input.HasFocus);
         Assert.False(NightShift.Engine.Input.CursorLocked);
         Assert.True(NightShift.Engine.Input.CursorVisible);
         Assert.True(NightShift.Engine.Input.GetControl("Look")!.Enabled);
