@@ -61,7 +61,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     public Transform? grabHolder;
 
     /// <summary>Layers hit by the aiming ray.</summary>
-    public int interactableMask = (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer);
+    public int interactableMask = Layers.Mask(Layers.Usable) | Layers.Mask(Layers.Highlighted);
 
     /// <summary>Layers hit by the screen-point ray.</summary>
     public int pointMask = ~0;
@@ -70,7 +70,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     public Vector3 crouchCameraPos = new(0f, 0.2f, 0f);
 
     /// <summary>Layers that block standing up.</summary>
-    public int crouchLayerMask = 1;
+    public int crouchLayerMask = Layers.Mask(Layers.Default);
 
     /// <summary>Full size of the head-room box.</summary>
     public Vector3 GizmosScale = new(0.5f, 0.9f, 0.5f);
@@ -331,9 +331,9 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         if (hitUsable)
         {
             var hover = Live(hoverInteractable);
-            if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Interactable.HighlightLayer)
+            if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Layers.Highlighted)
             {
-                hover.SetMeshesLayer(Interactable.UsableLayer);
+                hover.SetMeshesLayer(Layers.Usable);
                 ui?.SetInteractableInfoTextActive(false);
                 hoverInteractable = null;
             }
@@ -371,7 +371,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
                 var hover = Live(hoverInteractable);
                 if (hover != null && hover.canInteract && hover.Enabled)
                 {
-                    hover.SetMeshesLayer(Interactable.UsableLayer);
+                    hover.SetMeshesLayer(Layers.Usable);
                     ui?.SetInteractableInfoTextActive(false);
                     hoverInteractable = null;
                 }
@@ -381,9 +381,9 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
             var current = Live(hoverInteractable);
             if (current != null && current.canInteract && current.Enabled)
             {
-                if (current.SceneObject.Layer == Interactable.UsableLayer)
+                if (current.SceneObject.Layer == Layers.Usable)
                 {
-                    current.SetMeshesLayer(Interactable.HighlightLayer);
+                    current.SetMeshesLayer(Layers.Highlighted);
                     ui?.SetInteractableInfoText(current.interactableName);
                     if (current.interactableName.Length > 0) ui?.SetInteractableInfoTextActive(true);
                 }
@@ -398,9 +398,9 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
             var hover = Live(hoverInteractable);
             if (hover != null && hover.canInteract && hover.Enabled)
             {
-                if (hover.SceneObject.Layer == Interactable.HighlightLayer)
+                if (hover.SceneObject.Layer == Layers.Highlighted)
                 {
-                    hover.SetMeshesLayer(Interactable.UsableLayer);
+                    hover.SetMeshesLayer(Layers.Usable);
                     ui?.SetInteractableInfoTextActive(false);
                     hoverInteractable = null;
                 }
@@ -447,7 +447,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     }
 
     /// <summary>Kind identifiers of the sauce bottles, whose use hint is shown while carried.</summary>
-    public static bool IsSauce(GrabObject? grabObject) => grabObject != null && grabObject.grabObjectID is 9 or 10;
+    public static bool IsSauce(GrabObject? grabObject) => grabObject != null && grabObject.grabObjectID is GrabKind.MustardBottle or GrabKind.KetchupBottle;
 
     /// <summary>Whether an object is carried.</summary>
     public bool hasGrabObj() => currentGrabObj != null;
@@ -488,7 +488,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     {
         var hover = Live(hoverInteractable);
         if (hover == null) return;
-        hover.SetMeshesLayer(Interactable.UsableLayer);
+        hover.SetMeshesLayer(Layers.Usable);
         hoverInteractable = null;
     }
 
