@@ -7,14 +7,29 @@ namespace NightShift;
 public static class CustomerServing
 {
     /// <summary>Makes a loose item of kind <paramref name="kind"/> at <paramref name="position"/>, ready to be dropped on a tray.</summary>
-    public static GrabObject MakeItem(int kind, Vector3 position, string name = "Served Item")
+    public static GrabObject MakeItem(int kind, Vector3 position, string name = "Served Item") => Make<GrabObject>(kind, position, name);
+
+    /// <summary>Makes the item that satisfies <paramref name="line"/>: for buns, one with cooked meat and exactly the wanted toppings.</summary>
+    public static GrabObject MakeItem(OrderDailogueScriptable line, Vector3 position)
+    {
+        if (line.objectID != GrabKind.BurgerBun && line.objectID != GrabKind.HotdogBun) return MakeItem(line.objectID, position);
+        var bun = Make<Bun>(line.objectID, position, "Served Bun");
+        bun.meatType = Bun.MeatType.Done;
+        bun.hasCheddar = line.wantCheddar;
+        bun.hasLettuce = line.wantLettuce;
+        bun.hasKetchup = line.wantKetchup;
+        bun.hasMustard = line.wantMustard;
+        return bun;
+    }
+
+    private static T Make<T>(int kind, Vector3 position, string name) where T : GrabObject, new()
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.06f, 0.1f);
-        var item = obj.AddComponent<GrabObject>();
+        var item = obj.AddComponent<T>();
         item.grabObjectID = kind;
         return item;
     }
@@ -36,7 +51,8 @@ public static class CustomerServing
         while (!customer.isOrderCompleted && guard-- > 0)
         {
             var lines = customer.OrderLines;
-            var item = MakeItem(lines.Count > 0 ? lines[^1].objectID : GrabKind.Coffee, tray.Transform.Position + new Vector3(0f, 0.1f, 0f));
+            var at = tray.Transform.Position + new Vector3(0f, 0.1f, 0f);
+            var item = lines.Count > 0 ? MakeItem(lines[^1], at) : MakeItem(GrabKind.Coffee, at);
             tray.OnTriggerOrCollision(item);
             if (customer.flag) SceneObject.Destroy(item.SceneObject);
         }

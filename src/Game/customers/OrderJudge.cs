@@ -1,19 +1,14 @@
 namespace NightShift;
 
-/// <summary>What judging reads from a served bun: the meat's doneness (0 none, 1 raw, 2 done, 3 burned) and its toppings.</summary>
-public readonly record struct BunFacts(int meatType, bool hasCheddar, bool hasLettuce, bool hasKetchup, bool hasMustard);
+/// <summary>What judging reads from a served bun: the meat's doneness and its toppings.</summary>
+public readonly record struct BunFacts(Bun.MeatType meatType, bool hasCheddar, bool hasLettuce, bool hasKetchup, bool hasMustard);
 
 /// <summary>Whether a served item satisfies an order line.</summary>
 public static class OrderJudge
 {
-    /// <summary>Doneness value of cooked-through meat.</summary>
-    public const int DoneMeat = 2;
-
     /// <summary>The bun part of a served item, or null when it carries none.</summary>
-    public static BunFacts? ReadBun(GrabObject item) => BunReader?.Invoke(item);
-
-    /// <summary>Reads the bun part of an item; set by the kitchen's bun once it exists.</summary>
-    public static Func<GrabObject, BunFacts?>? BunReader;
+    public static BunFacts? ReadBun(GrabObject item) =>
+        item.GetComponent<Bun>() is { } bun ? new BunFacts(bun.meatType, bun.hasCheddar, bun.hasLettuce, bun.hasKetchup, bun.hasMustard) : null;
 
     /// <summary>True when an item of kind <paramref name="id"/> (with bun part <paramref name="bun"/>, if any) satisfies <paramref name="line"/>.</summary>
     public static bool Satisfies(OrderDailogueScriptable line, int id, BunFacts? bun)
@@ -21,7 +16,7 @@ public static class OrderJudge
         if (line.objectID != id) return false;
         if ((id != GrabKind.BurgerBun && id != GrabKind.HotdogBun) || bun is not { } b) return true;
         // Only cooked meat with exactly the wanted toppings and sauces passes.
-        return b.meatType == DoneMeat
+        return b.meatType == Bun.MeatType.Done
             && b.hasCheddar == line.wantCheddar
             && b.hasLettuce == line.wantLettuce
             && b.hasKetchup == line.wantKetchup

@@ -7,14 +7,14 @@ public sealed class OrderJudgeTests
 
     public static TheoryData<string, BunFacts, bool> Buns => new()
     {
-        { "done, exactly the toppings", new BunFacts(2, true, false, true, false), true },
-        { "no meat", new BunFacts(0, true, false, true, false), false },
-        { "raw meat", new BunFacts(1, true, false, true, false), false },
-        { "burned meat", new BunFacts(3, true, false, true, false), false },
-        { "cheddar missing", new BunFacts(2, false, false, true, false), false },
-        { "extra lettuce", new BunFacts(2, true, true, true, false), false },
-        { "ketchup missing", new BunFacts(2, true, false, false, false), false },
-        { "extra mustard", new BunFacts(2, true, false, true, true), false },
+        { "done, exactly the toppings", new BunFacts(Bun.MeatType.Done, true, false, true, false), true },
+        { "no meat", new BunFacts(Bun.MeatType.None, true, false, true, false), false },
+        { "raw meat", new BunFacts(Bun.MeatType.Raw, true, false, true, false), false },
+        { "burned meat", new BunFacts(Bun.MeatType.Burned, true, false, true, false), false },
+        { "cheddar missing", new BunFacts(Bun.MeatType.Done, false, false, true, false), false },
+        { "extra lettuce", new BunFacts(Bun.MeatType.Done, true, true, true, false), false },
+        { "ketchup missing", new BunFacts(Bun.MeatType.Done, true, false, false, false), false },
+        { "extra mustard", new BunFacts(Bun.MeatType.Done, true, false, true, true), false },
     };
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class OrderJudgeTests
     public void KindsAboveOneMatchOnTheKindAlone(int kind)
     {
         var line = new OrderDailogueScriptable { objectID = kind, wantCheddar = true, wantMustard = true };
-        Assert.True(OrderJudge.Satisfies(line, kind, new BunFacts(3, false, false, false, false)));
+        Assert.True(OrderJudge.Satisfies(line, kind, new BunFacts(Bun.MeatType.Burned, false, false, false, false)));
         Assert.False(OrderJudge.Satisfies(line, kind + 1, null));
     }
 
@@ -41,10 +41,10 @@ public sealed class OrderJudgeTests
         var plain = Burger(id: "plain");
         var cheese = Burger(cheddar: true, id: "cheese");
         var lines = new List<OrderDailogueScriptable> { plain, cheese };
-        Assert.Equal(1, OrderJudge.FindLine(lines, GrabKind.BurgerBun, new BunFacts(2, true, false, false, false)));
-        Assert.Equal(0, OrderJudge.FindLine(lines, GrabKind.BurgerBun, new BunFacts(2, false, false, false, false)));
+        Assert.Equal(1, OrderJudge.FindLine(lines, GrabKind.BurgerBun, new BunFacts(Bun.MeatType.Done, true, false, false, false)));
+        Assert.Equal(0, OrderJudge.FindLine(lines, GrabKind.BurgerBun, new BunFacts(Bun.MeatType.Done, false, false, false, false)));
         // Without a bun part the kind alone decides, so the last line takes it.
         Assert.Equal(1, OrderJudge.FindLine(lines, GrabKind.BurgerBun, null));
-        Assert.Equal(-1, OrderJudge.FindLine(lines, GrabKind.BurgerBun, new BunFacts(1, true, false, false, false)));
+        Assert.Equal(-1, OrderJudge.FindLine(lines, GrabKind.BurgerBun, new BunFacts(Bun.MeatType.Raw, true, false, false, false)));
     }
 }
