@@ -20,7 +20,7 @@ public class SaveBenchmark
         _data = DefaultData.Load().Get_Default_Data();
         for (int i = 0; i < 40; i++)
         {
-            _data.itemBoxMain.Add(new ItemBoxMain
+            _data.itemBoxMain!.Add(new ItemBoxMain
             {
                 productType = (ProductType)(1 + i % 11),
                 box_ID = _data.counter++,

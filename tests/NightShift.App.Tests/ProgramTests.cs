@@ -122,6 +122,45 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_data_dir_naming_a_file_says_so_and_exits_non_zero()
+    {
+        using var data = new TempDataDir();
+        string file = Path.Combine(data.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var (code, stdout, stderr) = Run("--headless", "--frames", "1", "--data-dir", file);
+
+        Assert.NotEqual(0, code);
+        Assert.Equal("", stdout);
+        Assert.Equal($"nightshift: --data-dir {file} is a file, not a folder", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_data_dir_that_cannot_be_created_still_plays_and_says_progress_cannot_be_saved()
+    {
+        using var data = new TempDataDir();
+        string below = Path.Combine(data.Path, "plain-file");
+        File.WriteAllText(below, "");
+        var logged = new List<string>();
+        void OnLine(LogLevel level, string message) => logged.Add(message);
+        Log.MessageLogged += OnLine;
+        try
+        {
+            var (code, _, _) = Run("--headless", "--frames", "30", "--data-dir", Path.Combine(below, "data"));
+
+            Assert.Equal(0, code);
+            Assert.Contains(logged, l => l.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal) && l.Contains("cannot be created"));
+            Assert.Contains(logged, l => l.Contains("scene 'TestKitchen' loaded"));
+            Assert.False(Log.EchoToConsole);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLine;
+        }
+    }
+
+    [Fact]
     public void UnknownCommandExitsNonZero()
     {
         var (code, _, stderr) = Run("frobnicate", "x");

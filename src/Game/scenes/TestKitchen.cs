@@ -62,6 +62,7 @@ public static class TestKitchen
         BuildPlayer(scene);
         BuildHud(scene);
         BuildPausePanel(scene);
+        SaveProblemNotice.Build(scene);
         BuildAudio(scene);
 
         var reactions = new SceneObject("Reactions", scene);

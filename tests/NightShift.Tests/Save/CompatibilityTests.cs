@@ -29,7 +29,7 @@ public class CompatibilityTests(ITestOutputHelper output)
 
         Assert.Equal(SaveJson.ToJson(tree), SaveJson.ToJson(MirrorCopy.FromMirror(mirror)));
         Assert.Equal(300, mirror.itemBoxMain!.Capacity);
-        Assert.Same(mirror.products_Data![0].single_Prouct_Data!.GetType(), typeof(List<Mirror.Single_Prouct_Data>));
+        Assert.Same(mirror.products_Data![0]!.single_Prouct_Data!.GetType(), typeof(List<Mirror.Single_Prouct_Data>));
     }
 
     [Theory]
@@ -87,12 +87,12 @@ public class CompatibilityTests(ITestOutputHelper output)
     private static NightShift.GameData SharedObjects()
     {
         var tree = SampleTrees.WithBoxes(2);
-        string label = tree.licenses[0].licenseName!;
+        string label = tree.licenses![0]!.licenseName!;
         var licence = new Licenses { licenseName = label, licensePrice = 5f };
-        tree.licenses.AddRange([licence, licence, tree.licenses[0]]);
-        tree.products_Data[0].name = label;
-        tree.products_Data.Add(new NightShift.Products_Data { name = label, single_Prouct_Data = new() });
-        tree.products_Data.Add(new NightShift.Products_Data { name = "x", single_Prouct_Data = new() });
+        tree.licenses!.AddRange([licence, licence, tree.licenses![0]]);
+        tree.products_Data![0]!.name = label;
+        tree.products_Data!.Add(new NightShift.Products_Data { name = label, single_Prouct_Data = new() });
+        tree.products_Data!.Add(new NightShift.Products_Data { name = "x", single_Prouct_Data = new() });
         return tree;
     }
 

@@ -21,10 +21,10 @@ public class DataManagerTests
         Assert.NotSame(manager.m_DefaultData!.Default, manager.Data);
 
         manager.Data.Cash = 999;
-        manager.Data.products_Data[1].single_Prouct_Data[0].numberOfProducts_Bought = 4;
+        manager.Data.products_Data![1]!.single_Prouct_Data![0]!.numberOfProducts_Bought = 4;
         Assert.True(manager.SaveAndLoad());
         Assert.Equal(100f, manager.m_DefaultData.Default.Cash);
-        Assert.Equal(0, manager.m_DefaultData.Default.products_Data[1].single_Prouct_Data[0].numberOfProducts_Bought);
+        Assert.Equal(0, manager.m_DefaultData.Default.products_Data![1]!.single_Prouct_Data![0]!.numberOfProducts_Bought);
 
         SaveLoadData.ClearAllData();
         DataManager.Instance.Initialized();
@@ -74,7 +74,7 @@ public class DataManagerTests
             EnterGameplay(tutorialDone: true);
             Assert.Same(manager, DataManager.Instance);
             Assert.Equal(350f, DataManager.Instance.Data.Cash);
-            Assert.Equal(1, DataManager.Instance.Data.game_Progress.customerStart);
+            Assert.Equal(1, DataManager.Instance.Data.game_Progress!.customerStart);
         }
     }
 
@@ -201,7 +201,7 @@ public class DataManagerTests
     {
         var data = DataManager.Instance.Data;
         data.Cash += cash;
-        data.game_Progress.customerStart += 1;
+        data.game_Progress!.customerStart += 1;
         DataManager.Instance.SaveAndLoad();
     }
 

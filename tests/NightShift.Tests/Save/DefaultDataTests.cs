@@ -8,18 +8,18 @@ public class DefaultDataTests
         var data = DefaultData.Load().Default;
 
         Assert.Empty(GameDataValidator.Problems(data));
-        Assert.Equal(ProductMainType.ACCESSORIES, data.products_Data[0].productMainType);
-        Assert.Equal(ProductMainType.FOOD, data.products_Data[1].productMainType);
-        Assert.Contains(data.products_Data[1].single_Prouct_Data, p => p.productType == ProductType.BURGER_BUN && p.isLicensedUnlocked);
-        Assert.Contains(data.products_Data[1].single_Prouct_Data, p => p.productType == ProductType.HOTDOG && !p.isLicensedUnlocked);
-        Assert.All(data.products_Data.SelectMany(c => c.single_Prouct_Data), p => Assert.Equal(0, p.numberOfProducts_Bought));
-        Assert.True(data.licenses[0].isUnlocked);
-        Assert.All(data.licenses, l => Assert.False(l.isLicensePurchased));
-        Assert.Equal(100f, data.licenses[0].licensePrice);
-        Assert.Equal(12, data.boxPlacements.Count);
-        Assert.All(data.boxPlacements, s => Assert.False(s.isPlacementTriggerFilled));
-        Assert.Empty(data.itemBoxMain);
-        Assert.Equal((0, 5, 1), (data.game_Progress.customerStart, data.game_Progress.customerEnd, data.game_Progress.storeLevel));
+        Assert.Equal(ProductMainType.ACCESSORIES, data.products_Data![0]!.productMainType);
+        Assert.Equal(ProductMainType.FOOD, data.products_Data![1]!.productMainType);
+        Assert.Contains(data.products_Data![1]!.single_Prouct_Data!, p => p!.productType == ProductType.BURGER_BUN && p.isLicensedUnlocked);
+        Assert.Contains(data.products_Data![1]!.single_Prouct_Data!, p => p!.productType == ProductType.HOTDOG && !p.isLicensedUnlocked);
+        Assert.All(data.products_Data!.SelectMany(c => c!.single_Prouct_Data!), p => Assert.Equal(0, p!.numberOfProducts_Bought));
+        Assert.True(data.licenses![0]!.isUnlocked);
+        Assert.All(data.licenses!, l => Assert.False(l!.isLicensePurchased));
+        Assert.Equal(100f, data.licenses![0]!.licensePrice);
+        Assert.Equal(12, data.boxPlacements!.Count);
+        Assert.All(data.boxPlacements!, s => Assert.False(s!.isPlacementTriggerFilled));
+        Assert.Empty(data.itemBoxMain!);
+        Assert.Equal((0, 5, 1), (data.game_Progress!.customerStart, data.game_Progress.customerEnd, data.game_Progress.storeLevel));
         Assert.Equal((0, 0, 30f), (data.license_Counter, data.selectedLanguageIndex, data.mouseValue));
     }
 
@@ -30,11 +30,11 @@ public class DefaultDataTests
 
         var copy = asset.Get_Default_Data();
         copy.Cash = -1;
-        copy.licenses.Clear();
+        copy.licenses!.Clear();
 
         Assert.NotSame(asset.Default, copy);
         Assert.Equal(100f, asset.Get_Default_Data().Cash);
-        Assert.Equal(3, asset.Default.licenses.Count);
+        Assert.Equal(3, asset.Default.licenses!.Count);
     }
 
     [Theory]

@@ -47,6 +47,9 @@ public class SaveCommandTests
         { ["import", "{dir}/bad.json", "{dir}/out.Data"], "not a record tree" },
         { ["import", "{dir}/unsound.json", "{dir}/out.Data"], "license_Counter 9" },
         { ["import", "{dir}/sound.json", "{dir}/missing/out.Data"], "does not exist" },
+        { ["export", "{dir}"], "{dir} is a folder, not a save file" },
+        { ["import", "{dir}", "{dir}/out.Data"], "{dir} is a folder, not a JSON file" },
+        { ["import", "{dir}/sound.json", "{dir}/folder"], "{dir}/folder is a folder, not a file to write the save to" },
     };
 
     [Theory]
@@ -60,12 +63,13 @@ public class SaveCommandTests
         File.WriteAllText(Path.Combine(folder.Path, "sound.json"), SaveJson.ToJson(unsound));
         unsound.license_Counter = 9;
         File.WriteAllText(Path.Combine(folder.Path, "unsound.json"), SaveJson.ToJson(unsound));
+        Directory.CreateDirectory(Path.Combine(folder.Path, "folder"));
         var stderr = new StringWriter();
 
         int code = SaveCommand.Run(args.Select(a => a.Replace("{dir}", folder.Path)).ToArray(), new StringWriter(), stderr);
 
         Assert.Equal(1, code);
-        Assert.Contains(reason, stderr.ToString());
+        Assert.Contains(reason.Replace("{dir}", folder.Path), stderr.ToString());
         Assert.False(File.Exists(Path.Combine(folder.Path, "out.Data")));
     }
 }
