@@ -2,7 +2,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Creates the persistent data manager object before the first scene.</summary>
+/// <summary>Creates the persistent data manager and ad service objects before the first scene.</summary>
 public static class Resources_Loader
 {
     /// <summary>The name of the persistent object that carries the <see cref="DataManager"/>.</summary>
@@ -12,6 +12,7 @@ public static class Resources_Loader
     /// returns the existing one when called again. A broken default record stops start-up with its exception.</summary>
     public static DataManager Execute()
     {
+        AddsCalling.Ensure();
         var scenes = EngineHost.RequireCurrent().Scenes;
         foreach (var root in scenes.PersistentScene.RootObjects)
         {

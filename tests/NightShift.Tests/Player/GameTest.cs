@@ -10,6 +10,9 @@ public abstract class GameTest : IDisposable
 
     private readonly List<(LogLevel level, string message)> _logged = new();
 
+    /// <summary>Every line logged during the test.</summary>
+    protected IReadOnlyList<(LogLevel level, string message)> Logged => _logged;
+
     protected GameTest()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "nightshift-game-tests", Guid.NewGuid().ToString("N"));
