@@ -142,22 +142,14 @@ public class ProgramTests
         using var data = new TempDataDir();
         string below = Path.Combine(data.Path, "plain-file");
         File.WriteAllText(below, "");
-        var logged = new List<string>();
-        void OnLine(LogLevel level, string message) => logged.Add(message);
-        Log.MessageLogged += OnLine;
-        try
-        {
-            var (code, _, _) = Run("--headless", "--frames", "30", "--data-dir", Path.Combine(below, "data"));
+        using var log = new LogCapture();
 
-            Assert.Equal(0, code);
-            Assert.Contains(logged, l => l.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal) && l.Contains("cannot be created"));
-            Assert.Contains(logged, l => l.Contains("scene 'TestKitchen' loaded"));
-            Assert.False(Log.EchoToConsole);
-        }
-        finally
-        {
-            Log.MessageLogged -= OnLine;
-        }
+        var (code, _, _) = Run("--headless", "--frames", "30", "--data-dir", Path.Combine(below, "data"));
+
+        Assert.Equal(0, code);
+        Assert.Contains(log.Lines, l => l.message.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal) && l.message.EndsWith($"{below} is a file", StringComparison.Ordinal));
+        Assert.True(log.Has(LogLevel.Info, "scene 'TestKitchen' loaded"));
+        Assert.False(Log.EchoToConsole);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     private static readonly BinaryFormatter Reference = new() { Binder = new GameLibraryBinder() };
 
     [Fact]
-    public void ReadsTheReferenceImplementationsFile()
+    public void Reads_the_reference_implementations_file()
     {
         var tree = SampleTrees.Full();
 
@@ -21,7 +21,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ReferenceImplementationReadsOurFile()
+    public void Reference_implementation_reads_our_file()
     {
         var tree = SampleTrees.Full();
 
@@ -37,7 +37,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     [InlineData("boxes")]
     [InlineData("default")]
     [InlineData("shared")]
-    public void WritesTheSameBytesAsTheReferenceImplementation(string kind)
+    public void Writes_the_same_bytes_as_the_reference_implementation(string kind)
     {
         var tree = kind switch { "full" => SampleTrees.Full(), "boxes" => SampleTrees.WithBoxes(40), "shared" => SharedObjects(), _ => DefaultData.Load().Default };
         var bytes = new MemoryStream();
@@ -47,7 +47,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ExportPrintsTheReferenceImplementationsFile()
+    public void Export_prints_the_reference_implementations_file()
     {
         using var folder = new TempDataFolder();
         string file = Path.Combine(folder.Path, "reference.Data");
@@ -67,7 +67,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ImportWritesAFileTheReferenceImplementationReads()
+    public void Import_writes_a_file_the_reference_implementation_reads()
     {
         using var folder = new TempDataFolder();
         string json = Path.Combine(folder.Path, "record.json");

@@ -3,7 +3,7 @@ namespace NightShift.Tests.Save;
 public class DefaultDataTests
 {
     [Fact]
-    public void TheShippedRecordIsANewGame()
+    public void The_shipped_record_is_a_new_game()
     {
         var data = DefaultData.Load().Default;
 
@@ -24,7 +24,7 @@ public class DefaultDataTests
     }
 
     [Fact]
-    public void GetDefaultDataHandsOutCopies()
+    public void Get_Default_Data_hands_out_copies()
     {
         var asset = DefaultData.Load();
 
@@ -48,7 +48,7 @@ public class DefaultDataTests
     [InlineData("\"itemBoxMain\": []|\"itemBoxMain\": [null]", "itemBoxMain[0] is absent")]
     [InlineData("\"game_Progress\": {|\"game_Progress\": null, \"unused\": {", "unused")]
     [InlineData("\"mouseValue\": 30|\"mouseValue\": \"NaN\"", "mouseValue NaN")]
-    public void ABrokenRecordStopsStartUpWithItsPathAndTheReason(string edit, string reason)
+    public void A_broken_record_stops_start_up_with_its_path_and_the_reason(string edit, string reason)
     {
         using var folder = new TempDataFolder();
         string path = Path.Combine(folder.Path, DefaultData.FileName);
@@ -64,7 +64,7 @@ public class DefaultDataTests
     }
 
     [Fact]
-    public void AMissingRecordStopsStartUpWithItsPath()
+    public void A_missing_record_stops_start_up_with_its_path()
     {
         using var folder = new TempDataFolder();
         string path = Path.Combine(folder.Path, "absent.json");

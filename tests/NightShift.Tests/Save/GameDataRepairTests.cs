@@ -100,9 +100,9 @@ public class GameDataRepairTests
         Assert.Equal(3, manager.Data.licenses.Count);
         Assert.Equal(12, manager.Data.boxPlacements!.Count);
         Assert.Empty(GameDataValidator.Problems(manager.Data));
-        var line = Assert.Single(log.Lines, l => l.Message.Contains("repaired from the default record"));
-        Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.Contains("filled licenses[1..2], filled boxPlacements", line.Message);
+        var line = Assert.Single(log.Lines, l => l.message.Contains("repaired from the default record"));
+        Assert.Equal(LogLevel.Warning, line.level);
+        Assert.Contains("filled licenses[1..2], filled boxPlacements", line.message);
         Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
 
         // The repaired tree is what the next save writes.

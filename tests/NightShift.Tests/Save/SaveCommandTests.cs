@@ -3,7 +3,7 @@ namespace NightShift.Tests.Save;
 public class SaveCommandTests
 {
     [Fact]
-    public void ExportThenImportGivesTheSameTree()
+    public void Export_then_import_gives_the_same_tree()
     {
         using var folder = new TempDataFolder();
         string original = Path.Combine(folder.Path, "original.Data");
@@ -20,7 +20,7 @@ public class SaveCommandTests
     }
 
     [Fact]
-    public void ExportPrintsAbsentValuesAsNullAndEnumerationsAsNumbers()
+    public void Export_prints_absent_values_as_null_and_enumerations_as_numbers()
     {
         using var folder = new TempDataFolder();
         string file = Path.Combine(folder.Path, "full.Data");
@@ -54,7 +54,7 @@ public class SaveCommandTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void FailuresSayWhyAndReturnOne(string[] args, string reason)
+    public void Failures_say_why_and_return_one(string[] args, string reason)
     {
         using var folder = new TempDataFolder();
         File.WriteAllText(Path.Combine(folder.Path, "garbage.Data"), "garbage");

@@ -6,7 +6,7 @@ namespace NightShift.Tests.Save;
 public class SaveFileFormatTests
 {
     [Fact]
-    public void EveryFieldAndListShapeRoundTrips()
+    public void Every_field_and_list_shape_round_trips()
     {
         var tree = SampleTrees.Full();
 
@@ -34,7 +34,7 @@ public class SaveFileFormatTests
     }
 
     [Fact]
-    public void FileIsLaidOutAsTheFormatPrescribes()
+    public void File_is_laid_out_as_the_format_prescribes()
     {
         byte[] bytes = SaveFile.Encode(SampleTrees.Full());
 
@@ -77,7 +77,7 @@ public class SaveFileFormatTests
     }
 
     [Fact]
-    public void ReadsRecordsInAnotherValidOrder()
+    public void Reads_records_in_another_valid_order()
     {
         // Root last but one, an element before its array and list, negative ids on a record that is referred to,
         // a string defined after its reference, an empty array for licences and a null inside the list.
@@ -165,7 +165,7 @@ public class SaveFileFormatTests
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void UnusableFilesYieldNoTreeAndSayWhy(string kind, byte[] bytes, string reason)
+    public void Unusable_files_yield_no_tree_and_say_why(string kind, byte[] bytes, string reason)
     {
         var data = SaveFile.TryDecode(bytes, out string? error);
 
@@ -175,7 +175,7 @@ public class SaveFileFormatTests
     }
 
     [Fact]
-    public void DamagedFilesNeverCrashOrHang()
+    public void Damaged_files_never_crash_or_hang()
     {
         byte[] valid = SaveFile.Encode(SampleTrees.Full());
 
