@@ -7,14 +7,26 @@ public static partial class FolderSync
 {
     private const int ReadOnly = 0; // O_RDONLY, the same on Linux and macOS
 
+    private static bool _unavailable;
+
     /// <summary>Syncs the folder's directory entry on Linux and macOS, where a rename is otherwise only in memory for a while;
-    /// elsewhere (Windows commits renames with the file system's journal) there is nothing to do and it returns true.
-    /// False, with the reason, when the folder could not be synced.</summary>
+    /// elsewhere (Windows commits renames with the file system's journal), or where the C library cannot be reached,
+    /// there is nothing to do and it returns true. False, with the reason, when the folder could not be synced.</summary>
     public static bool Flush(string folder, out string? error)
     {
         error = null;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return true;
-        int descriptor = Open(folder, ReadOnly);
+        if (_unavailable || (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())) return true;
+        int descriptor;
+        try
+        {
+            descriptor = Open(folder, ReadOnly);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            Log.Info($"folders are not synced after a save here: {e.Message}");
+            return true;
+        }
         if (descriptor < 0)
         {
             error = $"cannot open the folder (error {Marshal.GetLastPInvokeError()})";
