@@ -122,6 +122,37 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_data_dir_naming_a_file_says_so_and_exits_non_zero()
+    {
+        using var data = new TempDataDir();
+        string file = Path.Combine(data.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var (code, stdout, stderr) = Run("--headless", "--frames", "1", "--data-dir", file);
+
+        Assert.NotEqual(0, code);
+        Assert.Equal("", stdout);
+        Assert.Equal($"nightshift: --data-dir {file} is a file, not a folder", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_data_dir_that_cannot_be_created_still_plays_and_says_progress_cannot_be_saved()
+    {
+        using var data = new TempDataDir();
+        string below = Path.Combine(data.Path, "plain-file");
+        File.WriteAllText(below, "");
+        using var log = new LogCapture();
+
+        var (code, _, _) = Run("--headless", "--frames", "30", "--data-dir", Path.Combine(below, "data"));
+
+        Assert.Equal(0, code);
+        Assert.Contains(log.Lines, l => l.message.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal) && l.message.EndsWith($"{below} is a file", StringComparison.Ordinal));
+        Assert.True(log.Has(LogLevel.Info, "scene 'TestKitchen' loaded"));
+        Assert.False(Log.EchoToConsole);
+    }
+
+    [Fact]
     public void UnknownCommandExitsNonZero()
     {
         var (code, _, stderr) = Run("frobnicate", "x");

@@ -1,7 +1,7 @@
-namespace NightShift.Engine.Tests;
+namespace NightShift.TestSupport;
 
 /// <summary>Measures what a steady-state loop allocates on the calling thread.</summary>
-internal static class Allocations
+public static class Allocations
 {
     /// <summary>The fewest bytes any of three windows of <paramref name="repeats"/> calls allocated. Code that
     /// allocates per call allocates in every window; the runtime's one-off work (tiering up a method) does not.</summary>

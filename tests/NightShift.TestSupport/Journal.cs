@@ -1,12 +1,15 @@
-namespace NightShift.Engine.Tests;
+namespace NightShift.TestSupport;
 
 /// <summary>What probes saw, in order, as "name.Callback" lines.</summary>
 public static class Journal
 {
+    /// <summary>Every entry so far, oldest first.</summary>
     public static readonly List<string> Entries = new();
 
+    /// <summary>Appends one entry.</summary>
     public static void Add(string entry) => Entries.Add(entry);
 
+    /// <summary>Forgets every entry; each host test starts with none.</summary>
     public static void Clear() => Entries.Clear();
 
     /// <summary>The entries of one object (prefix "name.") without the prefix.</summary>
