@@ -14,6 +14,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly OffscreenTarget _offscreen = new();
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
     private readonly LitLocations _litAt;
@@ -70,6 +71,9 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Triangles submitted by the last frame's 3D pass, outline hulls included.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>The per-second frame figures (the F3 readout and the --stats lines).</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Meshes currently held on the GPU.</summary>
     public int MeshesOnGpu => _meshes.Count;
 
@@ -100,6 +104,9 @@ public sealed class RaylibRenderer : IDisposable
         else
         {
             PrepareView(camera);
+            float scale = GraphicsSettings.RenderScale;
+            bool offscreen = scale < 1f;
+            if (offscreen) _offscreen.Begin(View.ScreenWidth, View.ScreenHeight, scale);
             RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
             Begin3D();
             GatherLights();
@@ -109,10 +116,13 @@ public sealed class RaylibRenderer : IDisposable
             DrawTransparent();
             RunPasses(WorldPasses, insideWorld: true);
             RL.EndMode3D();
+            if (offscreen) _offscreen.EndAndPresent(View.ScreenWidth, View.ScreenHeight);
         }
         DrawCalls = _drawCalls;
         TrianglesDrawn = _triangles;
         RunPasses(OverlayPasses, insideWorld: false);
+        Stats.Record(DrawCalls, TrianglesDrawn);
+        if (GraphicsSettings.ShowStats) Stats.DrawOverlay();
         if (_capturePath != null) Capture(_capturePath);
         RL.EndDrawing();
         if (_frame % EvictAfterFrames == 0)
@@ -404,6 +414,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _offscreen.Dispose();
         _lit.Dispose();
         _outline.Dispose();
     }
