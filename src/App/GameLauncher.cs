@@ -70,6 +70,9 @@ public static class GameLauncher
             return 1;
         }
 
+        if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
+        if (options.Stats) window.Renderer.Stats.Printed = stdout;
+
         // Sound output opens here, once the window exists and before the first scene is built.
         window.OpenAudioDevice();
 
