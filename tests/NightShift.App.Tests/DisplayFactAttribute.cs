@@ -13,4 +13,17 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (Environment.GetEnvironmentVariable(RequireVariable) == "1") return;
         if (!DisplayCheck.HasDisplay(out var reason) || !RaylibWindow.CanOpen(out reason)) Skip = $"needs a display: {reason}";
     }
+
+    /// <summary>Set for facts that talk to the X server themselves; they are skipped where there is none.</summary>
+    public bool X11Only
+    {
+        get => _x11Only;
+        set
+        {
+            _x11Only = value;
+            if (value && Skip == null && !OperatingSystem.IsLinux()) Skip = "talks to the X server, which only the Linux desktop has";
+        }
+    }
+
+    private bool _x11Only;
 }

@@ -43,4 +43,21 @@ public class WindowSmokeTests
         Assert.True(outlinePixels > 100, $"only {outlinePixels} pixels in the outline colour");
         Assert.Contains("audio", File.ReadAllText(Path.Combine(data.Path, GameLauncher.LogFileName)));
     }
+
+    [DisplayFact]
+    public void AWindowLargerThanTheMonitorOpensClampedAndSaysSo()
+    {
+        using var data = new TempDataDir();
+        string shot = Path.Combine(data.Path, "big.png");
+        var result = GameProcess.Run(["--width", "40000", "--height", "300", "--frames", "3", "--screenshot", shot, "--data-dir", data.Path], TimeSpan.FromMinutes(2));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal(300, image.Height);
+        Assert.InRange(image.Width, 300, 8192);
+        string log = File.ReadAllText(Path.Combine(data.Path, GameLauncher.LogFileName));
+        var line = Assert.Single(log.Split('\n'), l => l.Contains("does not fit the monitor"));
+        Assert.Contains("40000x300", line);
+        Assert.Contains($"opens at {image.Width}x300", line);
+    }
 }

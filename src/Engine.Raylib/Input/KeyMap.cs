@@ -6,9 +6,26 @@ namespace NightShift.Engine.Raylib;
 public static class KeyMap
 {
     private static readonly KeyboardKey[] Keys = Build();
+    private static readonly KeyCode[] Codes = BuildReverse();
 
     /// <summary>The raylib key for <paramref name="key"/> (<see cref="KeyboardKey.Null"/> for <see cref="KeyCode.None"/>).</summary>
     public static KeyboardKey ToRaylib(KeyCode key) => (uint)key < (uint)Keys.Length ? Keys[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The engine key for a raylib key (the keypad's Enter counts as Enter); <see cref="KeyCode.None"/> for keys the engine does not know.</summary>
+    public static KeyCode FromRaylib(KeyboardKey key) => (uint)key < (uint)Codes.Length ? Codes[(int)key] : KeyCode.None;
+
+    private static KeyCode[] BuildReverse()
+    {
+        int highest = (int)KeyboardKey.KpEnter;
+        foreach (var key in Keys) highest = Math.Max(highest, (int)key);
+        var codes = new KeyCode[highest + 1];
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            if (Keys[i] != KeyboardKey.Null) codes[(int)Keys[i]] = (KeyCode)i;
+        }
+        codes[(int)KeyboardKey.KpEnter] = KeyCode.Enter;
+        return codes;
+    }
 
     private static KeyboardKey[] Build()
     {

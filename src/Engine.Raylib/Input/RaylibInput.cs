@@ -22,6 +22,12 @@ public sealed class RaylibInput : IInputSource
         var keys = frame.Keys;
         for (int i = 1; i < keys.Length; i++) keys[i] = RL.IsKeyDown(KeyMap.ToRaylib((KeyCode)i));
         keys[(int)KeyCode.Enter] |= RL.IsKeyDown(KeyboardKey.KpEnter);
+        // raylib queues every key press since its last event poll, so a tap that is already over still counts.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            var code = KeyMap.FromRaylib(key);
+            if (code != KeyCode.None) frame.KeysPressed[(int)code] = true;
+        }
         frame.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
         frame.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         frame.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);

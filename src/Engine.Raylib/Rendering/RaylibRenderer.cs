@@ -31,6 +31,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly float[] _pointScore = new float[ShaderSources.MaxPointLights];
     private int _directionalCount, _pointCount;
+    private int _drawCalls, _triangles;
 
     private Frustum _frustum;
     private int _frame;
@@ -61,6 +62,12 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Meshes drawn last frame (outline hulls not counted).</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Draw calls of the last frame's 3D pass, outline hulls included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles submitted by the last frame's 3D pass, outline hulls included.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Meshes currently held on the GPU.</summary>
     public int MeshesOnGpu => _meshes.Count;
 
@@ -78,6 +85,7 @@ public sealed class RaylibRenderer : IDisposable
     public void DrawFrame()
     {
         _frame++;
+        _drawCalls = _triangles = 0;
         RL.BeginDrawing();
         View.ScreenWidth = Math.Max(1, RL.GetScreenWidth());
         View.ScreenHeight = Math.Max(1, RL.GetScreenHeight());
@@ -100,6 +108,8 @@ public sealed class RaylibRenderer : IDisposable
             RunPasses(WorldPasses, insideWorld: true);
             RL.EndMode3D();
         }
+        DrawCalls = _drawCalls;
+        TrianglesDrawn = _triangles;
         RunPasses(OverlayPasses, insideWorld: false);
         if (_capturePath != null) Capture(_capturePath);
         RL.EndDrawing();
@@ -328,8 +338,10 @@ public sealed class RaylibRenderer : IDisposable
         ShaderProgram.Set(normalAt, Matrix4x4.Transpose(inverse));
     }
 
-    private static unsafe void DrawMesh(GpuMesh mesh)
+    private unsafe void DrawMesh(GpuMesh mesh)
     {
+        _drawCalls++;
+        _triangles += (mesh.IndexCount > 0 ? mesh.IndexCount : mesh.VertexCount) / 3;
         Rlgl.EnableVertexArray(mesh.VertexArray);
         if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);

@@ -46,12 +46,17 @@ public sealed class RaylibWindow : IDisposable
         RL.SetConfigFlags(flags);
         int width = options.Fullscreen ? Math.Max(0, options.Width) : Math.Max(1, options.Width);
         int height = options.Fullscreen ? Math.Max(0, options.Height) : Math.Max(1, options.Height);
+        // The X server refuses to draw a window far larger than its screen, and takes the process down with it.
+        bool clamped = !options.Fullscreen && X11DisplayProbe.TryGetScreenSize(out int screenWidth, out int screenHeight)
+            && FitWithin(ref width, ref height, screenWidth, screenHeight);
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             failure = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
             return null;
         }
+        if (!options.Fullscreen) clamped |= FitToMonitor(ref width, ref height);
+        if (clamped) Log.Info($"the window of {options.Width}x{options.Height} does not fit the monitor; it opens at {width}x{height}");
         // Escape belongs to the game's pause menu, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         try
@@ -65,6 +70,27 @@ public sealed class RaylibWindow : IDisposable
             failure = e.Message;
             return null;
         }
+    }
+
+    /// <summary>Shrinks <paramref name="width"/> and <paramref name="height"/> to at most the given bounds; true when either shrank.</summary>
+    public static bool FitWithin(ref int width, ref int height, int maxWidth, int maxHeight)
+    {
+        if (width <= maxWidth && height <= maxHeight) return false;
+        width = Math.Min(width, maxWidth);
+        height = Math.Min(height, maxHeight);
+        return true;
+    }
+
+    // The monitor the window opened on can be smaller than the whole X screen (or, off X11, was not known before).
+    private static bool FitToMonitor(ref int width, ref int height)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || !FitWithin(ref width, ref height, monitorWidth, monitorHeight)) return false;
+        RL.SetWindowSize(width, height);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X, (int)origin.Y);
+        return true;
     }
 
     /// <summary>Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames have run (0: no limit).

@@ -51,6 +51,27 @@ internal static partial class X11DisplayProbe
         return true;
     }
 
+    /// <summary>The X screen's size in pixels, or false off X11 or when the display does not open.</summary>
+    public static bool TryGetScreenSize(out int width, out int height)
+    {
+        width = height = 0;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0) return false;
+            int screen = XDefaultScreen(display);
+            width = XDisplayWidth(display, screen);
+            height = XDisplayHeight(display, screen);
+            XCloseDisplay(display);
+            return width > 0 && height > 0;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
     private static bool HasGlx(nint display)
     {
         int errorBase, eventBase;
@@ -62,6 +83,15 @@ internal static partial class X11DisplayProbe
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport(Gl)]
     private static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);

@@ -160,8 +160,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>Tells every enabled behaviour that the application was paused or resumed.</summary>
     public void SetPaused(bool paused) => Lifecycle.Broadcast(b => b.OnApplicationPause(paused));
 
-    /// <summary>Tells every enabled behaviour that the window gained or lost focus.</summary>
-    public void SetFocused(bool focused) => Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
+    /// <summary>Tells input and every enabled behaviour that the window gained or lost focus.</summary>
+    public void SetFocused(bool focused)
+    {
+        Input.SetFocus(focused);
+        Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
+    }
 
     /// <summary>Tells every enabled behaviour that the application is closing.</summary>
     public void NotifyQuit() => Lifecycle.Broadcast(static b => b.OnApplicationQuit());

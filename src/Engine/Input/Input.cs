@@ -8,6 +8,8 @@ public static class Input
     private static readonly InputFrame Current = new();
     private static readonly bool[] PreviousKeys = new bool[(int)KeyCode.Count];
     private static readonly bool[] PreviousButtons = new bool[3];
+    private static readonly bool[] OwedKeys = new bool[(int)KeyCode.Count];
+    private static readonly bool[] OwedButtons = new bool[3];
     private static readonly bool[] BlockedKeys = new bool[(int)KeyCode.Count];
     private static readonly bool[] BlockedButtons = new bool[3];
     private static readonly Dictionary<string, VirtualControl> Controls = new();
@@ -36,6 +38,9 @@ public static class Input
 
     /// <summary>Whether the cursor is drawn.</summary>
     public static bool CursorVisible { get; set; } = true;
+
+    /// <summary>Whether the window has the keyboard focus; without it no key, button, look or typed input reaches the game.</summary>
+    public static bool HasFocus { get; private set; } = true;
 
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public static Vector2 MousePosition => Current.PointerPosition;
@@ -123,6 +128,8 @@ public static class Input
     {
         Array.Clear(PreviousKeys);
         Array.Clear(PreviousButtons);
+        Array.Clear(OwedKeys);
+        Array.Clear(OwedButtons);
         Array.Clear(Current.Keys);
         Array.Clear(Current.MouseButtons);
         Current.PointerDelta = Vector2.Zero;
@@ -130,6 +137,7 @@ public static class Input
         _typed = "";
         CursorLocked = false;
         CursorVisible = true;
+        HasFocus = true;
         MouseAxisScale = 0.005f;
         KeyAxes.Clear();
         KeyAxes["Horizontal"] = new KeyAxis(KeyCode.A, KeyCode.D, KeyCode.LeftArrow, KeyCode.RightArrow);
@@ -153,7 +161,12 @@ public static class Input
         Current.PointerDelta = default;
         Current.Scroll = 0f;
         Current.Typed.Clear();
+        Array.Clear(Current.KeysPressed);
+        Array.Clear(Current.MouseButtonsPressed);
         source.Poll(Current);
+        if (!HasFocus) DropUnfocusedInput();
+        LatchPresses(Current.Keys, Current.KeysPressed, PreviousKeys, OwedKeys);
+        LatchPresses(Current.MouseButtons, Current.MouseButtonsPressed, PreviousButtons, OwedButtons);
         _typed = Current.Typed.Length == 0 ? "" : Current.Typed.ToString();
         float dt = Math.Max(0f, realDelta);
         foreach (var axis in KeyAxes.Values)
@@ -168,6 +181,44 @@ public static class Input
                 // Reversing direction snaps through zero, as players expect from keyboard axes.
                 if (MathF.Sign(axis.Value) != 0 && MathF.Sign(axis.Value) != MathF.Sign(raw)) axis.Value = 0f;
                 axis.Value = MathUtil.MoveTowards(axis.Value, raw, AxisSensitivity * dt);
+            }
+        }
+    }
+
+    /// <summary>Records that the window gained or lost the focus; the host calls it when the window reports the change.</summary>
+    internal static void SetFocus(bool focused) => HasFocus = focused;
+
+    // The pointer still moves over a window in the background, but that must not turn the view; keys held when the
+    // focus left read as released, so the first press after it returns is a fresh one.
+    private static void DropUnfocusedInput()
+    {
+        Array.Clear(Current.Keys);
+        Array.Clear(Current.MouseButtons);
+        Array.Clear(Current.KeysPressed);
+        Array.Clear(Current.MouseButtonsPressed);
+        Array.Clear(OwedKeys);
+        Array.Clear(OwedButtons);
+        Current.PointerDelta = Vector2.Zero;
+        Current.Scroll = 0f;
+        Current.Typed.Clear();
+    }
+
+    // A press since the last poll counts even when the key is already up again: it reads as held for this frame and
+    // released on the next. A key released and pressed again between two frames shows the release first and owes the press.
+    private static void LatchPresses(bool[] held, bool[] pressed, bool[] previous, bool[] owed)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            bool pressedAgain = pressed[i] || owed[i];
+            if (!previous[i])
+            {
+                held[i] |= pressedAgain;
+                owed[i] = false;
+            }
+            else if (pressedAgain)
+            {
+                held[i] = false;
+                owed[i] = true;
             }
         }
     }

@@ -12,6 +12,12 @@ public sealed class InputFrame
     /// <summary>Held state of the mouse buttons: 0 primary, 1 secondary, 2 middle.</summary>
     public readonly bool[] MouseButtons = new bool[3];
 
+    /// <summary>Keys that went down at least once since the last poll, even when already up again (a short tap).</summary>
+    public readonly bool[] KeysPressed = new bool[(int)KeyCode.Count];
+
+    /// <summary>Mouse buttons that went down at least once since the last poll, even when already up again.</summary>
+    public readonly bool[] MouseButtonsPressed = new bool[3];
+
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public Vector2 PointerPosition;
 
@@ -31,6 +37,8 @@ public sealed class InputFrame
     {
         Array.Copy(other.Keys, Keys, Keys.Length);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
+        Array.Copy(other.KeysPressed, KeysPressed, KeysPressed.Length);
+        Array.Copy(other.MouseButtonsPressed, MouseButtonsPressed, MouseButtonsPressed.Length);
         PointerPosition = other.PointerPosition;
         PointerDelta = other.PointerDelta;
         Scroll = other.Scroll;

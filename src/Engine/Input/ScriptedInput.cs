@@ -8,8 +8,8 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[(int)KeyCode.Count];
     private readonly bool[] _buttons = new bool[3];
-    private readonly List<KeyCode> _tapKeys = new();
-    private readonly List<int> _tapButtons = new();
+    private readonly bool[] _keysPressed = new bool[(int)KeyCode.Count];
+    private readonly bool[] _buttonsPressed = new bool[3];
     private readonly StringBuilder _typed = new();
     private Vector2 _pointer = new(640, 360);
     private Vector2 _delta;
@@ -19,29 +19,36 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     /// <summary>Holds a key down until <see cref="Release(KeyCode)"/>.</summary>
-    public void Hold(KeyCode key) => _keys[(int)key] = true;
+    public void Hold(KeyCode key) => Press(_keys, _keysPressed, (int)key);
 
     /// <summary>Lets a key go.</summary>
     public void Release(KeyCode key) => _keys[(int)key] = false;
 
-    /// <summary>Presses a key for exactly one frame.</summary>
+    /// <summary>Presses and releases a key before the next frame, as a quick tap does; it reads as down for one frame.</summary>
     public void Tap(KeyCode key)
     {
-        _keys[(int)key] = true;
-        _tapKeys.Add(key);
+        Hold(key);
+        Release(key);
     }
 
     /// <summary>Holds a mouse button (0 primary, 1 secondary, 2 middle).</summary>
-    public void HoldButton(int button) => _buttons[button] = true;
+    public void HoldButton(int button) => Press(_buttons, _buttonsPressed, button);
 
     /// <summary>Lets a mouse button go.</summary>
     public void ReleaseButton(int button) => _buttons[button] = false;
 
-    /// <summary>Presses a mouse button for exactly one frame.</summary>
+    /// <summary>Presses and releases a mouse button before the next frame; it reads as down for one frame.</summary>
     public void Click(int button)
     {
-        _buttons[button] = true;
-        _tapButtons.Add(button);
+        HoldButton(button);
+        ReleaseButton(button);
+    }
+
+    // Holding what is already held is no new press.
+    private static void Press(bool[] held, bool[] pressed, int index)
+    {
+        if (!held[index]) pressed[index] = true;
+        held[index] = true;
     }
 
     /// <summary>Puts the pointer at a window position (pixels, top left origin); the move counts as this frame's delta.</summary>
@@ -76,6 +83,10 @@ public sealed class ScriptedInput : IInputSource
     {
         Array.Copy(_keys, frame.Keys, _keys.Length);
         Array.Copy(_buttons, frame.MouseButtons, _buttons.Length);
+        Array.Copy(_keysPressed, frame.KeysPressed, _keysPressed.Length);
+        Array.Copy(_buttonsPressed, frame.MouseButtonsPressed, _buttonsPressed.Length);
+        Array.Clear(_keysPressed);
+        Array.Clear(_buttonsPressed);
         frame.PointerPosition = _pointer;
         frame.PointerDelta = _delta;
         frame.Scroll = _scroll;
@@ -85,9 +96,5 @@ public sealed class ScriptedInput : IInputSource
         _delta = Vector2.Zero;
         _scroll = 0f;
         _typed.Clear();
-        foreach (var k in _tapKeys) _keys[(int)k] = false;
-        foreach (var b in _tapButtons) _buttons[b] = false;
-        _tapKeys.Clear();
-        _tapButtons.Clear();
     }
 }

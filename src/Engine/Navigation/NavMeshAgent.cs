@@ -28,6 +28,12 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Radius kept clear of other agents.</summary>
     public float Radius { get; set; } = 0.3f;
 
+    /// <summary>When false the agent walks through other agents and moving obstacles (and they through it).</summary>
+    public bool AvoidOthers { get; set; } = true;
+
+    /// <summary>Seconds the agent has been held up against a moving obstacle while wanting to walk; 0 when free.</summary>
+    public float BlockedSeconds { get; internal set; }
+
     /// <summary>The system writes the walked position into the transform.</summary>
     public bool UpdatePosition { get; set; } = true;
 

@@ -8,7 +8,10 @@ public sealed class NavigationSystem : EngineSystem
     private const float AvoidLookAhead = 0.6f;
     private const float StandingShare = 0.2f;
 
+    private const float ContactSlack = 0.05f;
+
     private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavAvoidanceObstacle> _obstacles = new();
     private NavPathfinder? _pathfinder;
 
     /// <inheritdoc />
@@ -65,6 +68,16 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
 
+    /// <summary>The enabled moving obstacles.</summary>
+    public IReadOnlyList<NavAvoidanceObstacle> Obstacles => _obstacles;
+
+    internal void AddObstacle(NavAvoidanceObstacle obstacle)
+    {
+        if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle);
+    }
+
+    internal void RemoveObstacle(NavAvoidanceObstacle obstacle) => _obstacles.Remove(obstacle);
+
     internal bool RequestPath(NavMeshAgent agent, Vector3 target)
     {
         if (_pathfinder == null)
@@ -93,6 +106,7 @@ public sealed class NavigationSystem : EngineSystem
         }
         for (int i = 0; i < _agents.Count; i++) Walk(_agents[i], i, grid, dt);
         Separate(grid);
+        for (int i = 0; i < _agents.Count; i++) KeepOutOfObstacles(_agents[i], grid, dt);
         for (int i = 0; i < _agents.Count; i++) Apply(_agents[i], grid, dt);
     }
 
@@ -171,24 +185,55 @@ public sealed class NavigationSystem : EngineSystem
     private Vector3 Avoidance(NavMeshAgent agent, int self, Vector3 dir)
     {
         var steer = Vector3.Zero;
-        if (dir == Vector3.Zero) return steer;
+        if (dir == Vector3.Zero || !agent.AvoidOthers) return steer;
         for (int j = 0; j < _agents.Count; j++)
         {
-            if (j == self) continue;
-            var other = _agents[j];
-            var rel = other.Position - agent.Position;
-            rel.Y = 0f;
-            float ahead = Vector3.Dot(rel, dir);
-            float reach = agent.Radius + other.Radius;
-            if (ahead <= 0f || ahead > reach + AvoidLookAhead) continue;
-            var lateral = rel - dir * ahead;
-            float side = lateral.Length();
-            if (side >= reach) continue;
-            // Pass on the side the other agent is not on (to the right when dead ahead).
-            var away = side > 1e-4f ? -lateral / side : new Vector3(dir.Z, 0f, -dir.X);
-            steer += away * (1f - side / reach) * (1f - ahead / (reach + AvoidLookAhead) * 0.5f);
+            if (j == self || !_agents[j].AvoidOthers) continue;
+            steer += SteerRound(agent, dir, _agents[j].Position, _agents[j].Radius);
         }
+        for (int j = 0; j < _obstacles.Count; j++) steer += SteerRound(agent, dir, _obstacles[j].Position, _obstacles[j].Radius);
         return steer;
+    }
+
+    private static Vector3 SteerRound(NavMeshAgent agent, Vector3 dir, Vector3 otherPosition, float otherRadius)
+    {
+        var rel = otherPosition - agent.Position;
+        rel.Y = 0f;
+        float ahead = Vector3.Dot(rel, dir);
+        float reach = agent.Radius + otherRadius;
+        if (ahead <= 0f || ahead > reach + AvoidLookAhead) return Vector3.Zero;
+        var lateral = rel - dir * ahead;
+        float side = lateral.Length();
+        if (side >= reach) return Vector3.Zero;
+        // Pass on the side the other is not on (to the right when dead ahead).
+        var away = side > 1e-4f ? -lateral / side : new Vector3(dir.Z, 0f, -dir.X);
+        return away * (1f - side / reach) * (1f - ahead / (reach + AvoidLookAhead) * 0.5f);
+    }
+
+    /// <summary>Keeps a walking agent out of the moving obstacles; one held up against an obstacle long enough shoves it aside.</summary>
+    private void KeepOutOfObstacles(NavMeshAgent agent, NavGrid grid, float dt)
+    {
+        bool touching = false;
+        if (agent.AvoidOthers)
+        {
+            for (int j = 0; j < _obstacles.Count; j++)
+            {
+                var obstacle = _obstacles[j];
+                var rel = obstacle.Position - agent.Position;
+                rel.Y = 0f;
+                float reach = agent.Radius + obstacle.Radius;
+                float d = rel.Length();
+                if (d >= reach + ContactSlack) continue;
+                touching = true;
+                if (d >= reach) continue;
+                var normal = d > 1e-5f ? rel / d : Vector3.UnitX;
+                float overlap = reach - d;
+                if (agent.BlockedSeconds >= obstacle.YieldSeconds) obstacle.Push(normal * overlap);
+                else agent.Position = Clamp(grid, agent.Position, agent.Position - normal * overlap);
+            }
+        }
+        bool wantsToWalk = agent.HasPath && !agent.IsStopped && agent.RemainingDistance > agent.StoppingDistance + 0.01f;
+        agent.BlockedSeconds = touching && wantsToWalk ? agent.BlockedSeconds + dt : 0f;
     }
 
     /// <summary>Pushes overlapping agents apart; agents that stand still give way less than walking ones.</summary>
@@ -199,6 +244,7 @@ public sealed class NavigationSystem : EngineSystem
         {
             var a = _agents[i];
             var b = _agents[j];
+            if (!a.AvoidOthers || !b.AvoidOthers) continue;
             var rel = b.Position - a.Position;
             rel.Y = 0f;
             float reach = a.Radius + b.Radius;

@@ -1,6 +1,6 @@
 namespace NightShift;
 
-/// <summary>The carried-object kinds (<c>grabObjectID</c>) that the code gives a meaning to; 11 and anything above 14 are free.</summary>
+/// <summary>The carried-object kinds (<c>grabObjectID</c>) that the code gives a meaning to; anything above 14 is free.</summary>
 public static class GrabKind
 {
     /// <summary>Burger bun: base of a burger; first item of the hot-dog making station.</summary>
@@ -35,6 +35,9 @@ public static class GrabKind
 
     /// <summary>Ketchup bottle.</summary>
     public const int KetchupBottle = 10;
+
+    /// <summary>A prop no station takes: only carried, thrown or broken (the test kitchen's pickle jar).</summary>
+    public const int PlainProp = 11;
 
     /// <summary>Burger patty: cooks on the grill and goes into a burger bun.</summary>
     public const int Patty = 12;

@@ -8,19 +8,20 @@ public static class GameScenes
     /// <summary>The lit sample room.</summary>
     public const string SampleRoomName = "SampleRoom";
 
-    /// <summary>Three boxes dropped onto a floor: a look at the physics settling.</summary>
-    public const string BoxStackName = "BoxStack";
+    /// <summary>The interface kit's sample panel.</summary>
+    public const string UiSampleName = "UiSample";
 
     /// <summary>The scene the game opens with when none is named.</summary>
     public const string DefaultStartScene = TestKitchen.SceneName;
 
-    /// <summary>Registers all of the game's scene builders.</summary>
+    /// <summary>Registers all of the game's scene builders, and ends the player and time holds at each scene load.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        EngineHost.Current?.GetSystem<SceneHolds>();
         scenes.Register(SampleRoomName, SampleRoom.Build);
-        scenes.Register(BoxStackName, scene => PhysicsDemo.BuildBoxStack(scene));
+        scenes.Register(BoxStack.SceneName, scene => BoxStack.Build(scene));
         scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
-        scenes.Register("UiSample", UiSample.Build);
+        scenes.Register(UiSampleName, UiSample.Build);
         TestKitchen.Register(scenes);
         AdsTestScene.Register(scenes);
     }

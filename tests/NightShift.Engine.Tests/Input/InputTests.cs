@@ -40,6 +40,34 @@ public class InputTests : EngineTest
         Assert.True(NightShift.Engine.Input.GetMouseButtonUp(1));
     }
 
+    // Each entry is what the player did before one frame ('+' press, '-' release); each frame reads "held down up" as 1/0.
+    [Theory]
+    [InlineData("+- .", "110 001")]                 // a tap between two polls: down this frame, up the next
+    [InlineData("+-+- .", "110 001")]               // two taps between the same polls count once
+    [InlineData("+ -+ . -", "110 001 110 001")]     // released and pressed again between frames: the release shows first
+    [InlineData("+- +- . .", "110 001 110 001")]    // a tap on each of two frames: both count
+    [InlineData("+- + . . -", "110 001 110 100 001")] // a tap, then a press held down
+    public void Presses_between_two_polls_are_never_lost(string actions, string expected)
+    {
+        var keys = new List<string>();
+        var buttons = new List<string>();
+        foreach (string before in actions.Split(' '))
+        {
+            foreach (char step in before)
+            {
+                if (step == '+') { Input.Hold(KeyCode.Escape); Input.HoldButton(0); }
+                if (step == '-') { Input.Release(KeyCode.Escape); Input.ReleaseButton(0); }
+            }
+            Host.Step(Frame);
+            keys.Add(Edges(NightShift.Engine.Input.GetKey(KeyCode.Escape), NightShift.Engine.Input.GetKeyDown(KeyCode.Escape), NightShift.Engine.Input.GetKeyUp(KeyCode.Escape)));
+            buttons.Add(Edges(NightShift.Engine.Input.GetMouseButton(0), NightShift.Engine.Input.GetMouseButtonDown(0), NightShift.Engine.Input.GetMouseButtonUp(0)));
+        }
+        Assert.Equal(expected, string.Join(' ', keys));
+        Assert.Equal(expected, string.Join(' ', buttons));
+    }
+
+    private static string Edges(bool held, bool down, bool up) => $"{(held ? 1 : 0)}{(down ? 1 : 0)}{(up ? 1 : 0)}";
+
     [Theory]
     [InlineData(1, 0.05f)]
     [InlineData(6, 0.3f)]
@@ -98,6 +126,37 @@ public class InputTests : EngineTest
     }
 
     [Fact]
+    public void An_unfocused_window_takes_no_look_or_presses_and_the_first_press_after_focus_counts()
+    {
+        Input.Hold(KeyCode.Escape);
+        Host.Step(Frame);
+        Host.SetFocused(false);
+        Input.MoveMouse(40, 25);
+        Input.ScrollWheel(1f);
+        Input.Type("q");
+        Host.Step(Frame);
+        Assert.True(NightShift.Engine.Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(NightShift.Engine.Input.HasFocus);
+        Assert.Equal(Vector2.Zero, NightShift.Engine.Input.MouseDelta);
+        Assert.Equal(0f, NightShift.Engine.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, NightShift.Engine.Input.GetAxis("Mouse Y"));
+        Assert.Equal((0f, ""), (NightShift.Engine.Input.MouseScroll, NightShift.Engine.Input.InputString));
+
+        Input.Release(KeyCode.Escape);
+        Input.Tap(KeyCode.E);
+        Input.Click(0);
+        Host.Step(Frame);
+        Assert.False(NightShift.Engine.Input.GetKeyDown(KeyCode.E) || NightShift.Engine.Input.GetMouseButtonDown(0));
+
+        Host.SetFocused(true);
+        Input.Tap(KeyCode.Escape);
+        Input.MoveMouse(10, 0);
+        Host.Step(Frame);
+        Assert.True(NightShift.Engine.Input.GetKeyDown(KeyCode.Escape));
+        Assert.Equal(10 * NightShift.Engine.Input.MouseAxisScale, NightShift.Engine.Input.GetAxis("Mouse X"), 6);
+    }
+
+    [Fact]
     public void Typed_text_and_scroll_last_one_frame()
     {
         Input.Type("help");
@@ -140,7 +199,9 @@ public class InputTests : EngineTest
         NightShift.Engine.Input.SetControlEnabled("Look", false);
         Input.Hold(KeyCode.A);
         Host.Step(Frame);
+        Host.SetFocused(false);
         using var next = new EngineHost(new ScriptedInput());
+        Assert.True(NightShift.Engine.Input.HasFocus);
         Assert.False(NightShift.Engine.Input.CursorLocked);
         Assert.True(NightShift.Engine.Input.CursorVisible);
         Assert.True(NightShift.Engine.Input.GetControl("Look")!.Enabled);

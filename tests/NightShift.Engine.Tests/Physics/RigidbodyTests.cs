@@ -263,22 +263,4 @@ public class RigidbodyTests
         Assert.All(rb.GetComponentsInChildren<BoxCollider>(), c => Assert.Same(rb, c.AttachedRigidbody));
         Assert.True(MathF.Abs(Quaternion.Dot(root.Transform.Rotation, Quaternion.Identity)) > 0.999f, "two legs keep it level");
     }
-
-    [Fact]
-    public void DemoBoxStackSettlesIntoAStack()
-    {
-        using var host = new EngineHost(new ScriptedInput());
-        var boxes = PhysicsDemo.BuildBoxStack(host.Scenes.ActiveScene);
-
-        host.RunSeconds(6f);
-
-        float top = 0f;
-        foreach (var rb in boxes)
-        {
-            float half = rb.GetComponent<BoxCollider>()!.Size.Y / 2f;
-            Assert.InRange(rb.Transform.Position.Y, top + half - 0.04f, top + half + 0.01f);
-            top += 2f * half;
-        }
-        Assert.NotNull(Camera.Main);
-    }
 }

@@ -1,12 +1,16 @@
 using System.Numerics;
+using NightShift.Engine;
 
-namespace NightShift.Engine;
+namespace NightShift;
 
-/// <summary>Small physics scenes for screenshots and manual checks.</summary>
-public static class PhysicsDemo
+/// <summary>Three boxes dropped onto a floor: a look at the physics settling.</summary>
+public static class BoxStack
 {
+    /// <summary>The scene's registered name.</summary>
+    public const string SceneName = "BoxStack";
+
     /// <summary>Lays out a floor, three boxes dropped from a height onto each other, a camera looking at them and a light; returns the boxes' bodies.</summary>
-    public static Rigidbody[] BuildBoxStack(Scene scene)
+    public static Rigidbody[] Build(Scene scene)
     {
         var floorMaterial = new Material("Floor", new Color(0.35f, 0.33f, 0.3f));
         var floor = Visible(new SceneObject("Floor", scene), new Vector3(8f, 0.2f, 8f), floorMaterial);

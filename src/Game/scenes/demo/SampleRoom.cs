@@ -76,12 +76,7 @@ public static class SampleRoom
             new(3.3f, 0.4f, 6.3f));
 
         // Lights: moonlight from above the front, a warm bulb over the counter, a cold one in the back corner.
-        var moon = new SceneObject("Moonlight", scene);
-        moon.Transform.Rotation = MathUtil.FromEuler(50f, 35f, 0f);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Type = LightType.Directional;
-        moonLight.Color = new Color(0.6f, 0.7f, 1f);
-        moonLight.Intensity = 0.12f;
+        Lamps.Moonlight(scene, 50f, 35f, 0.12f);
         Lamp(scene, "Counter Lamp", cube, lamp, new(0f, 2.8f, 2.6f), new Color(1f, 0.82f, 0.6f), 2.8f, 9f);
         Lamp(scene, "Back Lamp", cube, lamp, new(-2.6f, 2.8f, 5.8f), new Color(0.55f, 0.75f, 1f), 1.6f, 6f);
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>The pause panel's canvas: a dimmed backdrop over everything with a card holding the title, Resume and Quit.</summary>
+public static class PauseScreen
+{
+    /// <summary>Canvas order: above the HUD, so the backdrop dims the crosshair and takes every click while paused.</summary>
+    public const int CanvasOrder = Hud.CanvasOrder + 10;
+
+    /// <summary>Builds the hidden panel with its <see cref="PausePanel"/>.</summary>
+    public static PausePanel Build(Scene scene)
+    {
+        var canvas = UiFactory.CreateCanvas("Pause Canvas", CanvasOrder, scene);
+        var pause = canvas.SceneObject.AddComponent<PausePanel>();
+        var click = canvas.SceneObject.AddComponent<AudioSource>();
+        click.SpatialBlend = 0f;
+        click.IgnoreListenerPause = true;
+        pause.clickSource = click;
+        pause.clickSound = SoundSynth.Click;
+
+        var backdrop = UiFactory.CreateImage("Pause Backdrop", canvas.Transform, new Color(0f, 0f, 0f, 0.62f));
+        backdrop.RectTransform.Stretch();
+        var card = UiFactory.CreateImage("Pause Card", backdrop.Transform, UiFactory.PanelColor with { A = 0.97f }, 18f);
+        card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(560f, 400f));
+        var title = UiFactory.CreateText("Title", card.Transform, "Paused", 64f, TextAnchor.UpperCenter);
+        title.Bold = true;
+        title.RectTransform.Stretch(40f);
+        title.SceneObject.AddComponent<Localize>().Term = "Paused";
+        Button(card.Transform, "Resume", new(0f, 0f), pause.Resume);
+        Button(card.Transform, "Quit", new(0f, -105f), pause.Quit);
+        pause.panel = backdrop.SceneObject;
+        backdrop.SceneObject.SetActive(false);
+        return pause;
+    }
+
+    private static void Button(Transform card, string term, Vector2 offset, Action press)
+    {
+        var button = UiFactory.CreateButton(term, card, term, press, 34f);
+        button.RectTransform.Place(new(0.5f, 0.5f), offset, new(340f, 80f));
+        button.SceneObject.GetComponentInChildren<Text>()!.SceneObject.AddComponent<Localize>().Term = term;
+    }
+}

@@ -1,0 +1,52 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>A scene's audio objects: the <see cref="AudioController"/> with its one-off templates and the <see cref="MusicManager"/> with its sources.</summary>
+public static class SceneAudio
+{
+    /// <summary>Builds the "Audio" object holding both managers and the music, sound and clock sources.</summary>
+    public static AudioController Build(Scene scene)
+    {
+        var root = new SceneObject("Audio", scene);
+        var controller = root.AddComponent<AudioController>();
+        controller.grabObjectCombineSound = new Template("Combine Sound", o => OneOff(o, SoundSynth.Pop));
+        controller.dropSound = new Template("Drop Sound", o => OneOff(o, SoundSynth.Thud));
+        controller.dialogLetterTick = new Template("Letter Tick", o => OneOff(o, SoundSynth.Click));
+
+        var music = root.AddComponent<MusicManager>();
+        music.musicAudioSource = Source(scene, "Music", root);
+        music.soundAudioSource = Source(scene, "Sound", root);
+        music.clockAudioSource = Source(scene, "Clock", root);
+        music.btnClick_SFX = SoundSynth.Click;
+        music.bell = SoundSynth.Bell;
+        return controller;
+    }
+
+    /// <summary>A sound object named <paramref name="name"/> under <paramref name="parent"/> (a root object when null), playing <paramref name="clip"/>.</summary>
+    public static AudioObject SoundObject(Transform? parent, string name, AudioClip clip, bool spatial)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.Transform.SetParent(parent, worldPositionStays: false);
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.SpatialBlend = spatial ? 1f : 0f;
+        return o.AddComponent<AudioObject>();
+    }
+
+    private static AudioSource Source(Scene scene, string name, SceneObject root)
+    {
+        var o = new SceneObject(name, scene);
+        o.Transform.SetParent(root.Transform);
+        return o.AddComponent<AudioSource>();
+    }
+
+    private static void OneOff(SceneObject o, AudioClip clip)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 1.5f;
+        o.AddComponent<AudioObject>();
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Builds loose carried objects: a box collider, a light continuous-collision body and the grab component on the usable layer.</summary>
+public static class LooseObjects
+{
+    /// <summary>A carried object of kind <paramref name="kind"/> (a <see cref="GrabKind"/>) with a box of <paramref name="size"/>, placed under <paramref name="container"/>.</summary>
+    public static T Create<T>(Transform container, string name, int kind, Vector3 localPosition, Vector3 size, float mass) where T : GrabObject, new()
+    {
+        var root = new SceneObject(name) { Layer = Layers.Usable };
+        root.Transform.SetParent(container, worldPositionStays: false);
+        root.Transform.LocalPosition = localPosition;
+        root.AddComponent<BoxCollider>().Size = size;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        // Small, light and thrown hard: without continuous detection a spinning patty can sink through the floor.
+        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        var grab = root.AddComponent<T>();
+        grab.interactableName = name;
+        grab.grabObjectID = kind;
+        return grab;
+    }
+}

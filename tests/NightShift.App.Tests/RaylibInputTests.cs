@@ -1,0 +1,36 @@
+using NightShift.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace NightShift.App.Tests;
+
+[Collection(WindowCollection.Name)]
+public class RaylibInputTests(WindowFixture fixture)
+{
+    private const uint EscapeKeysym = 0xff1b;
+
+    [DisplayFact(X11Only = true)]
+    public void AKeyTapBetweenTwoPollsCountsOnceAtALowFrameRate()
+    {
+        var window = fixture.Window;
+        using var host = new EngineHost(window.Input);
+        RL.SetWindowFocused();
+        window.Run(host, 3);
+        using var events = new X11Events();
+        Assert.True(events.FocusedWindow > 1, "the game window did not take the keyboard focus");
+
+        Time.TargetFrameRate = 10;
+        var seen = new List<string>();
+        int frame = 0;
+        host.Render += () =>
+        {
+            seen.Add(Edges(KeyCode.Escape));
+            // Sent while this frame runs, so press and release both wait for the same event poll.
+            if (frame++ == 1) events.TapKey(EscapeKeysym);
+        };
+        window.Run(host, 5);
+        Assert.Equal("000 000 110 001 000", string.Join(' ', seen));
+    }
+
+    private static string Edges(KeyCode key) =>
+        $"{(Input.GetKey(key) ? 1 : 0)}{(Input.GetKeyDown(key) ? 1 : 0)}{(Input.GetKeyUp(key) ? 1 : 0)}";
+}
