@@ -110,6 +110,7 @@ public static class GameLauncher
         try
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.
+            Adds.AppliesDesktopSettings = !options.Headless;
             Resources_Loader.Execute();
         }
         catch (InvalidDataException e)

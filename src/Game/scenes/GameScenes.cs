@@ -23,5 +23,6 @@ public static class GameScenes
         scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
         scenes.Register(UiSampleName, UiSample.Build);
         TestKitchen.Register(scenes);
+        AdsTestScene.Register(scenes);
     }
 }
