@@ -22,5 +22,6 @@ public static class GameScenes
         scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
         scenes.Register("UiSample", UiSample.Build);
         TestKitchen.Register(scenes);
+        GameplayScene.Register(scenes);
     }
 }
