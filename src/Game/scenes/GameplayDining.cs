@@ -23,7 +23,10 @@ public static class GameplayDining
         const string zone = ShopZone.Dining;
         var centre = ctx.MarkerData($"dining.table.{index}").Position;
         // Enamel top with a chrome band on one chrome pedestal: the chairs' legs and the customers' knees go under it.
-        ctx.Block(zone, "Table Top", ShopSwatch.White, centre + new Vector3(0f, TableTop - 0.02f, 0f), new(TableSize, 0.04f, TableSize));
+        var top = centre + new Vector3(0f, TableTop - 0.02f, 0f);
+        ctx.Block(zone, "Table Top", ShopSwatch.White, top, new(TableSize, 0.04f, TableSize), solid: false);
+        // The top's collider is 2 cm in from each edge, so the stools 0.7 m out stay clear of it on the customers' floor.
+        ctx.Solid(zone, "Table Top Collider", top, new(TableSize - 0.04f, 0.04f, TableSize - 0.04f));
         ctx.Block(zone, "Table Band", ShopSwatch.Chrome, centre + new Vector3(0f, TableTop - 0.05f, 0f), new(TableSize + 0.02f, 0.03f, TableSize + 0.02f), solid: false);
         ctx.Drum(zone, "Table Post", ShopSwatch.Chrome, centre + new Vector3(0f, (TableTop - 0.06f) * 0.5f, 0f), new(0.09f, TableTop - 0.06f, 0.09f));
         ctx.Drum(zone, "Table Foot", ShopSwatch.SteelDark, centre + new Vector3(0f, 0.015f, 0f), new(0.5f, 0.03f, 0.5f), solid: false);

@@ -17,6 +17,9 @@ public static class GameplayKitchenRoom
     /// <summary>Thickness of a shelf board.</summary>
     public const float BoardThickness = 0.03f;
 
+    /// <summary>Front edge of the shelves: set back from the counters so a standing player sees into the bottom row.</summary>
+    public const float ShelvesFront = 5.4f;
+
     /// <summary>How far below a slot's marker (a box's centre) its board's top lies.</summary>
     public const float BoardBelowSlot = 0.2f;
 
@@ -55,7 +58,7 @@ public static class GameplayKitchenRoom
     private static void Shelves(ShopContext ctx)
     {
         const string zone = ShopZone.Kitchen;
-        float depth = North - BackCounterFront, z = (North + BackCounterFront) * 0.5f;
+        float depth = North - ShelvesFront, z = (North + ShelvesFront) * 0.5f;
         float width = BackCounterWest - ShelvesWest, middle = (BackCounterWest + ShelvesWest) * 0.5f;
         float height = SlotY[0] + 0.45f;
         // Wooden boxes-shelf: one board under each row of slots, uprights between the columns.

@@ -8,8 +8,11 @@ namespace NightShift;
 /// and the counter) and the staff one (kitchen, gap, back room) kept for checks, and the check that every customer place stands on it.</summary>
 public static class GameplayNav
 {
-    /// <summary>The agents' clearance from walls and furniture.</summary>
-    public const float AgentRadius = 0.3f;
+    /// <summary>The customers' clearance from walls and furniture: slim enough that a stool beside a table stays on their floor.</summary>
+    public const float AgentRadius = 0.25f;
+
+    /// <summary>The player's clearance (the capsule's radius), for the staff floor.</summary>
+    public const float PlayerRadius = 0.3f;
 
     /// <summary>How far a customer place may stand from the nearest walkable cell.</summary>
     public const float PlaceTolerance = 0.15f;
@@ -42,7 +45,7 @@ public static class GameplayNav
     public static NavMeshSurface StaffSurface(ShopContext ctx)
     {
         float half = InnerWall * 0.5f;
-        var surface = new NavMeshSurface { AgentRadius = AgentRadius };
+        var surface = new NavMeshSurface { AgentRadius = PlayerRadius };
         surface.AddFloor(BackRoomEast + half, CounterNorth, East, North);
         surface.AddFloor(BackRoomEast + half, CounterSouth, CounterWest, CounterNorth);
         surface.AddFloor(BackRoomEast - half, BackDoorSouth, BackRoomEast + half, BackDoorNorth);
