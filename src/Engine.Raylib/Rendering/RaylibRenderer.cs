@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace NightShift.Engine.Raylib;
 
-/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: lit opaque meshes, outlines of the
+/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: the sky, lit opaque meshes, outlines of the
 /// highlight layer, blended transparent meshes back to front, then the plugged-in world and overlay passes.</summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly OffscreenTarget _offscreen = new();
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
+    private readonly SkyboxPass _sky = new();
     private readonly LitLocations _litAt;
     private readonly OutlineLocations _outlineAt;
     private readonly Material _fallbackMaterial = new("Default", new Color(0.7f, 0.7f, 0.7f));
@@ -109,6 +110,7 @@ public sealed class RaylibRenderer : IDisposable
             if (offscreen) _offscreen.Begin(View.ScreenWidth, View.ScreenHeight, scale);
             RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
             Begin3D();
+            _sky.Draw(View, _meshes, _textures, _frame);
             GatherLights();
             Collect(camera);
             DrawOpaque();
@@ -417,5 +419,6 @@ public sealed class RaylibRenderer : IDisposable
         _offscreen.Dispose();
         _lit.Dispose();
         _outline.Dispose();
+        _sky.Dispose();
     }
 }

@@ -23,6 +23,7 @@ public static class GameScenes
         scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
         scenes.Register(UiSampleName, UiSample.Build);
         TestKitchen.Register(scenes);
+        GameplayScene.Register(scenes);
         AdsTestScene.Register(scenes);
     }
 }
