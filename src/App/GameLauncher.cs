@@ -70,6 +70,9 @@ public static class GameLauncher
             return 1;
         }
 
+        if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
+        if (options.Stats) window.Renderer.Stats.Printed = stdout;
+
         // Sound output opens here, once the window exists and before the first scene is built.
         window.OpenAudioDevice();
 
@@ -107,6 +110,7 @@ public static class GameLauncher
         try
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.
+            Adds.AppliesDesktopSettings = !options.Headless;
             Resources_Loader.Execute();
         }
         catch (InvalidDataException e)

@@ -26,7 +26,7 @@ public class ProgramTests
         var (code, stdout, stderr) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
-        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level" })
+        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level", "--render-scale", "--stats" })
             Assert.Contains(option, stdout);
     }
 
@@ -42,6 +42,8 @@ public class ProgramTests
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--render-scale needs a number from 0.5 to 1, not '0.25'", "--render-scale", "0.25")]
+    [InlineData("--render-scale needs a number from 0.5 to 1, not 'NaN'", "--render-scale=NaN")]
     [InlineData("unexpected argument 'extra'", "--headless", "extra")]
     public void BadCommandLinesExitNonZeroWithOneMessage(string message, params string[] args)
     {
@@ -81,12 +83,12 @@ public class ProgramTests
     public void ValuesReachTheOptions()
     {
         var parsed = CommandLine.Parse(["--width", "800", "--height=600", "--fullscreen", "--scene", "Gameplay", "--seed", "-42",
-            "--data-dir", "/tmp/x", "--log-level", "warning", "--frames", "5", "--screenshot", "out/s.PNG"]);
+            "--data-dir", "/tmp/x", "--log-level", "warning", "--frames", "5", "--screenshot", "out/s.PNG", "--render-scale", "0.75", "--stats"]);
         Assert.Null(parsed.Error);
         Assert.Equal(new AppOptions
         {
             Width = 800, Height = 600, Fullscreen = true, Scene = "Gameplay", Seed = -42, DataDir = "/tmp/x",
-            LogLevel = LogLevel.Warning, Frames = 5, Screenshot = "out/s.PNG",
+            LogLevel = LogLevel.Warning, Frames = 5, Screenshot = "out/s.PNG", RenderScale = 0.75f, Stats = true,
         }, parsed.Options);
     }
 

@@ -3,25 +3,13 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The scene's reaction bus: code fires short string ids, reacting objects run their scene-authored actions.</summary>
-public sealed class ReactionController : Behaviour
+public sealed class ReactionController : SceneSingleton<ReactionController>
 {
-    /// <summary>The scene's bus, set when the component is created.</summary>
-    public static ReactionController? instance;
-
     /// <summary>Listeners called with every fired id, in registration order.</summary>
     public ReactionEvent reactionEvent = new();
 
     /// <summary>Every reacting object below this holder (inactive ones too) registers on the first frame; respawned loose objects are parented here.</summary>
     public SceneObject? reactionObjectHolder;
-
-    /// <inheritdoc />
-    protected override void Awake() => instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <inheritdoc />
     protected override void Start()
@@ -38,27 +26,23 @@ public sealed class ReactionController : Behaviour
         reactionEvent.Invoke(reactionId);
     }
 
-    /// <summary>An ordered listener list carrying one reaction id.</summary>
+    /// <summary>An ordered listener list carrying one reaction id; a call sees the list as it was when it began
+    /// (<see cref="ListenerList{TCall}"/>).</summary>
     public sealed class ReactionEvent
     {
-        private readonly List<Action<string>> _listeners = new();
+        private readonly ListenerList<Action<string>> _listeners = new();
 
         /// <summary>Number of registered listeners.</summary>
         public int Count => _listeners.Count;
 
         /// <summary>Appends a listener; the same listener may be added more than once.</summary>
-        public void AddListener(Action<string> listener) => _listeners.Add(listener);
+        public void AddListener(Action<string> listener) => _listeners.Add("", listener);
+
+        /// <summary>Removes the last registration of <paramref name="listener"/>; false when it was not there.</summary>
+        public bool RemoveListener(Action<string> listener) => _listeners.RemoveLast(listener);
 
         /// <summary>Calls the listeners in registration order; one that fails is logged and the rest still run.</summary>
-        public void Invoke(string reactionId)
-        {
-            // A listener may register others while we call; only those present now are called.
-            int count = _listeners.Count;
-            for (int i = 0; i < count; i++)
-            {
-                try { _listeners[i](reactionId); }
-                catch (Exception e) { Log.Error($"reaction listener failed on '{reactionId}': {e}"); }
-            }
-        }
+        public void Invoke(string reactionId) =>
+            _listeners.Invoke(reactionId, static (listener, id) => listener(id), static (e, _, id) => Log.Error($"reaction listener failed on '{id}': {e}"));
     }
 }

@@ -5,12 +5,9 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The scene's sound hub: owns the mixer levels and spawns short one-off sounds at positions.</summary>
-public sealed class AudioController : Behaviour
+public sealed class AudioController : SceneSingleton<AudioController>
 {
-    /// <summary>The scene's controller, set when the component is created.</summary>
-    public static AudioController? instance;
-
-    /// <summary>The mixer with the exposed levels "master", "sound" and "uiSounds"; the engine's mixer when not set.</summary>
+    /// <summary>The mixer with the exposed levels "master", "sound" and "uiSounds"; the game's mixer on the engine when not set.</summary>
     public AudioMixer? myMixer;
 
     /// <summary>Played where a carried object settles or an ingredient combines.</summary>
@@ -31,14 +28,8 @@ public sealed class AudioController : Behaviour
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
-        myMixer ??= EngineHost.RequireCurrent().GetSystem<AudioSystem>().Mixer;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        base.Awake();
+        myMixer ??= GameMixer.Current;
     }
 
     /// <inheritdoc />
@@ -46,6 +37,9 @@ public sealed class AudioController : Behaviour
     {
         allAudios.Clear();
         SceneObject.GetComponentsInChildren(allAudios, includeInactive: true);
+        // Whatever the builders left unrouted is a sound of the room: the "sound" level and its fade must reach it.
+        foreach (var source in SceneObject.Scene.FindAll<AudioSource>(includeInactive: true))
+            if (source.OutputGroup == null) GameMixer.RouteToSound(source);
     }
 
     /// <summary>Bindable: sets the "master" level.</summary>
