@@ -37,18 +37,18 @@ public sealed class OrderDailogueScriptable
             var wanted = itemNeedToMakeFood[i].productType;
             for (int p = 0; p < food.Count; p++)
             {
-                if (food[p].productType != wanted) continue;
-                if (!food[p].isLicensedUnlocked) return false;
+                if (food[p] is not { } product || product.productType != wanted) continue;
+                if (!product.isLicensedUnlocked) return false;
                 break;
             }
         }
         return true;
     }
 
-    private static List<Single_Prouct_Data>? FoodProducts()
+    private static List<Single_Prouct_Data?>? FoodProducts()
     {
         var products = DataManager.Instance.Data.products_Data;
-        return products.Count > (int)ProductMainType.FOOD ? products[(int)ProductMainType.FOOD].single_Prouct_Data : null;
+        return products != null && products.Count > (int)ProductMainType.FOOD ? products[(int)ProductMainType.FOOD]?.single_Prouct_Data : null;
     }
 
     /// <inheritdoc />

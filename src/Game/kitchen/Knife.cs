@@ -30,6 +30,9 @@ public sealed class Knife : GrabObject
     /// <summary>The knife is stuck in a surface.</summary>
     public bool stabbed;
 
+    /// <summary>Stops the build unless the knife has its tip.</summary>
+    public void CheckSetup() => KitchenSetup.Require(knifePoint != null, this, "knife point");
+
     /// <inheritdoc />
     public override void Equip(Transform? parentTransform, bool resetRot)
     {
