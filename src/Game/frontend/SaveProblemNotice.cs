@@ -34,6 +34,10 @@ public sealed class SaveProblemNotice : Behaviour
         var text = UiFactory.CreateText("Save Problem Text", backdrop.Transform, "", 28f);
         text.RectTransform.Stretch(14f);
         text.Wrap = true;
+        // Long folder paths shrink the line rather than spill out of the banner.
+        text.BestFit = true;
+        text.MinFontSize = 16f;
+        text.MaxFontSize = 28f;
         notice.banner = backdrop.SceneObject;
         notice.label = text;
         backdrop.SceneObject.SetActive(false);

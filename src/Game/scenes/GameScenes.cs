@@ -25,5 +25,6 @@ public static class GameScenes
         TestKitchen.Register(scenes);
         GameplayScene.Register(scenes);
         AdsTestScene.Register(scenes);
+        CustomerYard.Register(scenes);
     }
 }
