@@ -63,10 +63,19 @@ public sealed class CustomersController : SceneSingleton<CustomersController>
     /// <summary>Every live customer, in spawn order.</summary>
     public readonly List<Customer> allCustomers = new();
 
+    /// <summary>Starts the spawn loop on the first frame (scenes without the player's HUD, whose start does it otherwise).</summary>
+    public bool spawnOnStart;
+
     private Routine? _spawnLoop;
 
     /// <summary>Customers spawned so far (forced ones included).</summary>
     public int SpawnedTotal { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (spawnOnStart) SpawnCharactersWithTime();
+    }
 
     /// <summary>Starts the spawn loop (once).</summary>
     public void SpawnCharactersWithTime()
