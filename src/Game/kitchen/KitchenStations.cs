@@ -95,7 +95,8 @@ public static class KitchenStations
         Solid(root, new(0f, 0.225f, 0.09f), new(0.3f, 0.45f, 0.14f));
         Solid(root, new(0f, 0.39f, -0.03f), new(0.3f, 0.12f, 0.26f));
         Solid(root, new(0f, 0.01f, -0.05f), new(0.26f, 0.02f, 0.2f));
-        Volume(root, new(0f, 0.1f, -0.06f), new(0.16f, 0.18f, 0.16f));
+        // The head overhangs the spot, so the volume reaches out in front: a cup set down before the machine slides in under the spout.
+        Volume(root, new(0f, 0.12f, -0.17f), new(0.22f, 0.22f, 0.3f));
         var station = root.AddComponent<CoffeeStation>();
         station.interactableName = "Coffee Machine";
         station.cupPos = Spot(root, "Cup Position", new(0f, 0.085f, -0.06f));
