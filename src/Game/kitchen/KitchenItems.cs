@@ -60,6 +60,16 @@ public static class KitchenItems
         Water, BurgerBun, Patty, Cheddar, Capsule, Lid, Cup, HotdogBun, SausagePack, Ketchup, Lettuce, Mustard, Soda, Knife,
     ];
 
+    /// <summary>Gives the manager the cooked and burned food looks and the item templates, by product type.</summary>
+    public static void Stock(GameManager manager)
+    {
+        manager.cookedBurgerMat = FoodModels.CookedPatty;
+        manager.burnedBurgerMat = FoodModels.BurnedPatty;
+        manager.cookedHotdogMat = FoodModels.CookedSausage;
+        manager.burnedHotdogMat = FoodModels.BurnedSausage;
+        manager.allObjects = ByProduct();
+    }
+
     /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> at a local position and turn.</summary>
     public static T Spawn<T>(Template template, Transform? parent, Vector3 localPosition, float yaw = 0f) where T : Component
     {

@@ -39,7 +39,7 @@ public static class TestKitchenCooking
     /// <summary>Builds the stations into <paramref name="scene"/>, the pouring sound on the bus and the grill slider on the HUD.</summary>
     public static void Build(Scene scene, GameManager manager, ReactionController bus, UIController hud)
     {
-        StockManager(manager);
+        KitchenItems.Stock(manager);
 
         var root = new SceneObject("Kitchen", scene).Transform;
         KitchenStations.Grill(scene, root, GrillAt, -90f);
@@ -53,16 +53,6 @@ public static class TestKitchenCooking
         KitchenStations.GarbageCan(scene, root, new(-5.1f, 0f, 3.75f));
         KitchenStations.Gift(scene, root, new(3.3f, 1.47f, 3.3f), -20f);
         BuildGrillSlider(hud);
-    }
-
-    /// <summary>Gives the manager the cooked and burned food looks and the item templates, by product type.</summary>
-    public static void StockManager(GameManager manager)
-    {
-        manager.cookedBurgerMat = FoodModels.CookedPatty;
-        manager.burnedBurgerMat = FoodModels.BurnedPatty;
-        manager.cookedHotdogMat = FoodModels.CookedSausage;
-        manager.burnedHotdogMat = FoodModels.BurnedSausage;
-        manager.allObjects = KitchenItems.ByProduct();
     }
 
     /// <summary>The test kitchen's loose food on the counter (buns, patties, sausages, cheddar, lettuce), the sausage pack on the table, and cups, lids and capsules on the shelf.</summary>
