@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightShift.Engine;
 using static NightShift.ShopLayout;
 
@@ -17,6 +18,39 @@ public static class GameplayCustomers
         // A shop without the player's HUD (whose start begins the spawning) starts it on its own.
         controller.spawnOnStart = UIController.instance == null;
     }
+
+    /// <summary>Registers the shop's staged customer moments ("Gameplay.Queue" and so on).</summary>
+    public static void RegisterMoments(SceneManager scenes)
+    {
+        foreach (var moment in Enum.GetValues<CustomerMoment.Moment>())
+            scenes.Register($"{GameplayScene.SceneName}.{moment}", scene => Stage(GameplayScene.Build(scene), moment));
+    }
+
+    private static void Stage(ShopContext ctx, CustomerMoment.Moment moment)
+    {
+        var camera = new SceneObject($"{moment} View", ctx.Scene).AddComponent<Camera>();
+        camera.Depth = 10f;
+        camera.ClearColor = ShopSky.Horizon;
+        var script = new SceneObject("Moment", ctx.Scene).AddComponent<CustomerMoment>();
+        script.moment = moment;
+        script.viewCamera = camera;
+        // The line-up stands on the queue lane facing west; the view looks back from between the tables.
+        script.lineupAt = new Vector3(2.9f, 0f, -3.3f);
+        script.lineupYaw = -90f;
+        script.lineupSpacing = 0.7f;
+        script.view = ViewOf;
+        camera.Transform.Position = ViewOf(moment)?.eye ?? Vector3.Zero;
+    }
+
+    /// <summary>Where each moment is seen from: the server's place behind the counter, or across the dining.</summary>
+    public static (Vector3 eye, Vector3 target)? ViewOf(CustomerMoment.Moment moment) => moment switch
+    {
+        CustomerMoment.Moment.Queue => (new(4f, GameplayViews.EyeHeight, 1.6f), new(3f, 1f, -3f)),
+        CustomerMoment.Moment.Order => (new(3.5f, GameplayViews.EyeHeight, 1.1f), new(3f, 0.9f, -1.2f)),
+        CustomerMoment.Moment.Seated => (new(1.6f, 1.9f, -1.6f), new(-4f, 0.7f, -4.6f)),
+        CustomerMoment.Moment.Crowd => (new(-7.4f, 2.6f, -1f), new(3.5f, 0.5f, -4f)),
+        _ => null,
+    };
 
     /// <summary>The places customers use, read from the shop's markers.</summary>
     public static CustomerPlaces Places(ShopContext ctx)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightShift.Engine;
 
 namespace NightShift.Tests;
@@ -12,8 +13,32 @@ public sealed class ShopCustomerTests : GameTest
         Resources_Loader.Execute();
         StoredSettings.SetInt(Customer.TutorialDoneKey, 1);
         GameRandom.Seed(5);
-        GameplayScene.Build(Host.Scenes.ActiveScene);
+        var shop = GameplayScene.Build(Host.Scenes.ActiveScene);
+        Player = PlayerController.instance ?? PlayerRig.Build(shop.Scene, shop.MarkerData("player.start").Position);
         Host.Step(SoakFrame);
+    }
+
+    private PlayerController Player { get; }
+
+    private static IEnumerable<string> WatchdogWarnings(IEnumerable<(LogLevel level, string message)> logged) =>
+        logged.Where(l => l.level == LogLevel.Warning && l.message.StartsWith("watchdog", StringComparison.Ordinal)).Select(l => l.message);
+
+    [Fact]
+    public void APlayerStandingInTheEntranceForAMinuteIsPushedAsideAndTheQueueStillFillsWithNoWatchdogAction()
+    {
+        var obstacle = Player.GetComponent<NavAvoidanceObstacle>();
+        Assert.NotNull(obstacle);
+        var door = new SceneObject("In The Door").Transform;
+        door.Position = new Vector3(5.7f, 1f, ShopLayout.South);
+        Player.MoveAndRotateTo(door);
+        for (float t = 0f; t < 60f; t += SoakFrame) Host.Step(SoakFrame);
+
+        Assert.Equal(Controller.totalCustomersToGenerate, Controller.customers_In_Row.Count);
+        Assert.All(Controller.customers_In_Row, c => Assert.True(c.Arrived, $"{c.Name} still walking to its place"));
+        Assert.NotNull(Controller.currentCustomer);
+        // The door is too narrow to pass the player: those who came were held 2 s and then shoved it aside.
+        Assert.InRange(obstacle.PushedDistance, 0.1f, 2f);
+        Assert.Empty(WatchdogWarnings(Logged));
     }
 
     private static CustomersController Controller => CustomersController.instance!;
@@ -63,7 +88,7 @@ public sealed class ShopCustomerTests : GameTest
         Assert.Equal(0, Host.Scenes.ActiveScene.FindAll<Tray>(includeInactive: true).Count(t => !t.IsDestroyed));
         Assert.Equal(listeners, ReactionController.instance.reactionEvent.Count);
         Assert.Empty(Errors);
-        Assert.DoesNotContain(Logged, l => l.level == LogLevel.Warning && l.message.StartsWith("watchdog", StringComparison.Ordinal));
+        Assert.Empty(WatchdogWarnings(Logged));
         foreach (var table in Tables_Handler.instance!.tables)
         {
             Assert.Empty(table.customers);
