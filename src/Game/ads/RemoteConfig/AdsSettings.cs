@@ -26,6 +26,9 @@ public sealed class AdsSettings
         set => _current = value;
     }
 
+    /// <summary>Forgets the settings in use; the next use loads them again.</summary>
+    public static void Reset() => _current = null;
+
     /// <summary>The SDK-key records ("SdkKeys").</summary>
     public IReadOnlyList<ApplovinSDKProperties> SdkKeys => _sdkKeys;
 
