@@ -2,11 +2,12 @@ using NightShift.Engine;
 
 namespace NightShift.Tests.Ads;
 
-/// <summary>A headless host with the ad layer's process-wide state reset, store links recorded instead of opened, and a local server.</summary>
+/// <summary>A headless host with the ad layer's process-wide state reset, the player's consent to the ad services given, store links recorded instead of opened, and a local server.</summary>
 public abstract class AdsFixture : GameTest
 {
     protected AdsFixture()
     {
+        AdsConsent.Set(true);
         AdsSettings.Current = AdsSettings.Load();
         Settings.With("StorePageUrl", "https://store.example/app?id=");
         ResetStatics();
@@ -77,6 +78,8 @@ public abstract class AdsFixture : GameTest
         AddsCalling.ResetStatics();
         AdNetworkSources.Override = null;
         CrossPromoController.InstalledQuery = null;
+        TimeHolds.Clear();
+        PlayerController.ReleaseAll();
     }
 
     public override void Dispose()

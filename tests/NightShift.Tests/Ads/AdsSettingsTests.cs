@@ -38,4 +38,46 @@ public sealed class AdsSettingsTests : AdsFixture
         Assert.Equal("", merged["JsonLink"]);
         Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains("malformed"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Without_the_players_consent_configured_services_are_never_asked(int answer)
+    {
+        StoredSettings.SetInt(AdsConsent.Key, answer);
+        Server.Text("/ids.json", "{\"Android\":[]}");
+        Server.Text("/ip", "203.0.113.7");
+        Settings.With("JsonLink", Server.Url("/ids.json")).With("IpEchoUrl", Server.Url("/ip")).With("GeoLocationUrl", Server.Url("/geo/"))
+            .With("AnalyticsUrl", Server.Url("/events")).With("AppLovinNetworkUrl", Server.Url("/net")).WithPromo("Icon", Server.Url("/icon.json"));
+        StartAds(scripted: false);
+        ZqAnalytics.Instance!.LogScreen("Menu Opened");
+        Run(6f);
+        Assert.Empty(Server.Requests);
+        Assert.False(AdsProvider.Is_JsonLoaded);
+        Assert.Equal(answer == 0, AdsConsentPrompt.Instance!.IsShowing);
+        // The store page opens on the player's own click and needs no consent.
+        AddsCalling.Instance!.ShowRating();
+        Assert.Single(Opened.Urls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_consent_question_shows_only_when_a_service_is_configured_and_freezes_play_until_answered(bool configured)
+    {
+        StoredSettings.SetInt(AdsConsent.Key, 0);
+        if (configured) Settings.With("AnalyticsUrl", "https://events.example/");
+        StartAds();
+        RunFrames(2);
+        var prompt = AdsConsentPrompt.Instance!;
+        Assert.Equal(configured, prompt.IsShowing);
+        Assert.Equal(configured, PlayerController.blockGlobal);
+        Assert.Equal(configured ? PauseOnShow.FrozenScale : 1f, Time.TimeScale);
+        if (!configured) return;
+        prompt.Allow();
+        RunFrames(1);
+        Assert.True(AdsConsent.Granted);
+        Assert.False(prompt.IsShowing || PlayerController.blockGlobal);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
