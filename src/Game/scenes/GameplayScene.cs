@@ -22,6 +22,7 @@ public static class GameplayScene
         GameplayBackRoom.Build,
         GameplayOutside.Build,
         GameplayLights.Build,
+        GameplayKitchen.Build,
         GameplayCustomers.Build,
     ];
 
