@@ -33,10 +33,7 @@ public sealed class CustomersController : SceneSingleton<CustomersController>
     /// <summary>The exit marker.</summary>
     public Transform? endPos;
 
-    /// <summary>Where arriving customers pass through the door (its half on their side), if the shop sets one.</summary>
-    public Transform? entryWay;
-
-    /// <summary>Where leaving customers pass through the door (the other half), if the shop sets one.</summary>
+    /// <summary>Where leaving customers pass through the door (the half arrivals do not use), if the shop sets one.</summary>
     public Transform? exitWay;
 
     /// <summary>The customer at the counter being served; empty between customers.</summary>
@@ -153,7 +150,6 @@ public sealed class CustomersController : SceneSingleton<CustomersController>
         allCustomers.Add(customer);
         SpawnedTotal++;
         customer.StartRoutine(customer.AssignOrderToCustomerDelay());
-        customer.WalkVia(entryWay);
         // Placed by its row index, so uncounted spawns never share a place.
         customer.UpdateDestination(PlaceFor(customers_In_Row.Count));
         customers_In_Row.Add(customer);
