@@ -40,7 +40,7 @@ public static class GameplayScene
     {
         var problems = ShopLayout.Problems(markers, slotIds);
         if (problems.Count > 0) throw new InvalidDataException($"the shop cannot be built: {string.Join("; ", problems)}");
-        ConfigureLook();
+        new SceneLook(GameplayLights.NightAmbient, ShopSky.Horizon, FogStart, FogEnd).Apply(scene);
         var ctx = new ShopContext(scene, markers);
         foreach (var build in builders) build(ctx);
         BatchStatics(ctx);
@@ -59,15 +59,6 @@ public static class GameplayScene
             if (slot != null) ids.Add(slot.boxTriggerID);
         }
         return ids;
-    }
-
-    private static void ConfigureLook()
-    {
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogColor = ShopSky.Horizon;
-        RenderSettings.FogStart = FogStart;
-        RenderSettings.FogEnd = FogEnd;
-        RenderSettings.AmbientColor = GameplayLights.Ambient;
     }
 
     /// <summary>Bakes each zone's statics; anything the player can use stays apart.</summary>
