@@ -61,6 +61,7 @@ public static class GameplayViews
             var tip = marker.Position with { Y = top } + Vector3.Transform(new Vector3(0f, 0f, 0.3f), facing);
             ModelParts.Piece(posts.Transform, marker.Name + " Facing", ModelParts.Cube, material, tip, new(0.1f, 0.1f, 0.45f), new(0f, marker.Yaw, 0f));
         }
+        StaticBatch.Combine(posts);
     }
 
     /// <summary>The family a marker belongs to, by its first name part.</summary>
