@@ -23,6 +23,7 @@ public static class GameplayScene
         GameplayOutside.Build,
         GameplayLights.Build,
         GameplayKitchen.Build,
+        GameplayCustomers.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>

@@ -21,6 +21,15 @@ public static class TestKitchen
     /// <summary>Where the player starts (feet on the floor, body origin 1 m up).</summary>
     public static readonly Vector3 StartPosition = new(0f, 1.02f, 0f);
 
+    /// <summary>Height of the counter's top surface.</summary>
+    public const float CounterTopHeight = 1.05f;
+
+    /// <summary>Depth (z) of the counter's front edge, where the player stands.</summary>
+    public const float CounterFront = 1.2f;
+
+    /// <summary>Depth (z) of the middle of the counter's top.</summary>
+    public const float CounterMiddle = 1.6f;
+
     /// <summary>Centre of the low table's top.</summary>
     public static readonly Vector3 TableTop = new(-2.2f, 1.125f, 2.9f);
 

@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights, smash the jar or pause.</summary>
+/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights, smash the jar, pause or drop the bun onto the counter.</summary>
 public sealed class TestKitchenScript : Behaviour
 {
     /// <summary>The scripted moments.</summary>
@@ -27,6 +27,9 @@ public sealed class TestKitchenScript : Behaviour
         /// <summary>Open the pause panel over the kitchen.</summary>
         Paused,
 
+        /// <summary>Stand at the counter's edge with the burger bun in hand, looking at the top, and drop it there.</summary>
+        DropOnCounter,
+
         /// <summary>Drop a burger bun, a hot-dog bun and a sausage onto the hot-dog maker, one after another, so it makes a hot dog.</summary>
         Making,
 
@@ -43,6 +46,12 @@ public sealed class TestKitchenScript : Behaviour
     /// <summary>The frame on which the jar is thrown down in <see cref="Moment.BreakJar"/>.</summary>
     public const int JarThrowFrame = 108;
 
+    /// <summary>The frame on which the bun is let go in <see cref="Moment.DropOnCounter"/>: it has reached the hand, and rests well before frame 120.</summary>
+    public const int BunDropFrame = 60;
+
+    // How far the capsule stands off the counter's edge.
+    private const float CounterGap = 0.02f;
+
     private static readonly Vector3 JarFloorSpot = new(0.1f, 0f, 0.95f);
 
     /// <summary>The moment to play.</summary>
@@ -55,8 +64,9 @@ public sealed class TestKitchenScript : Behaviour
     {
         ++_frames;
         if (moment == Moment.BreakJar && _frames == JarThrowFrame) ThrowJarDown();
+        if (moment == Moment.DropOnCounter && _frames == BunDropFrame) ReleaseCarried(thrown: false);
         if (moment == Moment.Making) DropOntoMaker();
-        if (moment == Moment.Package && _frames == KnifeThrowFrame) ThrowHeld();
+        if (moment == Moment.Package && _frames == KnifeThrowFrame) ReleaseCarried(thrown: true);
         if (_frames == AimAgainFrame) AimAgain();
         // Two frames in: the HUD has placed the player and the loose objects have settled onto the counter.
         if (_frames != 3) return;
@@ -95,6 +105,12 @@ public sealed class TestKitchenScript : Behaviour
                 AimAt(player, new Vector3(0f, 1.3f, 2.5f));
                 PausePanel.instance?.Open();
                 break;
+            case Moment.DropOnCounter:
+                var bun = Find("Burger Bun");
+                if (bun == null) break;
+                StandAtCounterEdge(player, bun.Transform.Position.X);
+                bun.GetComponent<GrabObject>()?.InstantEquip();
+                break;
         }
     }
 
@@ -109,13 +125,13 @@ public sealed class TestKitchenScript : Behaviour
         else if (moment == Moment.Package) AimAt(player, TestKitchenCooking.PackAt + new Vector3(0.1f, 0.32f, 0f));
     }
 
-    // As a left click does: the held object flies off along the view and the hand is empty.
-    private static void ThrowHeld()
+    // What the buttons do with a carried object: the primary throws it along the view, the secondary lets it drop.
+    private static void ReleaseCarried(bool thrown)
     {
         var player = PlayerController.instance;
-        var held = player?.currentGrabObj;
-        if (player == null || held == null) return;
-        held.Throw(addForce: true, addTorque: true);
+        var carried = player?.getGrabObj();
+        if (player == null || carried == null) return;
+        carried.Throw(addForce: thrown, addTorque: true);
         player.SetGrabObj(null);
     }
 
@@ -147,6 +163,16 @@ public sealed class TestKitchenScript : Behaviour
         foreach (var interactable in SceneObject.Scene.FindAll<Interactable>())
             if (interactable.interactableName == name) return interactable.SceneObject;
         return null;
+    }
+
+    /// <summary>Puts the player against the counter's front edge at <paramref name="x"/>, looking down at the middle of its top.</summary>
+    public static void StandAtCounterEdge(PlayerController player, float x)
+    {
+        var capsule = player.characterController;
+        if (capsule != null) capsule.Enabled = false;
+        player.Transform.Position = new Vector3(x, TestKitchen.StartPosition.Y, TestKitchen.CounterFront - PlayerRig.CapsuleRadius - CounterGap);
+        if (capsule != null) capsule.Enabled = true;
+        AimAt(player, new Vector3(x, TestKitchen.CounterTopHeight, TestKitchen.CounterMiddle));
     }
 
     /// <summary>Turns the body (yaw) and camera (pitch) so the crosshair rests on <paramref name="point"/>.</summary>
