@@ -61,8 +61,11 @@ public sealed class DispatchTests : AdsFixture
         Assert.Equal(0, rewarded);
 
         calling.ShowRewardedAds();
-        Run(AdFill.DefaultSeconds + 0.5f);
+        Run(1f);
+        Assert.Equal(AdTerms.Get(AdTerms.RewardAhead), Overlay.RewardNote);
+        Run(AdFill.DefaultSeconds);
         Assert.Equal(1, rewarded);
+        Assert.Equal(AdTerms.Get(AdTerms.RewardEarned), Overlay.RewardNote);
         Assert.Null(AddsCalling.Reward);
         Assert.Contains("reward:rewarded", LevelPlaySource.Reports.Concat(AppLovinSource.Reports));
     }
