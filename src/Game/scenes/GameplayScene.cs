@@ -22,6 +22,8 @@ public static class GameplayScene
         GameplayBackRoom.Build,
         GameplayOutside.Build,
         GameplayLights.Build,
+        GameplayKitchen.Build,
+        GameplayCustomers.Build,
         GameplayAds.Build,
     ];
 
