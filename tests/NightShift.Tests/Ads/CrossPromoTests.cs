@@ -250,4 +250,29 @@ public sealed class CrossPromoTests : AdsFixture
         Assert.Equal([Path.Combine(Utils.PromoFolder, "tempVideo0.mp4")], videos.downloadedFiles);
         Assert.Contains("CrossPromo: Failded to load Video", Errors);
     }
+
+    [Fact]
+    public void A_native_screen_with_no_banner_layout_shows_the_smart_banner_and_hides_late_ones_for_five_seconds()
+    {
+        StartAds();
+        Adds.Instance!.Banner = Adds.BannerType.None;
+        CrossPromoFixtures.Stock(Registry.Native!);
+        CrossPromoFixtures.Stock(Registry.SmartBanner!);
+        RunFrames(1);
+        var screen = new SceneObject("Native Screen", Host.Scenes.ActiveScene);
+        screen.AddComponent<NativeAdsController>();
+        Run(0.2f);
+        Assert.True(Registry.Native!.IsShowing && Registry.SmartBanner!.IsShowing);
+
+        screen.SetActive(false);
+        Assert.False(Registry.Native.IsShowing || Registry.SmartBanner.IsShowing);
+        Run(1f);
+        Registry.SmartBanner.ShowAd();
+        Run(0.1f);
+        Assert.False(Registry.SmartBanner.IsShowing);
+        Run(4.5f);
+        Registry.SmartBanner.ShowAd();
+        Run(0.1f);
+        Assert.True(Registry.SmartBanner.IsShowing);
+    }
 }
