@@ -24,6 +24,7 @@ public static class GameplayScene
         GameplayLights.Build,
         GameplayKitchen.Build,
         GameplayCustomers.Build,
+        GameplayAds.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>
