@@ -3,25 +3,13 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The scene's reaction bus: code fires short string ids, reacting objects run their scene-authored actions.</summary>
-public sealed class ReactionController : Behaviour
+public sealed class ReactionController : SceneSingleton<ReactionController>
 {
-    /// <summary>The scene's bus, set when the component is created.</summary>
-    public static ReactionController? instance;
-
     /// <summary>Listeners called with every fired id, in registration order.</summary>
     public ReactionEvent reactionEvent = new();
 
     /// <summary>Every reacting object below this holder (inactive ones too) registers on the first frame; respawned loose objects are parented here.</summary>
     public SceneObject? reactionObjectHolder;
-
-    /// <inheritdoc />
-    protected override void Awake() => instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <inheritdoc />
     protected override void Start()

@@ -5,11 +5,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The scene's sound hub: owns the mixer levels and spawns short one-off sounds at positions.</summary>
-public sealed class AudioController : Behaviour
+public sealed class AudioController : SceneSingleton<AudioController>
 {
-    /// <summary>The scene's controller, set when the component is created.</summary>
-    public static AudioController? instance;
-
     /// <summary>The mixer with the exposed levels "master", "sound" and "uiSounds"; the engine's mixer when not set.</summary>
     public AudioMixer? myMixer;
 
@@ -31,14 +28,8 @@ public sealed class AudioController : Behaviour
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         myMixer ??= EngineHost.RequireCurrent().GetSystem<AudioSystem>().Mixer;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <inheritdoc />

@@ -3,14 +3,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Owns the music, sound and clock sources; interface clicks and the counter bell play on the music source.</summary>
-public sealed class MusicManager : Behaviour
+public sealed class MusicManager : SceneSingleton<MusicManager>
 {
-    /// <summary>The scene's manager, set when the component is created.</summary>
-    public static MusicManager? instance;
-
-    /// <summary>The scene's manager.</summary>
-    public static MusicManager? Instance => instance;
-
     /// <summary>The music source; it also plays every one-shot, so muting the music silences them too.</summary>
     public AudioSource? musicAudioSource;
 
@@ -25,15 +19,6 @@ public sealed class MusicManager : Behaviour
 
     /// <summary>The counter bell.</summary>
     public AudioClip? bell;
-
-    /// <inheritdoc />
-    protected override void Awake() => instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>Bindable: plays the interface click once.</summary>
     public void BtnClickSound() => OneShotClip(btnClick_SFX);

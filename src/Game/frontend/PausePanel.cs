@@ -3,15 +3,12 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>
-/// A small pause panel for rooms without the full menus: Escape while playing freezes the player, frees the
-/// pointer and (optionally) stops time and sound; Resume or Escape again puts everything back as it was.
+/// A small pause panel for rooms without the full menus: Escape while playing holds the player, frees the
+/// pointer and (optionally) holds time at zero and pauses sound; Resume or Escape again ends its holds.
 /// Escape while the cook book is open closes the book instead.
 /// </summary>
-public sealed class PausePanel : Behaviour
+public sealed class PausePanel : SceneSingleton<PausePanel>
 {
-    /// <summary>The scene's pause panel, set when the component is created.</summary>
-    public static PausePanel? instance;
-
     /// <summary>The dimmed full-screen backdrop holding the title and buttons; shown while paused.</summary>
     public SceneObject? panel;
 
@@ -24,8 +21,6 @@ public sealed class PausePanel : Behaviour
     /// <summary>The click played by the buttons.</summary>
     public AudioClip? clickSound;
 
-    private bool _blockedBefore;
-    private float _timeScaleBefore = 1f;
     private bool _audioPausedBefore;
     private bool _frozen;
 
@@ -33,14 +28,12 @@ public sealed class PausePanel : Behaviour
     public bool IsOpen => panel != null && panel.ActiveSelf;
 
     /// <inheritdoc />
-    protected override void Awake() => instance = this;
-
-    /// <inheritdoc />
     protected override void OnDestroy()
     {
         // Leaving the scene while paused must not leave the next one frozen.
+        PlayerController.Release(this);
         RestoreTimeAndSound();
-        if (instance == this) instance = null;
+        base.OnDestroy();
     }
 
     /// <inheritdoc />
@@ -61,29 +54,27 @@ public sealed class PausePanel : Behaviour
         if (Input.CursorLocked && !PlayerController.blockGlobal) Open();
     }
 
-    /// <summary>Shows the panel, freezes the player and, with <see cref="freezeTime"/>, stops time and sound.</summary>
+    /// <summary>Shows the panel, holds the player and, with <see cref="freezeTime"/>, holds time at zero and pauses sound.</summary>
     public void Open()
     {
         if (panel == null || IsOpen) return;
-        _blockedBefore = PlayerController.blockGlobal;
-        PlayerController.blockGlobal = true;
+        PlayerController.Hold(this);
         if (freezeTime)
         {
-            _timeScaleBefore = Time.TimeScale;
             _audioPausedBefore = AudioListener.Pause;
-            Time.TimeScale = 0f;
+            TimeHolds.Hold(this, 0f);
             AudioListener.Pause = true;
             _frozen = true;
         }
         panel.SetActive(true);
     }
 
-    /// <summary>Hides the panel and restores the player, time and sound as they were before it opened.</summary>
+    /// <summary>Hides the panel, ends its holds on the player and on time, and puts sound back as it was.</summary>
     public void Close()
     {
         if (panel == null || !IsOpen) return;
         panel.SetActive(false);
-        PlayerController.blockGlobal = _blockedBefore;
+        PlayerController.Release(this);
         RestoreTimeAndSound();
     }
 
@@ -105,7 +96,7 @@ public sealed class PausePanel : Behaviour
     {
         if (!_frozen) return;
         _frozen = false;
-        Time.TimeScale = _timeScaleBefore;
+        TimeHolds.Release(this);
         AudioListener.Pause = _audioPausedBefore;
     }
 

@@ -4,7 +4,8 @@ namespace NightShift;
 
 /// <summary>
 /// Named holds on one shared state (the player freeze, the time scale): the state lasts while anyone holds it, so
-/// one owner letting go never frees what another still holds. A component owner that is destroyed lets go by itself.
+/// one owner letting go never frees what another still holds. A component owner (or a <see cref="HoldToken"/> of one)
+/// that is destroyed lets go by itself.
 /// </summary>
 public sealed class HoldSet<TValue>
 {
@@ -72,6 +73,6 @@ public sealed class HoldSet<TValue>
 
     private void DropDestroyed()
     {
-        for (int i = _holds.Count - 1; i >= 0; i--) if (_holds[i].owner is Component { IsDestroyed: true }) _holds.RemoveAt(i);
+        for (int i = _holds.Count - 1; i >= 0; i--) if (_holds[i].owner is Component { IsDestroyed: true } or HoldToken { Owner.IsDestroyed: true }) _holds.RemoveAt(i);
     }
 }

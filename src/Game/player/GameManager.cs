@@ -4,11 +4,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The scene's shared registry: day and customer counters, cooking materials, the starting point and the loose objects.</summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : SceneSingleton<GameManager>
 {
-    /// <summary>The scene's manager, set when the component is created.</summary>
-    public static GameManager? instance;
-
     /// <summary>Index of the current day.</summary>
     public int currentDay;
 
@@ -44,15 +41,6 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Builds a full set of the kitchen's loose objects.</summary>
     public Template? grabObjectsTemplate;
-
-    /// <inheritdoc />
-    protected override void Awake() => instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>Shows the money pile after <paramref name="delay"/> seconds.</summary>
     public void ShowCoins(float delay) => Invoke(ShowCoinsNow, delay);

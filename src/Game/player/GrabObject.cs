@@ -132,7 +132,7 @@ public class GrabObject : Interactable
     {
         if (!started) Setup();
         DisableGrabObject();
-        SetMeshesLayer(0);
+        SetMeshesLayer(Layers.Default);
         Equip(placeTransform, resetRot: true);
         if (setParent && otherGrabObj != null) Transform.SetParent(otherGrabObj.Transform, worldPositionStays: true);
         Transform.LocalScale = localStartScale;
@@ -171,7 +171,7 @@ public class GrabObject : Interactable
     /// </summary>
     protected static void PlayDetached(ParticleSystem effect)
     {
-        effect.SceneObject.Layer = 0;
+        effect.SceneObject.Layer = Layers.Default;
         effect.Transform.SetParent(null, worldPositionStays: true);
         effect.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
         effect.StopAction = ParticleStopAction.Destroy;
@@ -216,7 +216,7 @@ public class GrabObject : Interactable
                 }
             }
         }
-        SceneObject.Layer = UsableLayer;
+        SceneObject.Layer = Layers.Usable;
         throwEvent?.Run();
         isPicked = false;
     }
@@ -253,7 +253,7 @@ public class GrabObject : Interactable
         }
         equiped = true;
         body.Interpolation = RigidbodyInterpolation.None;
-        SceneObject.Layer = CarriedLayer;
+        SceneObject.Layer = Layers.Carried;
         defaultMass = body.Mass;
         body.Mass = CarriedMass;
     }

@@ -5,15 +5,6 @@ namespace NightShift;
 /// <summary>Anything the player can aim at and use: a name, an interaction switch and the press, drag, release and use hooks.</summary>
 public class Interactable : Behaviour
 {
-    /// <summary>The layer of usable objects that are not highlighted.</summary>
-    public const int UsableLayer = 6;
-
-    /// <summary>The layer of the object in the hand.</summary>
-    public const int CarriedLayer = 7;
-
-    /// <summary>The layer drawn with an outline: the object under the crosshair.</summary>
-    public const int HighlightLayer = 8;
-
     /// <summary>Shown under the crosshair while hovered; empty shows no text.</summary>
     public string interactableName = "";
 
@@ -29,7 +20,7 @@ public class Interactable : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        SceneObject.Layer = UsableLayer;
+        SceneObject.Layer = Layers.Usable;
         SecondStart();
     }
 

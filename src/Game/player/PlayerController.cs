@@ -5,7 +5,7 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The first-person player: walks, looks, crouches, zooms, plays footsteps and runs the interaction pass.</summary>
-public sealed class PlayerController : Behaviour
+public sealed class PlayerController : SceneSingleton<PlayerController>
 {
     /// <summary>How far the aiming ray reaches, metres.</summary>
     public const float InteractionReach = 2.4f;
@@ -16,11 +16,13 @@ public sealed class PlayerController : Behaviour
     /// <summary>Standing capsule height, metres.</summary>
     public const float StandingHeight = 2f;
 
-    /// <summary>The scene's player, set when the component is created.</summary>
-    public static PlayerController? instance;
+    private static readonly HoldSet<bool> Freeze = new();
 
-    /// <summary>While true the player does nothing but silence the footsteps; each new player starts frozen until the HUD starts.</summary>
-    public static bool blockGlobal = true;
+    /// <summary>True while anyone holds the player; it then does nothing but silence the footsteps. Each new player starts held until its HUD starts.</summary>
+    public static bool blockGlobal => Freeze.Any;
+
+    /// <summary>Who holds the player now, for log lines.</summary>
+    public static string Holders => Freeze.Describe();
 
     /// <summary>The first-person camera.</summary>
     public Camera? mainCamera;
@@ -59,7 +61,7 @@ public sealed class PlayerController : Behaviour
     public Transform? grabHolder;
 
     /// <summary>Layers hit by the aiming ray.</summary>
-    public int interactableMask = (1 << Interactable.UsableLayer) | (1 << Interactable.HighlightLayer);
+    public int interactableMask = Layers.Mask(Layers.Usable) | Layers.Mask(Layers.Highlighted);
 
     /// <summary>Layers hit by the screen-point ray.</summary>
     public int pointMask = ~0;
@@ -68,7 +70,7 @@ public sealed class PlayerController : Behaviour
     public Vector3 crouchCameraPos = new(0f, 0.2f, 0f);
 
     /// <summary>Layers that block standing up.</summary>
-    public int crouchLayerMask = 1;
+    public int crouchLayerMask = Layers.Mask(Layers.Default);
 
     /// <summary>Full size of the head-room box.</summary>
     public Vector3 GizmosScale = new(0.5f, 0.9f, 0.5f);
@@ -128,19 +130,34 @@ public sealed class PlayerController : Behaviour
     public Routine? focusTargetCor;
 
     private bool _windowFocused = true;
-    private bool _focusBlocks;
+    private HoldToken? _waitingForHud;
+    private HoldToken? _focusTurn;
+
+    /// <summary>Freezes the player until <paramref name="owner"/> releases it or, being a component, is destroyed; a second hold by the same owner is the same hold.</summary>
+    public static void Hold(object owner) => Freeze.Hold(owner, true);
+
+    /// <summary>Ends <paramref name="owner"/>'s hold; the player moves again once no one else holds it.</summary>
+    public static void Release(object owner) => Freeze.Release(owner);
+
+    /// <summary>True when <paramref name="owner"/> holds the player.</summary>
+    public static bool IsHeldBy(object owner) => Freeze.IsHeldBy(owner);
+
+    /// <summary>Ends every hold; a scene load does this, since every holder belongs to the scene it leaves.</summary>
+    public static void ReleaseAll() => Freeze.Clear();
 
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
-        blockGlobal = true;
+        base.Awake();
+        _waitingForHud = new HoldToken(this, "waiting for the HUD");
+        _focusTurn = new HoldToken(this, "focus turn");
+        Hold(_waitingForHud);
     }
 
-    /// <inheritdoc />
-    protected override void OnDestroy()
+    /// <summary>Ends the hold every new player starts with; the HUD calls this when it starts.</summary>
+    public void EndStartHold()
     {
-        if (instance == this) instance = null;
+        if (_waitingForHud != null) Release(_waitingForHud);
     }
 
     /// <inheritdoc />
@@ -314,9 +331,9 @@ public sealed class PlayerController : Behaviour
         if (hitUsable)
         {
             var hover = Live(hoverInteractable);
-            if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Interactable.HighlightLayer)
+            if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Layers.Highlighted)
             {
-                hover.SetMeshesLayer(Interactable.UsableLayer);
+                hover.SetMeshesLayer(Layers.Usable);
                 ui?.SetInteractableInfoTextActive(false);
                 hoverInteractable = null;
             }
@@ -354,7 +371,7 @@ public sealed class PlayerController : Behaviour
                 var hover = Live(hoverInteractable);
                 if (hover != null && hover.canInteract && hover.Enabled)
                 {
-                    hover.SetMeshesLayer(Interactable.UsableLayer);
+                    hover.SetMeshesLayer(Layers.Usable);
                     ui?.SetInteractableInfoTextActive(false);
                     hoverInteractable = null;
                 }
@@ -364,9 +381,9 @@ public sealed class PlayerController : Behaviour
             var current = Live(hoverInteractable);
             if (current != null && current.canInteract && current.Enabled)
             {
-                if (current.SceneObject.Layer == Interactable.UsableLayer)
+                if (current.SceneObject.Layer == Layers.Usable)
                 {
-                    current.SetMeshesLayer(Interactable.HighlightLayer);
+                    current.SetMeshesLayer(Layers.Highlighted);
                     ui?.SetInteractableInfoText(current.interactableName);
                     if (current.interactableName.Length > 0) ui?.SetInteractableInfoTextActive(true);
                 }
@@ -381,9 +398,9 @@ public sealed class PlayerController : Behaviour
             var hover = Live(hoverInteractable);
             if (hover != null && hover.canInteract && hover.Enabled)
             {
-                if (hover.SceneObject.Layer == Interactable.HighlightLayer)
+                if (hover.SceneObject.Layer == Layers.Highlighted)
                 {
-                    hover.SetMeshesLayer(Interactable.UsableLayer);
+                    hover.SetMeshesLayer(Layers.Usable);
                     ui?.SetInteractableInfoTextActive(false);
                     hoverInteractable = null;
                 }
@@ -430,7 +447,7 @@ public sealed class PlayerController : Behaviour
     }
 
     /// <summary>Kind identifiers of the sauce bottles, whose use hint is shown while carried.</summary>
-    public static bool IsSauce(GrabObject? grabObject) => grabObject != null && grabObject.grabObjectID is 9 or 10;
+    public static bool IsSauce(GrabObject? grabObject) => grabObject != null && grabObject.grabObjectID is GrabKind.MustardBottle or GrabKind.KetchupBottle;
 
     /// <summary>Whether an object is carried.</summary>
     public bool hasGrabObj() => currentGrabObj != null;
@@ -471,7 +488,7 @@ public sealed class PlayerController : Behaviour
     {
         var hover = Live(hoverInteractable);
         if (hover == null) return;
-        hover.SetMeshesLayer(Interactable.UsableLayer);
+        hover.SetMeshesLayer(Layers.Usable);
         hoverInteractable = null;
     }
 
@@ -497,9 +514,7 @@ public sealed class PlayerController : Behaviour
         if (focusTargetCor != null) StopRoutine(focusTargetCor);
         focusTargetCor = null;
         // Cut short, a blocking turn never reaches its own release, and the player would stay frozen.
-        if (!_focusBlocks) return;
-        _focusBlocks = false;
-        blockGlobal = false;
+        if (_focusTurn != null) Release(_focusTurn);
     }
 
     private IEnumerator FocusView(Transform target)
@@ -523,8 +538,7 @@ public sealed class PlayerController : Behaviour
 
     private IEnumerator FocusRelease(Transform target, float seconds)
     {
-        blockGlobal = true;
-        _focusBlocks = true;
+        if (_focusTurn != null) Hold(_focusTurn);
         var aim = new FocusAim(this, target);
         float elapsed = 0f;
         while (elapsed <= seconds)
@@ -535,8 +549,7 @@ public sealed class PlayerController : Behaviour
         }
         aim.Blend(1f);
         if (mainCamera != null) currentFieldOfView = mainCamera.FieldOfView;
-        blockGlobal = false;
-        _focusBlocks = false;
+        if (_focusTurn != null) Release(_focusTurn);
         focusTargetCor = null;
     }
 

@@ -20,7 +20,7 @@ public class TriggerObject : Interactable
             _equipListener = $"{Name} #{++_nextListenerId}";
             player.onGrabObjEquip.Add(_equipListener, OnGrabObjEquiped);
         }
-        if (!isClickable) SceneObject.Layer = 0;
+        if (!isClickable) SceneObject.Layer = Layers.Default;
     }
 
     /// <inheritdoc />

@@ -3,11 +3,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The interaction HUD: crosshair, hover name, carry and use hints, the fade layer and the cook book overlay.</summary>
-public sealed class UIController : Behaviour
+public sealed class UIController : SceneSingleton<UIController>
 {
-    /// <summary>The scene's HUD, set when the component is created.</summary>
-    public static UIController? instance;
-
     /// <summary>The hovered object's name.</summary>
     public Text? interactableInfoText;
 
@@ -47,23 +44,15 @@ public sealed class UIController : Behaviour
     public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PausePanel.instance?.IsOpen == true;
 
     /// <inheritdoc />
-    protected override void Awake() => instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    /// <inheritdoc />
     protected override void Start() => Init();
 
     /// <summary>Shows the crosshair, puts the player at the starting point and lets play begin.</summary>
     public void Init()
     {
         SetCrosshair(true);
-        PlayerController.instance?.MoveAndRotateTo(GameManager.instance?.startingPos);
-        PlayerController.blockGlobal = false;
+        var player = PlayerController.instance;
+        player?.MoveAndRotateTo(GameManager.instance?.startingPos);
+        player?.EndStartHold();
         if (fadeScreen != null) fadeScreen.BlocksRaycasts = false;
     }
 
@@ -81,23 +70,23 @@ public sealed class UIController : Behaviour
         CloseCookBook();
     }
 
-    /// <summary>Shows the cook book, freezes the player and hides the crosshair.</summary>
+    /// <summary>Shows the cook book, holds the player and hides the crosshair.</summary>
     public void OpenCookBook()
     {
         cookBook?.SetActive(true);
-        PlayerController.blockGlobal = true;
+        PlayerController.Hold(this);
         SetCrosshair(false);
         ForceDisableInteractText();
         nextOpenCookBook = true;
         _cookBookOpenedFrame = Time.FrameCount;
     }
 
-    /// <summary>Closes the cook book when it is shown and lets the player move again.</summary>
+    /// <summary>Closes the cook book when it is shown and ends its hold on the player.</summary>
     public void CloseCookBook()
     {
         if (cookBook == null || !cookBook.ActiveSelf) return;
         cookBook.SetActive(false);
-        PlayerController.blockGlobal = false;
+        PlayerController.Release(this);
         SetCrosshair(true);
     }
 

@@ -14,9 +14,10 @@ public static class GameScenes
     /// <summary>The scene the game opens with when none is named.</summary>
     public const string DefaultStartScene = TestKitchen.SceneName;
 
-    /// <summary>Registers all of the game's scene builders.</summary>
+    /// <summary>Registers all of the game's scene builders, and ends the player and time holds at each scene load.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        EngineHost.Current?.GetSystem<SceneHolds>();
         scenes.Register(SampleRoomName, SampleRoom.Build);
         scenes.Register(BoxStack.SceneName, scene => BoxStack.Build(scene));
         scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);

@@ -58,7 +58,7 @@ public sealed class PausePanelTests : KitchenTest
     public void ResumeOrASecondEscapeRestoresEverythingAsItWas(bool byButton)
     {
         // A slowed game stays slowed after the pause, not reset to full speed.
-        Time.TimeScale = 0.5f;
+        TimeHolds.Hold("slow motion", 0.5f);
         PressEscape();
         Assert.Equal(0f, Time.TimeScale);
 
@@ -72,6 +72,7 @@ public sealed class PausePanelTests : KitchenTest
         Assert.True(NightShift.Engine.Input.CursorLocked);
         Assert.True(Walk() > 0.1f, "the player walks again");
         Assert.False(Host.QuitRequested);
+        TimeHolds.Release("slow motion");
     }
 
     [Fact]
@@ -100,11 +101,12 @@ public sealed class PausePanelTests : KitchenTest
     public void EscapeWhileAnotherActionHoldsThePlayerDoesNothing()
     {
         // A scripted turn or a story moment freezes the player; pausing over it would hand the controls back early.
-        PlayerController.blockGlobal = true;
+        PlayerController.Hold("story moment");
         PressEscape();
         Assert.False(Pause.IsOpen);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(PlayerController.blockGlobal);
+        PlayerController.Release("story moment");
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class PlayerControllerTests : KitchenTest
         bun.interactableName = "";
         Aim(bun.Transform.Position);
         Frames(2);
-        Assert.Equal(Interactable.HighlightLayer, bun.SceneObject.Layer);
+        Assert.Equal(Layers.Highlighted, bun.SceneObject.Layer);
         Assert.False(Hud.interactableInfoText!.SceneObject.ActiveSelf);
         Assert.False(Hud.crosshairFill!.ActiveSelf);
     }
@@ -107,14 +107,14 @@ public sealed class PlayerControllerTests : KitchenTest
         var bun = Find<GrabObject>("Burger Bun");
         Aim(bun.Transform.Position);
         Frames();
-        Assert.Equal(Interactable.HighlightLayer, bun.SceneObject.Layer);
-        Assert.All(bun.allObjectMeshes, m => Assert.Equal(Interactable.HighlightLayer, m.SceneObject.Layer));
+        Assert.Equal(Layers.Highlighted, bun.SceneObject.Layer);
+        Assert.All(bun.allObjectMeshes, m => Assert.Equal(Layers.Highlighted, m.SceneObject.Layer));
         Assert.Equal("Burger Bun", HoverText);
         Assert.True(Hud.crosshairFill!.ActiveSelf);
 
         Aim(Player.Transform.Position + new Vector3(0f, 3f, -0.5f));
         Frames();
-        Assert.Equal(Interactable.UsableLayer, bun.SceneObject.Layer);
+        Assert.Equal(Layers.Usable, bun.SceneObject.Layer);
         Assert.Equal("", HoverText);
         Assert.False(Hud.crosshairFill.ActiveSelf);
         Assert.Null(Player.hoverInteractable);
@@ -136,7 +136,7 @@ public sealed class PlayerControllerTests : KitchenTest
         fog.Transform.Position = eye + ahead * 0.8f;
         fog.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.2f);
         fog.GetComponent<BoxCollider>()!.IsTrigger = true;
-        fog.Layer = Interactable.UsableLayer;
+        fog.Layer = Layers.Usable;
         bun.Transform.Position = eye + ahead * (distance + 0.1f);
         Physics.SyncTransforms();
         Frames();
@@ -151,7 +151,7 @@ public sealed class PlayerControllerTests : KitchenTest
         PickUp(bottle);
         Assert.True(bottle.equiped && bottle.isPicked);
         Assert.Equal(GrabObject.CarriedMass, bottle.getMyRb()!.Mass);
-        Assert.Equal(Interactable.CarriedLayer, bottle.SceneObject.Layer);
+        Assert.Equal(Layers.Carried, bottle.SceneObject.Layer);
         Assert.True(Hud.buttonsHint!.ActiveSelf);
         Assert.True(Hud.useButton!.ActiveSelf);
         Frames(30);
@@ -161,7 +161,7 @@ public sealed class PlayerControllerTests : KitchenTest
         Assert.Null(Player.currentGrabObj);
         Assert.Equal(mass, bottle.getMyRb()!.Mass);
         Assert.False(Hud.buttonsHint.ActiveSelf);
-        Assert.Equal(Interactable.UsableLayer, bottle.SceneObject.Layer);
+        Assert.Equal(Layers.Usable, bottle.SceneObject.Layer);
         Assert.Same(GameManager.instance!.currentGrabObjects!.Transform, bottle.Transform.Parent);
         Assert.True(Vector3.Dot(bottle.getMyRb()!.Velocity, Camera.Transform.Forward) > 0f);
     }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class PlayerHoldTests : KitchenTest
+{
+    private SceneObject? _focusTarget;
+
+    private void Take(char holder)
+    {
+        switch (holder)
+        {
+            case 'p': PausePanel.instance!.Open(); break;
+            case 'b': Hud.OpenCookBook(); break;
+            default:
+                _focusTarget ??= new SceneObject("Focus Target");
+                _focusTarget.Transform.Position = Player.Transform.Position + new Vector3(2f, 0.6f, 0f);
+                // Long enough that only a cut ends it.
+                Player.FocusAndRelease(_focusTarget.Transform, 100f);
+                break;
+        }
+        Frames();
+    }
+
+    private void Let(char holder)
+    {
+        switch (holder)
+        {
+            case 'p': PausePanel.instance!.Close(); break;
+            case 'b': Hud.CloseCookBook(); break;
+            default: Player.ForceStopFocus(); break;
+        }
+        Frames();
+    }
+
+    private float Walk()
+    {
+        var before = Player.Transform.Position;
+        Input.Hold(KeyCode.W);
+        Frames(20);
+        Input.Release(KeyCode.W);
+        return Vector3.Distance(before, Player.Transform.Position);
+    }
+
+    public static TheoryData<string, string> Orders()
+    {
+        var data = new TheoryData<string, string>();
+        string[] releases = ["pbf", "pfb", "bpf", "bfp", "fpb", "fbp"];
+        foreach (var release in releases)
+        {
+            data.Add("pbf", release);
+            data.Add("fbp", release);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void OverlappingHoldsOfThePausePanelCookBookAndFocusTurnFreeThePlayerOnlyWhenTheLastEnds(string takeOrder, string releaseOrder)
+    {
+        foreach (char holder in takeOrder) Take(holder);
+        Assert.True(PlayerController.blockGlobal);
+        Assert.Equal(0f, Time.TimeScale);
+
+        for (int i = 0; i < releaseOrder.Length; i++)
+        {
+            Let(releaseOrder[i]);
+            bool last = i == releaseOrder.Length - 1;
+            Assert.Equal(!last, PlayerController.blockGlobal);
+            // Time stands still exactly while the pause panel holds it.
+            Assert.Equal(releaseOrder[..(i + 1)].Contains('p') ? 1f : 0f, Time.TimeScale);
+        }
+        Assert.True(Walk() > 0.3f, "the player walks once the last hold ends");
+    }
+
+    [Fact]
+    public void AHolderDestroyedWhileHoldingEndsItsHoldAndLeavesTheOthers()
+    {
+        Take('p');
+        Take('b');
+        SceneObject.Destroy(PausePanel.instance!.SceneObject);
+        Frames();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(PlayerController.blockGlobal, "the cook book still holds");
+        Assert.Equal(0f, Walk());
+
+        SceneObject.Destroy(Hud.SceneObject);
+        Frames();
+        Assert.False(PlayerController.blockGlobal);
+        Assert.True(Walk() > 0.3f);
+    }
+
+    [Fact]
+    public void ANewPlayerIsHeldUntilItsHudStartsAndAStoryHoldOutlivesThePanels()
+    {
+        var scene = Host.Scenes.ActiveScene;
+        SceneObject.Destroy(Player.SceneObject);
+        Frames();
+        var second = PlayerRig.Build(scene, TestKitchen.StartPosition);
+        Assert.True(PlayerController.blockGlobal);
+        Assert.Contains("waiting for the HUD", PlayerController.Holders);
+        Hud.Init();
+        Assert.False(PlayerController.blockGlobal);
+
+        PlayerController.Hold("story moment");
+        Take('b');
+        Let('b');
+        Assert.True(PlayerController.blockGlobal);
+        PlayerController.Release("story moment");
+        Assert.False(PlayerController.blockGlobal);
+        Assert.Same(second, PlayerController.instance);
+    }
+
+    [Fact]
+    public void ASceneLoadEndsEveryHold()
+    {
+        Take('p');
+        PlayerController.Hold("story moment");
+        Host.Scenes.Register("Empty", _ => { });
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.Scenes.LoadScene("Empty");
+        Frames();
+        Assert.False(PlayerController.blockGlobal);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
