@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using NightShift.Engine;
 
 namespace NightShift;
@@ -35,13 +36,13 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
     public Slider? progress_Slider;
 
     /// <summary>The panel the level-up animation moves.</summary>
-    public Transform? progressMainPanel;
+    public RectTransform? progressMainPanel;
 
     /// <summary>The panel's shown place and scale.</summary>
-    public Transform? progressIn;
+    public RectTransform? progressIn;
 
     /// <summary>The panel's resting place and scale.</summary>
-    public Transform? progressOut;
+    public RectTransform? progressOut;
 
     /// <summary>The dimmer shown while the level-up panel is in.</summary>
     public SceneObject? fader;
@@ -162,11 +163,20 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
         _levelUp = null;
     }
 
-    private void MovePanel(Transform? to)
+    // Anchors, pivot, offset and scale move together, so the panel glides between corners of any screen size.
+    private void MovePanel(RectTransform? to)
     {
-        if (progressMainPanel == null || to == null) return;
-        Tween.Kill(progressMainPanel);
-        Tween.Move(progressMainPanel, to.Position, LevelUpMoveSeconds).SetTarget(progressMainPanel);
-        Tween.Scale(progressMainPanel, to.LocalScale, LevelUpMoveSeconds).SetTarget(progressMainPanel);
+        var panel = progressMainPanel;
+        if (panel == null || to == null) return;
+        Tween.Kill(panel);
+        var (min, max, pivot, at, scale) = (panel.AnchorMin, panel.AnchorMax, panel.Pivot, panel.AnchoredPosition, panel.Transform.LocalScale);
+        Tween.Float(0f, 1f, LevelUpMoveSeconds, t =>
+        {
+            panel.AnchorMin = Vector2.Lerp(min, to.AnchorMin, t);
+            panel.AnchorMax = Vector2.Lerp(max, to.AnchorMax, t);
+            panel.Pivot = Vector2.Lerp(pivot, to.Pivot, t);
+            panel.AnchoredPosition = Vector2.Lerp(at, to.AnchoredPosition, t);
+            panel.Transform.LocalScale = Vector3.Lerp(scale, to.Transform.LocalScale, t);
+        }).SetTarget(panel);
     }
 }

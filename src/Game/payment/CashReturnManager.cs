@@ -65,9 +65,16 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     public void Payment_Receiving()
     {
         // Whole cents, so the labels and the amount credited agree.
-        grandTotal = MathF.Round(GameRandom.Range(MinTotal, MaxTotal) * 100f) / 100f;
-        int whole = (int)grandTotal;
+        float total = MathF.Round(GameRandom.Range(MinTotal, MaxTotal) * 100f) / 100f;
+        int whole = (int)total;
         int received = GameRandom.Range(whole + 5, whole + 20);
+        OpenPayment(total, received, GameRandom.Value <= CardShare);
+    }
+
+    /// <summary>Opens a payment of <paramref name="total"/> with <paramref name="received"/> handed over, by card or in cash.</summary>
+    public void OpenPayment(float total, int received, bool card)
+    {
+        grandTotal = total;
         float change = received - grandTotal;
         SetText(receivedText, MoneyText.Format(received));
         SetText(totalText, ConvertCommaToDot(grandTotal));
@@ -75,7 +82,7 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
         StartPulse();
         is_Decision_Taken = true;
         IsPaymentOpen = true;
-        is_ATM = GameRandom.Value <= CardShare;
+        is_ATM = card;
         PC_Data_Update();
     }
 

@@ -1,0 +1,77 @@
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class CardPaymentTests : PaymentTest
+{
+    [Theory]
+    [InlineData(13.47f, "13.47", "$13.47", true, true)]
+    [InlineData(13.47f, "13.4", "$13.4", false, false)]
+    [InlineData(15f, "15", "$15", true, true)]
+    [InlineData(15f, "15.5", "$15.5", false, false)]
+    [InlineData(15f, "15.", "$15.", true, true)]
+    [InlineData(15f, "15.0", "$15.0", true, true)]
+    [InlineData(15f, "15.00", "$15.00", true, true)]
+    [InlineData(15f, "15.000", "$15.000", false, false)] // more than two decimals can never be right
+    [InlineData(14f, "014", "$014", false, false)]
+    [InlineData(14f, ".", "$.", false, false)]
+    [InlineData(14f, "1..4", "$1.4", false, false)] // the second point is refused
+    [InlineData(13.47f, "13.47<7", "$13.47", true, true)]
+    [InlineData(13.47f, "<<13.4<47", "$13.47", true, true)] // backspace on an empty display, then no second "$"
+    public void The_keypad_accepts_exactly_the_total(float total, string keys, string shown, bool green, bool accepted)
+    {
+        Payment.OpenPayment(total, 30, card: true);
+        Type(keys);
+        Assert.Equal(shown, Keypad.inputText!.Value);
+        Assert.Equal(green ? Color.Green : Color.Red, Keypad.atm_Okay_Text!.Color);
+        PressOk();
+        Assert.Equal(accepted ? 1 : 0, Data.game_Progress.customerStart);
+        Assert.Equal(!accepted, Payment.IsPaymentOpen);
+        if (!accepted) Assert.Equal("YOU ENTERED THE WRONG AMOUNT", Hint.Value);
+    }
+
+    [Fact]
+    public void A_ninth_character_is_refused_and_clear_starts_again()
+    {
+        Payment.OpenPayment(14f, 30, card: true);
+        Type("1234567");
+        Assert.Equal("$1234567", Keypad.inputText!.Value);
+        Type("8");
+        Assert.Equal("$1234567", Keypad.inputText.Value);
+        ButtonNamed("Clear").Press();
+        Assert.Equal("", Keypad.inputText.Value);
+        Type("14");
+        PressOk();
+        Assert.Equal("", Keypad.inputText.Value); // an accepted payment clears the keypad
+        Assert.Equal(1, Data.game_Progress.customerStart);
+    }
+
+    [Fact]
+    public void The_keyboard_types_as_the_buttons_do()
+    {
+        Payment.OpenPayment(13.47f, 30, card: true);
+        Input.Type("13,4");
+        Frames();
+        Assert.Equal("$13.4", Keypad.inputText!.Value);
+        Input.Tap(KeyCode.Backspace);
+        Frames();
+        Input.Type("47");
+        Frames();
+        Assert.Equal("$13.47", Keypad.inputText.Value);
+        Input.Tap(KeyCode.Enter);
+        Frames();
+        Assert.Equal(1, Data.game_Progress.customerStart);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_terminal_with_the_payment_still_open()
+    {
+        Payment.OpenPayment(13.47f, 30, card: true);
+        Type("13");
+        Input.Tap(KeyCode.Escape);
+        Frames();
+        Assert.False(Pc.isFocused);
+        Assert.True(Payment.IsPaymentOpen);
+        Assert.Equal("$13", Keypad.inputText!.Value);
+    }
+}
