@@ -7,13 +7,21 @@ namespace NightShift.Bench;
 
 /// <summary>Window frames timed with a stopwatch, as ratios to an empty frame of the same window in the same run:
 /// `dotnet run -c Release --project bench/NightShift.Bench -- render [SCENE ...]` under a display (Xvfb at 1280x720).
-/// A raylib window opens once per process, so every scene is measured in this one window, vsync off.</summary>
+/// A raylib window opens once per process, so every scene is measured in this one window, vsync off; the scenes take
+/// turns round after round and each keeps its quickest round, so a busy machine weighs on all of them alike.</summary>
 public static class RenderBenchmark
 {
     private const string EmptyScene = "Empty";
-    private const int WarmFrames = 60, MeasuredFrames = 240, Rounds = 3;
-    private static readonly string[] DefaultScenes = [EmptyScene, TestKitchen.SceneName, GameScenes.SampleRoomName, "UiSample"];
-    private static readonly float[] Scales = [1f];
+    private const int WarmFrames = 30, MeasuredFrames = 120, Rounds = 5;
+    private static readonly string[] DefaultScenes = [TestKitchen.SceneName, GameScenes.SampleRoomName, "UiSample"];
+    private static readonly float[] Scales = [1f, 0.5f];
+
+    private sealed record Result(string Scene, float Scale)
+    {
+        public double Ms = double.MaxValue;
+        public long Bytes = long.MaxValue;
+        public int Draws, Triangles;
+    }
 
     /// <summary>Opens the window, measures each scene at each render scale and prints one line per case.</summary>
     public static int Run(string[] scenes)
@@ -26,45 +34,42 @@ public static class RenderBenchmark
             Console.Error.WriteLine($"render benchmark: {failure}");
             return 1;
         }
-        var names = scenes.Length > 0 ? scenes : DefaultScenes;
-        double emptyMs = 0;
-        Console.WriteLine("scene                      scale   ms/frame  x empty  draws  triangles  bytes/frame");
+        var names = (scenes.Length > 0 ? scenes : DefaultScenes).Prepend(EmptyScene).Distinct().ToArray();
+        var results = new List<Result>();
         foreach (float scale in Scales)
         {
-
-            foreach (var name in names.Prepend(EmptyScene).Distinct())
-            {
-                var (ms, bytes) = Measure(window, name);
-                if (name == EmptyScene) emptyMs = ms;
-                var r = window.Renderer;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{name,-26} {scale,5:0.00} {ms,10:0.000} {ms / emptyMs,8:0.00} {r.DrawCalls,6} {r.TrianglesDrawn,10} {bytes,12}"));
-            }
+            GraphicsSettings.RenderScale = scale;
+            var row = names.Select(n => new Result(n, scale)).ToArray();
+            for (int round = 0; round < Rounds; round++)
+                foreach (var result in row) Measure(window, result);
+            results.AddRange(row);
+        }
+        Console.WriteLine("scene                      scale   ms/frame  x empty  draws  triangles  bytes/frame");
+        foreach (var r in results)
+        {
+            double empty = results.First(e => e.Scene == EmptyScene && e.Scale == r.Scale).Ms;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.Scene,-26} {r.Scale,5:0.00} {r.Ms,10:0.000} {r.Ms / empty,8:0.00} {r.Draws,6} {r.Triangles,10} {r.Bytes,12}"));
         }
         return 0;
     }
 
-    // The quietest of a few rounds, so one-off runtime work does not count against the scene.
-    private static (double ms, long bytes) Measure(RaylibWindow window, string scene)
+    private static void Measure(RaylibWindow window, Result result)
     {
         using var host = new EngineHost(window.Input);
         Resources_Loader.Execute();
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.Register(EmptyScene, static s => new SceneObject("Camera", s).AddComponent<Camera>());
-        host.Scenes.LoadScene(scene);
+        host.Scenes.LoadScene(result.Scene);
         window.Run(host, WarmFrames);
-        double best = double.MaxValue;
-        long fewestBytes = long.MaxValue;
-        for (int round = 0; round < Rounds; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            window.Run(host, MeasuredFrames);
-            double ms = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
-            long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
-            best = Math.Min(best, ms);
-            fewestBytes = Math.Min(fewestBytes, bytes);
-        }
-        return (best, fewestBytes);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        window.Run(host, MeasuredFrames);
+        double ms = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+        result.Ms = Math.Min(result.Ms, ms);
+        result.Bytes = Math.Min(result.Bytes, bytes);
+        result.Draws = window.Renderer.DrawCalls;
+        result.Triangles = window.Renderer.TrianglesDrawn;
     }
 }

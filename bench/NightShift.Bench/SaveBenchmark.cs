@@ -10,6 +10,7 @@ public class SaveBenchmark
     private GameData _data = null!;
     private byte[] _bytes = null!;
     private string _folder = null!;
+    private DefaultData _defaults = null!;
 
     /// <summary>Builds the record and a private data folder.</summary>
     [GlobalSetup]
@@ -17,10 +18,11 @@ public class SaveBenchmark
     {
         _folder = Directory.CreateTempSubdirectory("nightshift-bench-").FullName;
         AppPaths.OverrideData(_folder);
-        _data = DefaultData.Load().Get_Default_Data();
+        _defaults = DefaultData.Load();
+        _data = _defaults.Get_Default_Data();
         for (int i = 0; i < 40; i++)
         {
-            _data.itemBoxMain.Add(new ItemBoxMain
+            _data.itemBoxMain!.Add(new ItemBoxMain
             {
                 productType = (ProductType)(1 + i % 11),
                 box_ID = _data.counter++,
@@ -58,6 +60,10 @@ public class SaveBenchmark
     /// <summary>The format alone: encoding and decoding the tree.</summary>
     [Benchmark]
     public GameData EncodeAndDecode() => SaveFile.Decode(SaveFile.Encode(_data));
+
+    /// <summary>What every load adds: the sound tree compared with the default record for holes, and its rules checked.</summary>
+    [Benchmark]
+    public int FillAndCheck() => GameDataRepair.Fill(_data, _defaults).Count + GameDataValidator.Problems(_data).Count;
 
     /// <summary>Decoding alone.</summary>
     [Benchmark]

@@ -38,6 +38,12 @@ public sealed record AppOptions
     /// <summary>The lowest level written to the log.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>The 3D view's share of the window's resolution (null: the stored graphics setting).</summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>Print frame time, draws and triangles once a second.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Frames a screenshot run renders when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

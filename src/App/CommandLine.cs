@@ -27,6 +27,10 @@ public static class CommandLine
           --seed N             seed for the game's random numbers
           --data-dir DIR       folder for saves, settings and the log
           --log-level LEVEL    debug, info, warning or error (default info)
+          --render-scale S     draw the 3D view at S (0.5 to 1) of the window's
+                               resolution; the interface stays sharp
+          --stats              print frame time, draws and triangles each second
+                               (F3 shows them in the window)
 
         Commands:
           save export FILE         print a save file's record tree as JSON
@@ -97,6 +101,15 @@ public static class CommandLine
                     string seed = Value();
                     if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seedValue)) options = options with { Seed = seedValue };
                     else error ??= $"--seed needs a whole number, not '{seed}'";
+                    break;
+                case "--render-scale":
+                    string scaleText = Value();
+                    if (float.TryParse(scaleText, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= GraphicsSettings.MinRenderScale && scale <= 1f)
+                        options = options with { RenderScale = scale };
+                    else error ??= $"--render-scale needs a number from 0.5 to 1, not '{scaleText}'";
+                    break;
+                case "--stats":
+                    options = options with { Stats = Flag() };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Value() };

@@ -16,16 +16,17 @@ public static class GameLauncher
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
         Log.MinimumLevel = options.LogLevel;
-        try
+        if (options.DataDir != null && File.Exists(options.DataDir))
         {
-            AppPaths.OverrideData(options.DataDir);
-            Log.OpenFile(Path.Combine(AppPaths.PersistentData, LogFileName));
+            stderr.WriteLine($"nightshift: --data-dir {options.DataDir} is a file, not a folder");
+            return 2;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            stderr.WriteLine($"nightshift: the data folder cannot be used: {e.Message}");
-            return 1;
-        }
+        AppPaths.OverrideData(options.DataDir);
+        // A data folder that cannot be written still lets the game run: the log then goes to standard error,
+        // and the data manager says that progress cannot be saved.
+        bool echoBefore = Log.EchoToConsole;
+        Log.OpenFile(Path.Combine(AppPaths.PersistentData, LogFileName));
+        if (Log.FilePath == null) Log.EchoToConsole = true;
         Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
         try
         {
@@ -35,6 +36,7 @@ public static class GameLauncher
         {
             Log.Info("Night Shift Grill stopped");
             Log.CloseFile();
+            Log.EchoToConsole = echoBefore;
         }
     }
 
@@ -67,6 +69,9 @@ public static class GameLauncher
             stderr.WriteLine($"nightshift: {failure}");
             return 1;
         }
+
+        if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
+        if (options.Stats) window.Renderer.Stats.Printed = stdout;
 
         // Sound output opens here, once the window exists and before the first scene is built.
         window.OpenAudioDevice();
@@ -105,6 +110,7 @@ public static class GameLauncher
         try
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.
+            Adds.AppliesDesktopSettings = !options.Headless;
             Resources_Loader.Execute();
         }
         catch (InvalidDataException e)

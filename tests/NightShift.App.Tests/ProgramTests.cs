@@ -26,7 +26,7 @@ public class ProgramTests
         var (code, stdout, stderr) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
-        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level" })
+        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level", "--render-scale", "--stats" })
             Assert.Contains(option, stdout);
     }
 
@@ -42,6 +42,8 @@ public class ProgramTests
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--render-scale needs a number from 0.5 to 1, not '0.25'", "--render-scale", "0.25")]
+    [InlineData("--render-scale needs a number from 0.5 to 1, not 'NaN'", "--render-scale=NaN")]
     [InlineData("unexpected argument 'extra'", "--headless", "extra")]
     public void BadCommandLinesExitNonZeroWithOneMessage(string message, params string[] args)
     {
@@ -81,12 +83,12 @@ public class ProgramTests
     public void ValuesReachTheOptions()
     {
         var parsed = CommandLine.Parse(["--width", "800", "--height=600", "--fullscreen", "--scene", "Gameplay", "--seed", "-42",
-            "--data-dir", "/tmp/x", "--log-level", "warning", "--frames", "5", "--screenshot", "out/s.PNG"]);
+            "--data-dir", "/tmp/x", "--log-level", "warning", "--frames", "5", "--screenshot", "out/s.PNG", "--render-scale", "0.75", "--stats"]);
         Assert.Null(parsed.Error);
         Assert.Equal(new AppOptions
         {
             Width = 800, Height = 600, Fullscreen = true, Scene = "Gameplay", Seed = -42, DataDir = "/tmp/x",
-            LogLevel = LogLevel.Warning, Frames = 5, Screenshot = "out/s.PNG",
+            LogLevel = LogLevel.Warning, Frames = 5, Screenshot = "out/s.PNG", RenderScale = 0.75f, Stats = true,
         }, parsed.Options);
     }
 
@@ -119,6 +121,37 @@ public class ProgramTests
         var (code, _, stderr) = Run("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", data.Path);
         Assert.NotEqual(0, code);
         Assert.Contains("unknown scene 'Nowhere' (known: SampleRoom", stderr);
+    }
+
+    [Fact]
+    public void A_data_dir_naming_a_file_says_so_and_exits_non_zero()
+    {
+        using var data = new TempDataDir();
+        string file = Path.Combine(data.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var (code, stdout, stderr) = Run("--headless", "--frames", "1", "--data-dir", file);
+
+        Assert.NotEqual(0, code);
+        Assert.Equal("", stdout);
+        Assert.Equal($"nightshift: --data-dir {file} is a file, not a folder", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_data_dir_that_cannot_be_created_still_plays_and_says_progress_cannot_be_saved()
+    {
+        using var data = new TempDataDir();
+        string below = Path.Combine(data.Path, "plain-file");
+        File.WriteAllText(below, "");
+        using var log = new LogCapture();
+
+        var (code, _, _) = Run("--headless", "--frames", "30", "--data-dir", Path.Combine(below, "data"));
+
+        Assert.Equal(0, code);
+        Assert.Contains(log.Lines, l => l.message.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal) && l.message.EndsWith($"{below} is a file", StringComparison.Ordinal));
+        Assert.True(log.Has(LogLevel.Info, "scene 'TestKitchen' loaded"));
+        Assert.False(Log.EchoToConsole);
     }
 
     [Fact]

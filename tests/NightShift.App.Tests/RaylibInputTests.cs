@@ -31,6 +31,36 @@ public class RaylibInputTests(WindowFixture fixture)
         Assert.Equal("000 000 110 001 000", string.Join(' ', seen));
     }
 
+    [DisplayFact(X11Only = true)]
+    public void AnUnfocusedWindowTakesNoLookOrPressesAndTheFirstPressAfterFocusCounts()
+    {
+        var window = fixture.Window;
+        using var host = new EngineHost(window.Input);
+        RL.SetWindowFocused();
+        window.Run(host, 3);
+        using var events = new X11Events();
+        Assert.True(events.FocusedWindow > 1, "the game window did not take the keyboard focus");
+
+        var seen = new List<string>();
+        int frame = 0;
+        host.Render += () =>
+        {
+            var delta = Input.MouseDelta;
+            seen.Add($"{(Input.HasFocus ? "focused" : "away")} {delta.X:0},{delta.Y:0} {(Input.GetKeyDown(KeyCode.Escape) ? "esc" : "-")}");
+            switch (frame++)
+            {
+                case 0: events.MovePointer(20, 20); break;
+                case 1: events.MovePointer(120, 70); break;
+                case 2: events.DropFocus(); break;
+                case 3: events.MovePointer(300, 200); events.TapKey(EscapeKeysym); break;
+                case 4: RL.SetWindowFocused(); break;
+                case 5: events.TapKey(EscapeKeysym); break;
+            }
+        };
+        window.Run(host, 7);
+        Assert.Equal(["focused 100,50 -", "away 0,0 -", "away 0,0 -", "focused 0,0 -", "focused 0,0 esc"], seen.Skip(2));
+    }
+
     private static string Edges(KeyCode key) =>
         $"{(Input.GetKey(key) ? 1 : 0)}{(Input.GetKeyDown(key) ? 1 : 0)}{(Input.GetKeyUp(key) ? 1 : 0)}";
 }

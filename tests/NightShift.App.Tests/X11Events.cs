@@ -2,13 +2,13 @@ using System.Runtime.InteropServices;
 
 namespace NightShift.App.Tests;
 
-/// <summary>Sends key and button events to the focused X window over a connection of its own, as the window system
+/// <summary>Sends key, button and pointer events to the window that had the focus over a connection of its own, as the window system
 /// delivers a player's presses: the game's next event poll receives them.</summary>
 internal sealed partial class X11Events : IDisposable
 {
     private const string X11 = "libX11.so.6";
-    private const int KeyPress = 2, KeyRelease = 3, ButtonPress = 4, ButtonRelease = 5;
-    private const nint KeyPressMask = 1, KeyReleaseMask = 2, ButtonPressMask = 4, ButtonReleaseMask = 8;
+    private const int KeyPress = 2, KeyRelease = 3, ButtonPress = 4, ButtonRelease = 5, MotionNotify = 6;
+    private const nint KeyPressMask = 1, KeyReleaseMask = 2, ButtonPressMask = 4, ButtonReleaseMask = 8, PointerMotionMask = 64;
 
     private readonly nint _display;
     private readonly nint _root;
@@ -45,7 +45,21 @@ internal sealed partial class X11Events : IDisposable
         XSync(_display, 0);
     }
 
-    private void Send(int type, nint mask, uint detail)
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in the window.</summary>
+    public void MovePointer(int x, int y)
+    {
+        Send(MotionNotify, PointerMotionMask, 0, x, y);
+        XSync(_display, 0);
+    }
+
+    /// <summary>Takes the keyboard focus away from every window, as switching to another program does.</summary>
+    public void DropFocus()
+    {
+        XSetInputFocus(_display, 0, 0, 0);
+        XSync(_display, 0);
+    }
+
+    private void Send(int type, nint mask, uint detail, int x = 10, int y = 10)
     {
         _time += 50;
         var e = new XInputEvent
@@ -55,8 +69,8 @@ internal sealed partial class X11Events : IDisposable
             Window = FocusedWindow,
             Root = _root,
             Time = _time,
-            X = 10,
-            Y = 10,
+            X = x,
+            Y = y,
             Detail = detail,
             SameScreen = 1,
         };
@@ -65,7 +79,7 @@ internal sealed partial class X11Events : IDisposable
 
     public void Dispose() => XCloseDisplay(_display);
 
-    // XKeyEvent and XButtonEvent share this layout; XEvent is a union of 24 longs.
+    // XKeyEvent, XButtonEvent and XMotionEvent share this layout (detail: keycode, button or hint); XEvent is a union of 24 longs.
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct XInputEvent
     {
@@ -91,6 +105,9 @@ internal sealed partial class X11Events : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XGetInputFocus(nint display, out nint window, out int revertTo);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(nint display, nint window, int revertTo, nuint time);
 
     [LibraryImport(X11)]
     private static partial byte XKeysymToKeycode(nint display, nuint keysym);

@@ -8,8 +8,10 @@ internal struct DrawItem
     public GpuMesh Mesh;
     public Material Material;
     public Matrix4x4 Model;
-    /// <summary>Squared distance from the camera to the bounds centre.</summary>
+    /// <summary>Squared distance from the camera: to the nearest point of the bounds for opaque draws, to their centre for blended ones.</summary>
     public float Depth;
+    /// <summary>The point lights that shade this draw, one bit per light of the frame.</summary>
+    public ulong Lights;
     /// <summary>Groups draws that share a material so its uniforms are set once.</summary>
     public int StateKey;
     public bool Outlined;

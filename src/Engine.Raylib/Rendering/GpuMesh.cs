@@ -12,5 +12,7 @@ internal sealed class GpuMesh
     public int Version;
     public System.Numerics.Vector3 BoundsCentre;
     public float BoundsRadius;
+    public System.Numerics.Vector3 BoundsMin;
+    public System.Numerics.Vector3 BoundsMax;
     public int LastUsedFrame;
 }

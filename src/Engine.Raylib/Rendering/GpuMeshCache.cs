@@ -70,7 +70,7 @@ internal sealed class GpuMeshCache : IDisposable
             gpu.VertexCount = gpu.IndexCount = 0;
             return;
         }
-        (gpu.BoundsCentre, gpu.BoundsRadius) = BoundingSphere(vertices);
+        (gpu.BoundsCentre, gpu.BoundsRadius, gpu.BoundsMin, gpu.BoundsMax) = Bounds(vertices);
         var outlineNormals = OutlineNormals(mesh);
         bool indexed = fromIndices && vertices.Length <= MaxIndexedVertices;
         float[] data;
@@ -163,7 +163,7 @@ internal sealed class GpuMeshCache : IDisposable
         return result;
     }
 
-    private static (Vector3 centre, float radius) BoundingSphere(Vector3[] vertices)
+    private static (Vector3 centre, float radius, Vector3 min, Vector3 max) Bounds(Vector3[] vertices)
     {
         var min = vertices[0];
         var max = vertices[0];
@@ -175,7 +175,7 @@ internal sealed class GpuMeshCache : IDisposable
         var centre = (min + max) * 0.5f;
         float radiusSquared = 0f;
         for (int i = 0; i < vertices.Length; i++) radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(centre, vertices[i]));
-        return (centre, MathF.Sqrt(radiusSquared));
+        return (centre, MathF.Sqrt(radiusSquared), min, max);
     }
 
     private static void Release(GpuMesh gpu)

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace NightShift.Engine.Raylib;
 
-/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: lit opaque meshes, outlines of the
+/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: the sky, lit opaque meshes, outlines of the
 /// highlight layer, blended transparent meshes back to front, then the plugged-in world and overlay passes.</summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -14,8 +14,10 @@ public sealed class RaylibRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly OffscreenTarget _offscreen = new();
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
+    private readonly SkyboxPass _sky = new();
     private readonly LitLocations _litAt;
     private readonly OutlineLocations _outlineAt;
     private readonly Material _fallbackMaterial = new("Default", new Color(0.7f, 0.7f, 0.7f));
@@ -27,10 +29,12 @@ public sealed class RaylibRenderer : IDisposable
 
     private readonly Vector3[] _directionalDirection = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _directionalColor = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector4[] _scenePointPositionRange = new Vector4[PointLightPicker.MaxSceneLights];
+    private readonly Vector3[] _scenePointColor = new Vector3[PointLightPicker.MaxSceneLights];
+    private readonly float[] _scenePointBrightness = new float[PointLightPicker.MaxSceneLights];
     private readonly Vector4[] _pointPositionRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
-    private readonly float[] _pointScore = new float[ShaderSources.MaxPointLights];
-    private int _directionalCount, _pointCount;
+    private int _directionalCount, _scenePointCount;
     private int _drawCalls, _triangles;
 
     private Frustum _frustum;
@@ -68,6 +72,9 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Triangles submitted by the last frame's 3D pass, outline hulls included.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>The per-second frame figures (the F3 readout and the --stats lines).</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Meshes currently held on the GPU.</summary>
     public int MeshesOnGpu => _meshes.Count;
 
@@ -98,19 +105,26 @@ public sealed class RaylibRenderer : IDisposable
         else
         {
             PrepareView(camera);
+            float scale = GraphicsSettings.RenderScale;
+            bool offscreen = scale < 1f;
+            if (offscreen) _offscreen.Begin(View.ScreenWidth, View.ScreenHeight, scale);
             RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
             Begin3D();
-            Collect(camera);
+            _sky.Draw(View, _meshes, _textures, _frame);
             GatherLights();
+            Collect(camera);
             DrawOpaque();
             DrawOutlines();
             DrawTransparent();
             RunPasses(WorldPasses, insideWorld: true);
             RL.EndMode3D();
+            if (offscreen) _offscreen.EndAndPresent(View.ScreenWidth, View.ScreenHeight);
         }
         DrawCalls = _drawCalls;
         TrianglesDrawn = _triangles;
         RunPasses(OverlayPasses, insideWorld: false);
+        Stats.Record(DrawCalls, TrianglesDrawn);
+        if (GraphicsSettings.ShowStats) Stats.DrawOverlay();
         if (_capturePath != null) Capture(_capturePath);
         RL.EndDrawing();
         if (_frame % EvictAfterFrames == 0)
@@ -176,15 +190,19 @@ public sealed class RaylibRenderer : IDisposable
                 Mesh = gpu,
                 Material = material,
                 Model = model,
-                Depth = Vector3.DistanceSquared(centre, eye),
+                // Opaque draws go nearest surface first, so a room-sized box around the eye does not count as near as its centre;
+                // blending wants the centres' order.
+                Depth = material.Transparent ? Vector3.DistanceSquared(centre, eye) : NearestDistanceSquared(gpu, model, eye),
                 StateKey = RuntimeHelpers.GetHashCode(material),
+                Lights = PointLightPicker.Pick(centre, radius, _scenePointPositionRange.AsSpan(0, _scenePointCount),
+                    _scenePointBrightness.AsSpan(0, _scenePointCount), GraphicsSettings.LightsPerObject),
                 Outlined = layer == RenderSettings.OutlineLayer,
             };
             if (material.Transparent) Append(ref _transparent, ref _transparentCount, item);
             else Append(ref _opaque, ref _opaqueCount, item);
             if (item.Outlined) Append(ref _outlined, ref _outlinedCount, item);
         }
-        _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder.Comparison);
+        _opaque.AsSpan(0, _opaqueCount).Sort(FrontToBackOrder.Comparison);
         _transparent.AsSpan(0, _transparentCount).Sort(BackToFrontOrder.Comparison);
         MeshesDrawn = _opaqueCount + _transparentCount;
     }
@@ -193,6 +211,19 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[count++] = item;
+    }
+
+    // The squared distance from the eye to the object's world-space box.
+    private static float NearestDistanceSquared(GpuMesh mesh, in Matrix4x4 model, Vector3 eye)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(model.M11) * half.X + MathF.Abs(model.M21) * half.Y + MathF.Abs(model.M31) * half.Z,
+            MathF.Abs(model.M12) * half.X + MathF.Abs(model.M22) * half.Y + MathF.Abs(model.M32) * half.Z,
+            MathF.Abs(model.M13) * half.X + MathF.Abs(model.M23) * half.Y + MathF.Abs(model.M33) * half.Z);
+        var outside = Vector3.Max(Vector3.Abs(eye - centre) - extent, Vector3.Zero);
+        return outside.LengthSquared();
     }
 
     private static float MaxAxisScale(in Matrix4x4 m)
@@ -205,9 +236,8 @@ public sealed class RaylibRenderer : IDisposable
 
     private void GatherLights()
     {
-        _directionalCount = _pointCount = 0;
+        _directionalCount = _scenePointCount = 0;
         var lights = RenderRegistry.Lights;
-        var eye = View.CameraPosition;
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
@@ -221,26 +251,11 @@ public sealed class RaylibRenderer : IDisposable
                 _directionalCount++;
                 continue;
             }
-            // With more bulbs than the shader takes, keep those whose reach comes closest to the camera.
-            var position = light.Transform.Position;
-            float score = Vector3.Distance(position, eye) - light.Range;
-            int slot = _pointCount;
-            if (slot == ShaderSources.MaxPointLights)
-            {
-                if (score >= _pointScore[slot - 1]) continue;
-                slot--;
-            }
-            else _pointCount++;
-            while (slot > 0 && _pointScore[slot - 1] > score)
-            {
-                _pointScore[slot] = _pointScore[slot - 1];
-                _pointPositionRange[slot] = _pointPositionRange[slot - 1];
-                _pointColor[slot] = _pointColor[slot - 1];
-                slot--;
-            }
-            _pointScore[slot] = score;
-            _pointPositionRange[slot] = new Vector4(position, MathF.Max(light.Range, 1e-3f));
-            _pointColor[slot] = color;
+            if (_scenePointCount == PointLightPicker.MaxSceneLights) continue;
+            _scenePointPositionRange[_scenePointCount] = new Vector4(light.Transform.Position, MathF.Max(light.Range, 1e-3f));
+            _scenePointColor[_scenePointCount] = color;
+            _scenePointBrightness[_scenePointCount] = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+            _scenePointCount++;
         }
     }
 
@@ -255,9 +270,6 @@ public sealed class RaylibRenderer : IDisposable
         ShaderProgram.Set(a.DirectionalCount, _directionalCount);
         ShaderProgram.Set(a.DirectionalDirection, _directionalDirection, _directionalCount);
         ShaderProgram.Set(a.DirectionalColor, _directionalColor, _directionalCount);
-        ShaderProgram.Set(a.PointCount, _pointCount);
-        ShaderProgram.Set(a.PointPositionRange, _pointPositionRange, _pointCount);
-        ShaderProgram.Set(a.PointColor, _pointColor, _pointCount);
         var fog = RenderSettings.FogColor;
         ShaderProgram.Set(a.Fog, new Vector4(RenderSettings.FogEnabled ? 1f : 0f, RenderSettings.FogStart, RenderSettings.FogEnd, 0f));
         ShaderProgram.Set(a.FogColor, new Vector3(fog.R, fog.G, fog.B));
@@ -280,6 +292,7 @@ public sealed class RaylibRenderer : IDisposable
     private void DrawLit(DrawItem[] items, int count)
     {
         Material? current = null;
+        ulong currentLights = ulong.MaxValue;
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
@@ -288,10 +301,30 @@ public sealed class RaylibRenderer : IDisposable
                 current = item.Material;
                 SetMaterial(current);
             }
+            if (item.Lights != currentLights)
+            {
+                currentLights = item.Lights;
+                SetPointLights(currentLights);
+            }
             SetObject(_litAt.Model, _litAt.Normal, item.Model);
             DrawMesh(item.Mesh);
         }
         EndDirectDraws();
+    }
+
+    private void SetPointLights(ulong mask)
+    {
+        int count = 0;
+        for (int i = 0; mask != 0; i++, mask >>= 1)
+        {
+            if ((mask & 1) == 0) continue;
+            _pointPositionRange[count] = _scenePointPositionRange[i];
+            _pointColor[count] = _scenePointColor[i];
+            count++;
+        }
+        ShaderProgram.Set(_litAt.PointCount, count);
+        ShaderProgram.Set(_litAt.PointPositionRange, _pointPositionRange, count);
+        ShaderProgram.Set(_litAt.PointColor, _pointColor, count);
     }
 
     private void SetMaterial(Material material)
@@ -383,7 +416,9 @@ public sealed class RaylibRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _offscreen.Dispose();
         _lit.Dispose();
         _outline.Dispose();
+        _sky.Dispose();
     }
 }

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace NightShift.Engine.Raylib;
 
 /// <summary>
-/// DejaVu Sans (regular and bold) rasterised at each pixel size asked for, so text is sharp at every scale;
-/// raylib's built-in font stands in when the font files are missing. Also holds one table of glyph advances
+/// The system's sans-serif font (DejaVu Sans, else the usual one of Windows or macOS; regular and bold) rasterised at each pixel size asked for, so text is sharp at every scale;
+/// raylib's built-in font stands in when none is found. Also holds one table of glyph advances
 /// (taken at <see cref="MeasureSize"/> pixels) that both measuring and drawing use, so layout and drawing agree.
 /// </summary>
 internal sealed unsafe class UiFontCache : IDisposable
@@ -22,9 +22,11 @@ internal sealed unsafe class UiFontCache : IDisposable
 
     public UiFontCache()
     {
-        _regularPath = FontLocator.Find("DejaVuSans.ttf");
-        _boldPath = FontLocator.Find("DejaVuSans-Bold.ttf") ?? _regularPath;
-        if (_regularPath == null) Log.Warning("DejaVu Sans was not found in the font folders; using the built-in font (install fonts-dejavu-core)");
+        var font = FontLocator.FindSansSerif();
+        _regularPath = font?.RegularPath;
+        _boldPath = font?.BoldPath ?? _regularPath;
+        if (font == null) Log.Warning("no sans-serif font (DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI, SF or Arial) was found in the font folders; using the built-in font (on Linux: install fonts-dejavu-core)");
+        else Log.Info($"interface font: {font.Name} ({font.RegularPath})");
         _codepoints = BuildCodepoints();
         for (int bold = 0; bold < 2; bold++) _advances[bold] = BuildAdvances(Get(MeasureSize, bold == 1));
     }

@@ -126,6 +126,7 @@ public sealed class RaylibWindow : IDisposable
                 last = now;
                 _drewThisStep = false;
                 host.Step(frame == 0 ? 0f : delta);
+                if (NightShift.Engine.Input.GetKeyDown(KeyCode.F3)) GraphicsSettings.ShowStats = !GraphicsSettings.ShowStats;
                 // A frame must always be presented, or the window stops receiving events.
                 if (!_drewThisStep) Renderer.DrawFrame();
                 FramesRun++;

@@ -63,10 +63,14 @@ public sealed class AudioMixer
         _exposed[parameter] = group;
     }
 
-    /// <summary>Sets an exposed level in decibels (clamped to [-80, 20]); false when no such parameter exists.</summary>
+    /// <summary>Sets an exposed level in decibels (clamped to [-80, 20]); false, with a log line, when no such parameter exists.</summary>
     public bool SetFloat(string parameter, float db)
     {
-        if (!_exposed.TryGetValue(parameter, out var g)) return false;
+        if (!_exposed.TryGetValue(parameter, out var g))
+        {
+            Log.Warning($"mixer: no exposed parameter '{parameter}' (exposed: {string.Join(", ", _exposed.Keys)}); the level is not set");
+            return false;
+        }
         g.VolumeDb = db;
         return true;
     }

@@ -171,43 +171,22 @@ internal sealed class ComponentLifecycle
         _startWork.Clear();
     }
 
-    public void RunUpdate()
-    {
-        var list = UpdateList;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (b == null || !b.Started) continue;
-            try { b.Update(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
-        list.Compact();
-    }
+    public void RunUpdate() => RunStarted(UpdateList, static b => b.Update());
 
-    public void RunFixedUpdate()
-    {
-        var list = FixedList;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (b == null || !b.Started) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
-        list.Compact();
-    }
+    public void RunFixedUpdate() => RunStarted(FixedList, static b => b.FixedUpdate());
 
-    public void RunLateUpdate()
+    public void RunLateUpdate() => RunStarted(LateList, static b => b.LateUpdate());
+
+    // Calls the behaviours on the list when the pass began that have started; those removed meanwhile leave holes,
+    // skipped here and closed after the pass. The callbacks are static lambdas, made once, so a pass allocates nothing.
+    private static void RunStarted(BehaviourList list, Action<Behaviour> callback)
     {
-        var list = LateList;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
             if (b == null || !b.Started) continue;
-            try { b.LateUpdate(); }
+            try { callback(b); }
             catch (Exception e) { Log.Exception(e, b); }
         }
         list.Compact();

@@ -28,6 +28,22 @@ public sealed class Material
     /// <summary>A texture, or null for a plain colour.</summary>
     public Texture? Texture { get; set; }
 
-    /// <summary>A copy that can be changed without touching the original.</summary>
-    public Material Clone() => (Material)MemberwiseClone();
+    private Dictionary<string, float>? _floats;
+
+    /// <summary>Sets a named number a shader or script reads (such as the sky's "_Rotation").</summary>
+    public void SetFloat(string name, float value) => (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
+
+    /// <summary>The named number, or 0 when it was never set.</summary>
+    public float GetFloat(string name) => _floats != null && _floats.TryGetValue(name, out float value) ? value : 0f;
+
+    /// <summary>True when the named number has been set.</summary>
+    public bool HasFloat(string name) => _floats != null && _floats.ContainsKey(name);
+
+    /// <summary>A copy that can be changed without touching the original (its named numbers included).</summary>
+    public Material Clone()
+    {
+        var copy = (Material)MemberwiseClone();
+        if (_floats != null) copy._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        return copy;
+    }
 }

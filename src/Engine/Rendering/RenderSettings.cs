@@ -1,6 +1,6 @@
 namespace NightShift.Engine;
 
-/// <summary>Scene-wide look: ambient light and fog.</summary>
+/// <summary>Scene-wide look: ambient light, fog and the sky.</summary>
 public static class RenderSettings
 {
     /// <summary>Light that reaches every surface.</summary>
@@ -17,6 +17,12 @@ public static class RenderSettings
 
     /// <summary>Distance where fog is complete, metres.</summary>
     public static float FogEnd { get; set; } = 40f;
+
+    /// <summary>The sky drawn first around the camera, unlit and unfogged (its texture, in display colours, mapped on a sphere, yawed by its "_Rotation" in degrees); null draws the camera's clear colour.</summary>
+    public static Material? Skybox { get; set; }
+
+    /// <summary>The name of the sky material's yaw, degrees.</summary>
+    public const string SkyRotation = "_Rotation";
 
     /// <summary>The layer drawn with an outline (the highlight layer).</summary>
     public const int OutlineLayer = 8;
@@ -36,5 +42,6 @@ public static class RenderSettings
         FogEnd = 40f;
         OutlineColor = new(1f, 0.85f, 0.2f);
         QualityLevel = 2;
+        Skybox = null;
     }
 }

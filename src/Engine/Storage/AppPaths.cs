@@ -12,17 +12,20 @@ public static class AppPaths
     private static string? _dataOverride;
     private static string? _contentOverride;
 
-    /// <summary>The per-user data folder: the XDG data folder (or %APPDATA%, or ~/Library/Application Support) + "NightShiftGrill".</summary>
+    /// <summary>The per-user data folder: the XDG data folder (or %APPDATA%, or ~/Library/Application Support) + "NightShiftGrill",
+    /// created when missing. A folder that cannot be created is still named here; <see cref="DataFolderProblem"/> says why.</summary>
     public static string PersistentData
     {
         get
         {
-            var dir = _dataOverride ?? Environment.GetEnvironmentVariable(DataDirVariable);
-            if (string.IsNullOrEmpty(dir)) dir = Path.Combine(PlatformDataRoot(), "NightShiftGrill");
-            Directory.CreateDirectory(dir);
+            var dir = DataFolderPath();
+            TryCreate(dir, out _);
             return dir;
         }
     }
+
+    /// <summary>Why the data folder cannot hold files (its path names a file, or it cannot be created), or null when it exists.</summary>
+    public static string? DataFolderProblem() => TryCreate(DataFolderPath(), out var problem) ? null : problem;
 
     /// <summary>The folder of shipped data assets ("content" beside the executable unless overridden).</summary>
     public static string Content
@@ -48,6 +51,35 @@ public static class AppPaths
 
     /// <summary>Uses <paramref name="dir"/> as the content folder (null goes back to the default).</summary>
     public static void OverrideContent(string? dir) => _contentOverride = dir;
+
+    private static string DataFolderPath()
+    {
+        var dir = _dataOverride ?? Environment.GetEnvironmentVariable(DataDirVariable);
+        return string.IsNullOrEmpty(dir) ? Path.Combine(PlatformDataRoot(), "NightShiftGrill") : dir;
+    }
+
+    private static bool TryCreate(string dir, out string? problem)
+    {
+        if (File.Exists(dir))
+        {
+            problem = $"{dir} is a file, not a folder";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A path that runs through a file is the usual cause, and the system's message does not say so.
+            string? above = Path.GetDirectoryName(Path.GetFullPath(dir));
+            while (above != null && !Path.Exists(above)) above = Path.GetDirectoryName(above);
+            problem = above != null && File.Exists(above) ? $"the folder {dir} cannot be created: {above} is a file" : $"the folder {dir} cannot be created: {e.Message}";
+            return false;
+        }
+    }
 
     private static string PlatformDataRoot()
     {

@@ -20,10 +20,10 @@ public sealed class MyManager : SceneSingleton<MyManager>
         base.Awake();
         if (StoredSettings.GetInt(TutorialDoneKey) != 0) return;
         var data = DataManager.Instance.Data;
-        if (data.game_Progress.customerStart > 0)
+        if (data.Progress().customerStart > 0)
         {
             // A shop that served customers has finished the tutorial; the key was lost with the settings, not the save.
-            Log.Warning($"\"{TutorialDoneKey}\" is 0 but the save has {data.game_Progress.customerStart} served customers; keeping the save and marking the tutorial done");
+            Log.Warning($"\"{TutorialDoneKey}\" is 0 but the save has {data.Progress().customerStart} served customers; keeping the save and marking the tutorial done");
             StoredSettings.SetInt(TutorialDoneKey, 1);
             return;
         }
@@ -38,21 +38,21 @@ public sealed class MyManager : SceneSingleton<MyManager>
     public void Analytic(string str)
     {
         Log.Info($"analytics: {str}");
-        try { ZqAnalytics.Instance!.LogScreen(str); }
-        catch (Exception e) { Log.Warning($"analytics call failed: {e.Message}"); }
+        Guarded($"analytics event '{str}'", () => ZqAnalytics.Instance?.LogScreen(str));
     }
 
     /// <summary>Asks for a paced interstitial; a failure is only logged.</summary>
-    public void ShowAds()
-    {
-        try { AddsCalling.Instance!.ShowAds(); }
-        catch (Exception e) { Log.Warning($"ad request failed: {e.Message}"); }
-    }
+    public void ShowAds() => Guarded("interstitial request", () => Ads().ShowAds());
 
     /// <summary>Asks for a rewarded video with no reward action; a failure is only logged.</summary>
-    public void ShowRewardedAds()
+    public void ShowRewardedAds() => Guarded("rewarded ad request", () => Ads().ShowRewardedAds(null));
+
+    private static AddsCalling Ads() => AddsCalling.Instance ?? throw new InvalidOperationException("the ad service is not running");
+
+    // Ads and analytics are never worth a broken shift: whatever they throw is logged and play goes on.
+    private static void Guarded(string what, Action call)
     {
-        try { AddsCalling.Instance!.ShowRewardedAds(null); }
-        catch (Exception e) { Log.Warning($"rewarded ad request failed: {e.Message}"); }
+        try { call(); }
+        catch (Exception e) { Log.Warning($"{what} failed: {e.Message}"); }
     }
 }

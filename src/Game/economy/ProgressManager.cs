@@ -77,7 +77,7 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
     {
         var data = DataManager.Instance.Data;
         data.Cash += cash;
-        var progress = data.game_Progress;
+        var progress = data.Progress();
         progress.customerStart += 1;
         adsCounter += 1;
         if (progress.customerStart >= progress.customerEnd)
@@ -93,7 +93,7 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
         {
             adsCounter = 0;
             MyManager.instance?.ShowAds();
-            MyManager.instance?.Analytic("LevelUpgraded to " + DataManager.Instance.Data.game_Progress.storeLevel);
+            MyManager.instance?.Analytic("LevelUpgraded to " + DataManager.Instance.Data.Progress().storeLevel);
         }
         try { PaymentAccepted?.Invoke(cash); }
         catch (Exception e) { Log.Exception(e, this); }
@@ -103,7 +103,7 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
     public void LoadProgressData()
     {
         var data = DataManager.Instance.Data;
-        var progress = data.game_Progress;
+        var progress = data.Progress();
         if (progress_Slider != null)
         {
             progress_Slider.MaxValue = progress.customerEnd;

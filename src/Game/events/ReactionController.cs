@@ -26,27 +26,23 @@ public sealed class ReactionController : SceneSingleton<ReactionController>
         reactionEvent.Invoke(reactionId);
     }
 
-    /// <summary>An ordered listener list carrying one reaction id.</summary>
+    /// <summary>An ordered listener list carrying one reaction id; a call sees the list as it was when it began
+    /// (<see cref="ListenerList{TCall}"/>).</summary>
     public sealed class ReactionEvent
     {
-        private readonly List<Action<string>> _listeners = new();
+        private readonly ListenerList<Action<string>> _listeners = new();
 
         /// <summary>Number of registered listeners.</summary>
         public int Count => _listeners.Count;
 
         /// <summary>Appends a listener; the same listener may be added more than once.</summary>
-        public void AddListener(Action<string> listener) => _listeners.Add(listener);
+        public void AddListener(Action<string> listener) => _listeners.Add("", listener);
+
+        /// <summary>Removes the last registration of <paramref name="listener"/>; false when it was not there.</summary>
+        public bool RemoveListener(Action<string> listener) => _listeners.RemoveLast(listener);
 
         /// <summary>Calls the listeners in registration order; one that fails is logged and the rest still run.</summary>
-        public void Invoke(string reactionId)
-        {
-            // A listener may register others while we call; only those present now are called.
-            int count = _listeners.Count;
-            for (int i = 0; i < count; i++)
-            {
-                try { _listeners[i](reactionId); }
-                catch (Exception e) { Log.Error($"reaction listener failed on '{reactionId}': {e}"); }
-            }
-        }
+        public void Invoke(string reactionId) =>
+            _listeners.Invoke(reactionId, static (listener, id) => listener(id), static (e, _, id) => Log.Error($"reaction listener failed on '{id}': {e}"));
     }
 }

@@ -29,6 +29,12 @@ public sealed class ReactionObject : Behaviour
         controller.reactionEvent.AddListener(ReactionInvokedWithId);
     }
 
+    /// <summary>Stops listening to the scene's bus (an object leaving the scene before it ends).</summary>
+    public void TeardownReactionObject() => ReactionController.instance?.reactionEvent.RemoveListener(ReactionInvokedWithId);
+
+    /// <summary>Bindable: one more customer joins the queue after <paramref name="delay"/> seconds, outside the spawn limit.</summary>
+    public void NextCustomer(float delay) => CustomersController.instance?.ForceSpawnNextCustomer(delay);
+
     /// <summary>Schedules every entry whose id equals <paramref name="reactionId"/>, each after its own delay.</summary>
     public void ReactionInvokedWithId(string reactionId)
     {

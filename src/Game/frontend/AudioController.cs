@@ -7,7 +7,7 @@ namespace NightShift;
 /// <summary>The scene's sound hub: owns the mixer levels and spawns short one-off sounds at positions.</summary>
 public sealed class AudioController : SceneSingleton<AudioController>
 {
-    /// <summary>The mixer with the exposed levels "master", "sound" and "uiSounds"; the engine's mixer when not set.</summary>
+    /// <summary>The mixer with the exposed levels "master", "sound" and "uiSounds"; the game's mixer on the engine when not set.</summary>
     public AudioMixer? myMixer;
 
     /// <summary>Played where a carried object settles or an ingredient combines.</summary>
@@ -29,7 +29,7 @@ public sealed class AudioController : SceneSingleton<AudioController>
     protected override void Awake()
     {
         base.Awake();
-        myMixer ??= EngineHost.RequireCurrent().GetSystem<AudioSystem>().Mixer;
+        myMixer ??= GameMixer.Current;
     }
 
     /// <inheritdoc />
@@ -37,6 +37,9 @@ public sealed class AudioController : SceneSingleton<AudioController>
     {
         allAudios.Clear();
         SceneObject.GetComponentsInChildren(allAudios, includeInactive: true);
+        // Whatever the builders left unrouted is a sound of the room: the "sound" level and its fade must reach it.
+        foreach (var source in SceneObject.Scene.FindAll<AudioSource>(includeInactive: true))
+            if (source.OutputGroup == null) GameMixer.RouteToSound(source);
     }
 
     /// <summary>Bindable: sets the "master" level.</summary>

@@ -15,10 +15,7 @@ public sealed class AudioObject : Behaviour
     public float startPitch = 1f;
 
     /// <inheritdoc />
-    protected override void Start()
-    {
-        if (myAudioSource == null) Setup();
-    }
+    protected override void Start() => Setup();
 
     /// <summary>Takes this object's audio source and records its pitch.</summary>
     public void Setup()

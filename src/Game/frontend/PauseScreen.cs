@@ -17,6 +17,7 @@ public static class PauseScreen
         var click = canvas.SceneObject.AddComponent<AudioSource>();
         click.SpatialBlend = 0f;
         click.IgnoreListenerPause = true;
+        GameMixer.RouteToUi(click);
         pause.clickSource = click;
         pause.clickSound = SoundSynth.Click;
 

@@ -5,17 +5,19 @@ namespace NightShift;
 /// <summary>A scene's audio objects: the <see cref="AudioController"/> with its one-off templates and the <see cref="MusicManager"/> with its sources.</summary>
 public static class SceneAudio
 {
-    /// <summary>Builds the "Audio" object holding both managers and the music, sound and clock sources.</summary>
+    /// <summary>Builds the "Audio" object holding both managers and the music, sound and clock sources, on the game's mixer; the music source (with the clicks and the bell) goes through "uiSounds", every other source of the scene through "sound".</summary>
     public static AudioController Build(Scene scene)
     {
         var root = new SceneObject("Audio", scene);
         var controller = root.AddComponent<AudioController>();
+        controller.myMixer = GameMixer.Current;
         controller.grabObjectCombineSound = new Template("Combine Sound", o => OneOff(o, SoundSynth.Pop));
         controller.dropSound = new Template("Drop Sound", o => OneOff(o, SoundSynth.Thud));
         controller.dialogLetterTick = new Template("Letter Tick", o => OneOff(o, SoundSynth.Click));
 
         var music = root.AddComponent<MusicManager>();
         music.musicAudioSource = Source(scene, "Music", root);
+        GameMixer.RouteToUi(music.musicAudioSource);
         music.soundAudioSource = Source(scene, "Sound", root);
         music.clockAudioSource = Source(scene, "Clock", root);
         music.btnClick_SFX = SoundSynth.Click;
@@ -31,6 +33,8 @@ public static class SceneAudio
         var source = o.AddComponent<AudioSource>();
         source.Clip = clip;
         source.SpatialBlend = spatial ? 1f : 0f;
+        // Also made inside templates after the scene started, so it routes itself rather than wait for the controller.
+        GameMixer.RouteToSound(source);
         return o.AddComponent<AudioObject>();
     }
 
@@ -47,6 +51,7 @@ public static class SceneAudio
         source.Clip = clip;
         source.SpatialBlend = 1f;
         source.MinDistance = 1.5f;
+        GameMixer.RouteToSound(source);
         o.AddComponent<AudioObject>();
     }
 }

@@ -66,6 +66,14 @@ public sealed class Bun : GrabObject
     /// <summary>Amount at which a sauce counts as applied.</summary>
     public float maxSauceSize = 8f;
 
+    /// <summary>Stops the build unless the bun has its mesh (with the shapes its kind uses) and its sauce meshes.</summary>
+    public void CheckSetup()
+    {
+        KitchenSetup.RequireShapes(bunSkinMesh, grabObjectID == GrabKind.BurgerBun ? LiftShape + 1 : CloseShape + 1, this, "bun mesh");
+        KitchenSetup.Require(ketchupObj != null && mustardObj != null, this, "sauce meshes");
+        KitchenSetup.Require(grabObjectID != GrabKind.HotdogBun || lettuceObj != null, this, "lettuce mesh");
+    }
+
     /// <summary>One squeeze step of ketchup.</summary>
     public void AddKetchupValue() => AddSauce(ref ketchupValue, ref hasKetchup, ketchupObj);
 

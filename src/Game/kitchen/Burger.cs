@@ -58,8 +58,7 @@ public sealed class Burger : Meat
         var manager = GameManager.instance;
         maxSizzleVolume = CookStep(cookValue, new CookLooks(burgerMesh, sizzlingSound, sizzlingParticle,
             "Cooked burger", manager?.cookedBurgerMat, "Burned burger", manager?.burnedBurgerMat), maxSizzleVolume);
-        var slider = KitchenHud.GrillSlider;
-        if (slider != null) slider.Value = cookValue;
+        KitchenHud.SetGrillProgress(cookValue);
     }
 
     /// <summary>Sizzle volume 0 and stopped.</summary>

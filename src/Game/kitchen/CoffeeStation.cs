@@ -55,6 +55,16 @@ public sealed class CoffeeStation : TriggerObject
     /// <summary>The cup has been filled and waits for its lid.</summary>
     public bool coffeePoured;
 
+    /// <summary>Stops the build unless the machine has its cup spot, capsule path and pieces, light, stream and steam.</summary>
+    public void CheckSetup()
+    {
+        KitchenSetup.Require(cupPos != null, this, "cup position");
+        KitchenSetup.Require(capsuleStartPos != null && capsuleEndPos != null && fakeCapsuleObj != null, this, "capsule path and capsule");
+        KitchenSetup.Require(greenLight != null, this, "ready light");
+        KitchenSetup.Require(coffeePourObj != null, this, "pouring stream");
+        KitchenSetup.Require(steamParticle != null, this, "steam");
+    }
+
     /// <inheritdoc />
     public override void PressVirtual() => base.PressVirtual();
 

@@ -20,6 +20,9 @@ public sealed class CraftingStation : TriggerObject
     /// <summary>The spot where the bun and its fillings sit.</summary>
     public Transform? bunPos;
 
+    /// <summary>Stops the build unless the station has its bun spot.</summary>
+    public void CheckSetup() => KitchenSetup.Require(bunPos != null, this, "bun position");
+
     /// <inheritdoc />
     public override void OnTriggerOrCollision(GrabObject grabObject)
     {

@@ -17,6 +17,13 @@ public sealed class Cup : GrabObject
     /// <summary>The spill played when a full cup breaks.</summary>
     public ParticleSystem? fakeCoffeeParticle;
 
+    /// <summary>Stops the build unless the cup has its lid spot and its liquid with the fill shape.</summary>
+    public void CheckSetup()
+    {
+        KitchenSetup.Require(lidPosition != null, this, "lid position");
+        KitchenSetup.RequireShapes(liquidMesh, FillShape + 1, this, "liquid mesh");
+    }
+
     /// <summary>Sets the fill level, 0 to 100.</summary>
     public void SetCoffeeValue(float level) => liquidMesh?.SetBlendShapeWeight(FillShape, level);
 

@@ -30,6 +30,9 @@ public sealed class Knife : GrabObject
     /// <summary>The knife is stuck in a surface.</summary>
     public bool stabbed;
 
+    /// <summary>Stops the build unless the knife has its tip.</summary>
+    public void CheckSetup() => KitchenSetup.Require(knifePoint != null, this, "knife point");
+
     /// <inheritdoc />
     public override void Equip(Transform? parentTransform, bool resetRot)
     {
@@ -90,10 +93,10 @@ public sealed class Knife : GrabObject
         var other = collision.SceneObject;
         if (!canStab || body == null || body.IsKinematic || equiped || other.GetComponent<PlayerController>() != null) return;
         CutAround();
-        if (other.CompareTag(CustomerTag))
+        var customer = other.GetComponentInParent<Customer>();
+        if (customer != null && !customer.ordered)
         {
-            // Stand-in until customers judge the knife themselves: every customer takes it as the knife dialogue.
-            Log.Info($"knife: '{other.Name}' was handed the knife");
+            customer.KnifeDialog();
             SceneObject.Destroy(SceneObject);
             return;
         }

@@ -24,6 +24,14 @@ public sealed class MakingStation : TriggerObject
     /// <summary>The three spots, in filling order.</summary>
     public ObjectPosition[] objectPositions = [new(), new(), new()];
 
+    /// <summary>Stops the build unless the station has exactly three spots.</summary>
+    public void CheckSetup()
+    {
+        KitchenSetup.Require(objectPositions.Length == 3, this, "three positions");
+        for (int i = 0; i < objectPositions.Length; i++)
+            KitchenSetup.Require(objectPositions[i].objectPos != null, this, $"spot for position {i}");
+    }
+
     /// <inheritdoc />
     public override void OnTriggerOrCollision(GrabObject grabObject)
     {

@@ -49,6 +49,14 @@ public sealed class SauceBottle : GrabObject
     /// <summary>Squeezing in progress.</summary>
     public bool startedUsing;
 
+    /// <summary>Stops the build unless the bottle has its splat, spray and squeeze sound.</summary>
+    public void CheckSetup()
+    {
+        KitchenSetup.Require(decal != null, this, "decal template");
+        KitchenSetup.Require(sauceParticle != null, this, "spray");
+        KitchenSetup.Require(bottleSqueezeSound != null, this, "squeeze sound");
+    }
+
     /// <inheritdoc />
     public override void StartUseVirtual()
     {

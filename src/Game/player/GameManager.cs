@@ -45,6 +45,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
     /// <summary>Shows the money pile after <paramref name="delay"/> seconds.</summary>
     public void ShowCoins(float delay) => Invoke(ShowCoinsNow, delay);
 
+    /// <summary>Shows the money pile after <paramref name="delay"/> seconds (0: on the next frame).</summary>
+    public void ShowCoinsWithDelay(float delay) => ShowCoins(delay);
+
     private void ShowCoinsNow() => coins?.SetActive(true);
 
     /// <summary>Bindable: replaces every loose object by a fresh set from the template, under the reaction holder.</summary>

@@ -16,6 +16,48 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     /// <summary>Standing capsule height, metres.</summary>
     public const float StandingHeight = 2f;
 
+    /// <summary>Camera height above the body origin while standing, metres.</summary>
+    public const float StandingViewOffset = 0.6f;
+
+    /// <summary>The mouse button that presses, drags and throws.</summary>
+    public const int PrimaryButton = 0;
+
+    /// <summary>The mouse button that drops and zooms.</summary>
+    public const int SecondaryButton = 1;
+
+    /// <summary>The key that uses the carried object (a sauce bottle squeezes).</summary>
+    public const KeyCode UseKey = KeyCode.E;
+
+    /// <summary>The key held to crouch.</summary>
+    public const KeyCode CrouchKey = KeyCode.LeftControl;
+
+    /// <summary>The key that jumps.</summary>
+    public const KeyCode JumpKey = KeyCode.Space;
+
+    /// <summary>Field of view while not zooming, degrees.</summary>
+    public const float NormalFieldOfView = 60f;
+
+    /// <summary>Field of view while zooming or focused on a point, degrees.</summary>
+    public const float ZoomedFieldOfView = 50f;
+
+    /// <summary>How far the camera pitches up or down, degrees.</summary>
+    public const float PitchLimit = 85f;
+
+    /// <summary>Roll of the tilt holder at full strafe, degrees (leaning against the strafe).</summary>
+    public const float StrafeRoll = 2f;
+
+    /// <summary>Walking speed at which the footsteps would reach full volume, m/s.</summary>
+    public const float FootstepFullSpeed = 3.2f;
+
+    /// <summary>The loudest the footstep loop plays.</summary>
+    public const float FootstepMaxVolume = 0.5f;
+
+    /// <summary>Frames per second the game asks for when the player starts (vsync off).</summary>
+    public const int TargetFrameRate = 300;
+
+    /// <summary>Seconds a non-blocking focus turn takes.</summary>
+    public const float FocusSeconds = 0.38f;
+
     private static readonly HoldSet<bool> Freeze = new();
 
     /// <summary>True while anyone holds the player; it then does nothing but silence the footsteps. Each new player starts held until its HUD starts.</summary>
@@ -88,10 +130,10 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     public float duckMoveSpeed = 6f;
 
     /// <summary>Camera height above the body origin (0 while crouching).</summary>
-    public float playerViewYOffset = 0.6f;
+    public float playerViewYOffset = StandingViewOffset;
 
     /// <summary>Target field of view, degrees.</summary>
-    public float currentFieldOfView = 60f;
+    public float currentFieldOfView = NormalFieldOfView;
 
     /// <summary>Degrees per second at which the tilt holder turns toward its target roll.</summary>
     public float recoilReturnSpeed = 8f;
@@ -164,7 +206,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     protected override void Start()
     {
         characterController = GetComponent<CharacterController>();
-        Time.TargetFrameRate = 300;
+        Time.TargetFrameRate = TargetFrameRate;
         Time.VSync = false;
         if (mainCamera != null) mainCamera.Transform.Position = Transform.Position + new Vector3(0f, playerViewYOffset, 0f);
         var data = SavedRecord.TryGetData();
@@ -206,10 +248,10 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         horizontal = Input.GetAxis("Horizontal");
         vertical = Input.GetAxis("Vertical");
 
-        bool ctrl = Input.GetKey(KeyCode.LeftControl);
+        bool ctrl = Input.GetKey(CrouchKey);
         if (CanStand())
         {
-            playerViewYOffset = ctrl ? 0f : 0.6f;
+            playerViewYOffset = ctrl ? 0f : StandingViewOffset;
             SetCapsuleHeight(ctrl ? crouchValue : StandingHeight);
         }
         else if (ctrl)
@@ -232,7 +274,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         moveDirection.Z = walk.Z;
 
         bool grounded = characterController != null && characterController.IsGrounded;
-        if (!(grounded && Input.GetKeyDown(KeyCode.Space))) moveDirection.Y -= gravity * Time.DeltaTime;
+        if (!(grounded && Input.GetKeyDown(JumpKey))) moveDirection.Y -= gravity * Time.DeltaTime;
         // Landing ends the fall; otherwise the stored fall speed grows for as long as the player walks.
         if (grounded && moveDirection.Y < -LandedFallSpeed) moveDirection.Y = -LandedFallSpeed;
 
@@ -270,24 +312,24 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         var cam = mainCamera.Transform;
 
         float pitch = MathUtil.Wrap180(cam.LocalEulerAngles.X);
-        if (pitch > 85f)
+        if (pitch > PitchLimit)
         {
-            pitch = 85f;
+            pitch = PitchLimit;
             if (mouseY < 0f) mouseY = 0f;
         }
-        else if (pitch < -85f)
+        else if (pitch < -PitchLimit)
         {
-            pitch = -85f;
+            pitch = -PitchLimit;
             if (mouseY > 0f) mouseY = 0f;
         }
         cam.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
 
-        recoil.Z = horizontal * -2f;
+        recoil.Z = -horizontal * StrafeRoll;
         if (recoilObj != null)
             recoilObj.LocalRotation = MathUtil.RotateTowards(recoilObj.LocalRotation, MathUtil.FromEuler(recoil), recoilReturnSpeed * Time.DeltaTime);
 
-        if (Input.GetMouseButtonDown(1)) canZoomPress = hasGrabObj();
-        float targetFov = hasGrabObj() || canZoomPress ? 60f : Input.GetMouseButton(1) ? 50f : 60f;
+        if (Input.GetMouseButtonDown(SecondaryButton)) canZoomPress = hasGrabObj();
+        float targetFov = !hasGrabObj() && !canZoomPress && Input.GetMouseButton(SecondaryButton) ? ZoomedFieldOfView : NormalFieldOfView;
         currentFieldOfView = targetFov;
         mainCamera.FieldOfView += (targetFov - mainCamera.FieldOfView) * Math.Clamp(zoomSpeed * Time.DeltaTime, 0f, 1f);
 
@@ -295,122 +337,141 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         Transform.Rotate(Vector3.UnitY, mouseX);
     }
 
+    // One interaction pass: a carried object takes every input; otherwise the hover follows the aiming ray, a press
+    // in progress drags or releases, and a fresh press starts on what is aimed at.
     private void HandleInteractions()
     {
-        var carried = currentGrabObj;
-        if (carried != null)
+        if (currentGrabObj != null)
         {
-            if (Input.GetMouseButtonDown(0))
-            {
-                carried.Throw(addForce: true, addTorque: true);
-                SetGrabObj(null);
-            }
-            else if (Input.GetMouseButtonDown(1))
-            {
-                carried.Throw(addForce: false, addTorque: true);
-                SetGrabObj(null);
-            }
-            else if (Input.GetKeyDown(KeyCode.E))
-            {
-                if (carried.canInteract) carried.StartUseVirtual();
-            }
-            else if (Input.GetKeyUp(KeyCode.E))
-            {
-                if (carried.canInteract) carried.StopUseVirtual();
-            }
-            else if (Input.GetKey(KeyCode.E))
-            {
-                if (carried.canInteract) carried.UseVirtual();
-            }
+            HandleCarry(currentGrabObj);
             return;
         }
-
-        var ui = UIController.instance;
         var hit = ShootRay();
         bool hitUsable = hit != null && hit.GetComponent<Interactable>() != null;
+        FollowHover(hit, hitUsable);
+        if (ContinuePress()) return;
         if (hitUsable)
         {
-            var hover = Live(hoverInteractable);
-            if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Layers.Highlighted)
-            {
-                hover.SetMeshesLayer(Layers.Usable);
-                ui?.SetInteractableInfoTextActive(false);
-                hoverInteractable = null;
-            }
-            var active = hit!.GetEnabledComponent<Interactable>();
-            if (active != null && active.canInteract) hoverInteractable = active;
+            StartPress(hit!);
+            ShowHover();
         }
         else
+        {
+            LeaveHover();
+        }
+    }
+
+    // Carry: the primary button throws, the secondary drops, the use key runs the object's use.
+    private void HandleCarry(GrabObject carried)
+    {
+        if (Input.GetMouseButtonDown(PrimaryButton))
+        {
+            carried.Throw(addForce: true, addTorque: true);
+            SetGrabObj(null);
+        }
+        else if (Input.GetMouseButtonDown(SecondaryButton))
+        {
+            carried.Throw(addForce: false, addTorque: true);
+            SetGrabObj(null);
+        }
+        else if (Input.GetKeyDown(UseKey))
+        {
+            if (carried.canInteract) carried.StartUseVirtual();
+        }
+        else if (Input.GetKeyUp(UseKey))
+        {
+            if (carried.canInteract) carried.StopUseVirtual();
+        }
+        else if (Input.GetKey(UseKey))
+        {
+            if (carried.canInteract) carried.UseVirtual();
+        }
+    }
+
+    // Hover: aiming at another usable object drops the old highlight and makes the new one the hover.
+    private void FollowHover(SceneObject? hit, bool hitUsable)
+    {
+        if (!hitUsable)
+        {
+            UIController.instance?.SetInteractableInfoTextActive(false);
+            return;
+        }
+        var hover = Live(hoverInteractable);
+        if (hover != null && hover.SceneObject != hit && hover.canInteract && hover.Enabled && hover.SceneObject.Layer == Layers.Highlighted)
+            Unhover(hover);
+        var active = hit!.GetEnabledComponent<Interactable>();
+        if (active != null && active.canInteract) hoverInteractable = active;
+    }
+
+    // Press in progress: dragged while the primary button is held, released when it comes up. True while one runs.
+    private bool ContinuePress()
+    {
+        var pressed = Live(lastInteractable);
+        if (pressed == null || !pressed.Enabled) return false;
+        if (Input.GetMouseButtonUp(PrimaryButton))
+        {
+            if (pressed.canInteract) pressed.ReleaseVirtual();
+            lastInteractable = null;
+        }
+        else if (Input.GetMouseButton(PrimaryButton))
+        {
+            if (pressed.canInteract) pressed.DragVirtual();
+        }
+        else
+        {
+            lastInteractable = null;
+        }
+        return true;
+    }
+
+    // Press: the primary button going down on the aimed-at object drops its highlight and presses it.
+    private void StartPress(SceneObject hit)
+    {
+        if (!Input.GetMouseButtonDown(PrimaryButton)) return;
+        var hover = Live(hoverInteractable);
+        if (hover != null && hover.canInteract && hover.Enabled) Unhover(hover);
+        lastInteractable = hit.GetEnabledComponent<Interactable>();
+        if (lastInteractable != null && lastInteractable.Enabled && lastInteractable.canInteract) lastInteractable.PressVirtual();
+    }
+
+    // Hover shown: the hovered object is outlined and named (an object without a name shows none).
+    private void ShowHover()
+    {
+        var current = Live(hoverInteractable);
+        if (current == null || !current.canInteract || !current.Enabled) return;
+        var ui = UIController.instance;
+        if (current.SceneObject.Layer == Layers.Usable)
+        {
+            current.SetMeshesLayer(Layers.Highlighted);
+            ui?.SetInteractableInfoText(current.interactableName);
+            if (current.interactableName.Length > 0) ui?.SetInteractableInfoTextActive(true);
+        }
+        else if (current.interactableName.Length == 0)
         {
             ui?.SetInteractableInfoTextActive(false);
         }
+    }
 
-        var pressed = Live(lastInteractable);
-        if (pressed != null && pressed.Enabled)
+    // Hover left: aiming at nothing usable drops the highlight.
+    private void LeaveHover()
+    {
+        var hover = Live(hoverInteractable);
+        if (hover != null && hover.canInteract && hover.Enabled)
         {
-            if (Input.GetMouseButtonUp(0))
-            {
-                if (pressed.canInteract) pressed.ReleaseVirtual();
-                lastInteractable = null;
-            }
-            else if (Input.GetMouseButton(0))
-            {
-                if (pressed.canInteract) pressed.DragVirtual();
-            }
-            else
-            {
-                lastInteractable = null;
-            }
-            return;
-        }
-
-        if (hitUsable)
-        {
-            if (Input.GetMouseButtonDown(0))
-            {
-                var hover = Live(hoverInteractable);
-                if (hover != null && hover.canInteract && hover.Enabled)
-                {
-                    hover.SetMeshesLayer(Layers.Usable);
-                    ui?.SetInteractableInfoTextActive(false);
-                    hoverInteractable = null;
-                }
-                lastInteractable = hit!.GetEnabledComponent<Interactable>();
-                if (lastInteractable != null && lastInteractable.Enabled && lastInteractable.canInteract) lastInteractable.PressVirtual();
-            }
-            var current = Live(hoverInteractable);
-            if (current != null && current.canInteract && current.Enabled)
-            {
-                if (current.SceneObject.Layer == Layers.Usable)
-                {
-                    current.SetMeshesLayer(Layers.Highlighted);
-                    ui?.SetInteractableInfoText(current.interactableName);
-                    if (current.interactableName.Length > 0) ui?.SetInteractableInfoTextActive(true);
-                }
-                else if (current.interactableName.Length == 0)
-                {
-                    ui?.SetInteractableInfoTextActive(false);
-                }
-            }
+            if (hover.SceneObject.Layer == Layers.Highlighted) Unhover(hover);
         }
         else
         {
-            var hover = Live(hoverInteractable);
-            if (hover != null && hover.canInteract && hover.Enabled)
-            {
-                if (hover.SceneObject.Layer == Layers.Highlighted)
-                {
-                    hover.SetMeshesLayer(Layers.Usable);
-                    ui?.SetInteractableInfoTextActive(false);
-                    hoverInteractable = null;
-                }
-            }
-            else
-            {
-                ui?.SetInteractableInfoTextActive(false);
-                hoverInteractable = null;
-            }
+            UIController.instance?.SetInteractableInfoTextActive(false);
+            hoverInteractable = null;
         }
+    }
+
+    private void Unhover(Interactable hover)
+    {
+        hover.SetMeshesLayer(Layers.Usable);
+        UIController.instance?.SetInteractableInfoTextActive(false);
+        hoverInteractable = null;
     }
 
     private static T? Live<T>(T? component) where T : Component => component == null || component.IsDestroyed ? null : component;
@@ -419,7 +480,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     {
         if (stepsAudio == null) return;
         float speed = characterController != null ? characterController.Velocity.Length() : 0f;
-        stepsAudio.Volume = MathF.Min(speed / 3.2f, 0.5f);
+        stepsAudio.Volume = MathF.Min(speed / FootstepFullSpeed, FootstepMaxVolume);
         if (stepCube == null) return;
         bool metal = Physics.CheckBox(stepCube.Position, stepCube.LocalScale * 0.5f, stepCube.Rotation, playerMask, QueryTriggerInteraction.Ignore);
         var clip = metal ? walkMetal : walkTile;
@@ -519,19 +580,18 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
 
     private IEnumerator FocusView(Transform target)
     {
-        const float duration = 0.38f;
         var aim = new FocusAim(this, target);
         float startFov = currentFieldOfView;
         float elapsed = 0f;
-        while (elapsed <= duration)
+        while (elapsed <= FocusSeconds)
         {
-            float t = elapsed / duration;
+            float t = elapsed / FocusSeconds;
             aim.Blend(t);
-            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (50f - startFov));
+            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (ZoomedFieldOfView - startFov));
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        SetFieldOfView(50f);
+        SetFieldOfView(ZoomedFieldOfView);
         aim.Blend(1f);
         focusTargetCor = null;
     }

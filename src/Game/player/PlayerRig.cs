@@ -6,9 +6,6 @@ namespace NightShift;
 /// <summary>The first-person player rig: capsule body, tilt holder, camera with the listener, hand point and step sensor.</summary>
 public static class PlayerRig
 {
-    /// <summary>Eye height above the body origin while standing, metres.</summary>
-    public const float EyeHeight = 0.6f;
-
     /// <summary>Capsule radius, metres.</summary>
     public const float CapsuleRadius = 0.3f;
 
@@ -39,9 +36,9 @@ public static class PlayerRig
         steps.Volume = 0f;
 
         var tilt = Child(scene, "Tilt", body.Transform, Vector3.Zero);
-        var eye = Child(scene, "Main Camera", tilt.Transform, new Vector3(0f, EyeHeight, 0f));
+        var eye = Child(scene, "Main Camera", tilt.Transform, new Vector3(0f, PlayerController.StandingViewOffset, 0f));
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        camera.FieldOfView = PlayerController.NormalFieldOfView;
         camera.NearClip = 0.03f;
         // Distant things fade into the fog, so the sky is the fog's colour.
         camera.ClearColor = RenderSettings.FogColor;

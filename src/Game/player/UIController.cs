@@ -54,6 +54,7 @@ public sealed class UIController : SceneSingleton<UIController>
         player?.MoveAndRotateTo(GameManager.instance?.startingPos);
         player?.EndStartHold();
         if (fadeScreen != null) fadeScreen.BlocksRaycasts = false;
+        CustomersController.instance?.SpawnCharactersWithTime();
     }
 
     /// <inheritdoc />

@@ -13,9 +13,10 @@ public static class GameDataValidator
         CheckLicences(data, problems);
         CheckSlots(data.boxPlacements, problems);
         CheckBoxes(data, problems);
-        if (data.game_Progress == null) problems.Add("game_Progress is absent");
-        else if (data.game_Progress.customerStart < 0 || data.game_Progress.customerEnd <= data.game_Progress.customerStart || data.game_Progress.storeLevel < 0)
-            problems.Add($"game_Progress {data.game_Progress.customerStart}/{data.game_Progress.customerEnd} at level {data.game_Progress.storeLevel} is not a progress (0 <= customerStart < customerEnd, storeLevel >= 0)");
+        var progress = data.game_Progress;
+        if (progress == null) problems.Add("game_Progress is absent");
+        else if (progress.customerStart < 0 || progress.customerEnd <= progress.customerStart || progress.storeLevel < 0)
+            problems.Add($"game_Progress {progress.customerStart}/{progress.customerEnd} at level {progress.storeLevel} is not a progress (0 <= customerStart < customerEnd, storeLevel >= 0)");
         return problems;
     }
 
@@ -27,7 +28,7 @@ public static class GameDataValidator
         if (data.counter < 0) problems.Add($"counter {data.counter} is negative");
     }
 
-    private static void CheckCategories(List<Products_Data>? categories, List<string> problems)
+    private static void CheckCategories(List<Products_Data?>? categories, List<string> problems)
     {
         if (categories == null) { problems.Add("products_Data is absent"); return; }
         if (categories.Count <= (int)ProductMainType.FOOD) problems.Add($"products_Data has {categories.Count} categories; the FOOD category must be at index {(int)ProductMainType.FOOD}");
@@ -58,19 +59,21 @@ public static class GameDataValidator
             problems.Add($"license_Counter {data.license_Counter} is outside the {licences.Count} licences");
         for (int i = 0; i < licences.Count; i++)
         {
-            if (licences[i] == null) problems.Add($"licenses[{i}] is absent");
-            else if (!float.IsFinite(licences[i].licensePrice) || licences[i].licensePrice < 0) problems.Add($"licenses[{i}] has price {licences[i].licensePrice}");
+            var licence = licences[i];
+            if (licence == null) problems.Add($"licenses[{i}] is absent");
+            else if (!float.IsFinite(licence.licensePrice) || licence.licensePrice < 0) problems.Add($"licenses[{i}] has price {licence.licensePrice}");
         }
     }
 
-    private static void CheckSlots(List<BoxPlacement>? slots, List<string> problems)
+    private static void CheckSlots(List<BoxPlacement?>? slots, List<string> problems)
     {
         if (slots == null) { problems.Add("boxPlacements is absent"); return; }
         var ids = new HashSet<int>();
         for (int i = 0; i < slots.Count; i++)
         {
-            if (slots[i] == null) problems.Add($"boxPlacements[{i}] is absent");
-            else if (!ids.Add(slots[i].boxTriggerID)) problems.Add($"boxPlacements[{i}]: slot ID {slots[i].boxTriggerID} appears twice");
+            var slot = slots[i];
+            if (slot == null) problems.Add($"boxPlacements[{i}] is absent");
+            else if (!ids.Add(slot.boxTriggerID)) problems.Add($"boxPlacements[{i}]: slot ID {slot.boxTriggerID} appears twice");
         }
     }
 

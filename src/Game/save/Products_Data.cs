@@ -10,5 +10,5 @@ public sealed class Products_Data
     public ProductMainType productMainType;
 
     /// <summary>The category's products, at most one per <see cref="ProductType"/>.</summary>
-    public List<Single_Prouct_Data> single_Prouct_Data = new();
+    public List<Single_Prouct_Data?>? single_Prouct_Data = new();
 }

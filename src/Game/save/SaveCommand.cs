@@ -24,6 +24,7 @@ public static class SaveCommand
 
     private static int Export(string file, TextWriter stdout, TextWriter stderr)
     {
+        if (IsFolder(file, "a save file", stderr)) return 1;
         if (!File.Exists(file))
         {
             stderr.WriteLine($"{file}: no such file");
@@ -41,6 +42,7 @@ public static class SaveCommand
 
     private static int Import(string jsonFile, string file, TextWriter stdout, TextWriter stderr)
     {
+        if (IsFolder(jsonFile, "a JSON file", stderr) || IsFolder(file, "a file to write the save to", stderr)) return 1;
         GameData data;
         try
         {
@@ -77,5 +79,13 @@ public static class SaveCommand
         }
         stdout.WriteLine($"wrote {file}");
         return 0;
+    }
+
+    /// <summary>True, saying so, when <paramref name="path"/> names a folder where <paramref name="wanted"/> was expected.</summary>
+    private static bool IsFolder(string path, string wanted, TextWriter stderr)
+    {
+        if (!Directory.Exists(path)) return false;
+        stderr.WriteLine($"{path} is a folder, not {wanted}");
+        return true;
     }
 }

@@ -48,7 +48,7 @@ internal sealed class SaveFileReader
         var root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: true);
         if (stream.Position != stream.Length) throw new InvalidDataException($"{stream.Length - stream.Position} unexpected bytes after the end of the message");
         if (root is not ClassRecord rootRecord || !IsClass(rootRecord, SaveSchema.GameDataName))
-            throw new InvalidDataException($"the root object is a {root.TypeName.FullName}, not a {SaveSchema.GameDataName}");
+            throw new InvalidDataException($"the root object is {Mismatch(root.TypeName, SaveSchema.GameDataName)}");
         return new SaveFileReader().ReadGameData(rootRecord);
     }
 
@@ -58,11 +58,11 @@ internal sealed class SaveFileReader
         return new GameData
         {
             Cash = Member(r, c, "Cash", static (r, m) => r.GetSingle(m)),
-            products_Data = ReadList(r, c, "products_Data", SaveSchema.ProductsDataName, ReadProductsData)!,
-            itemBoxMain = ReadList(r, c, "itemBoxMain", SaveSchema.ItemBoxMainName, ReadItemBox)!,
-            licenses = ReadList(r, c, "licenses", SaveSchema.LicensesName, ReadLicense)!,
-            boxPlacements = ReadList(r, c, "boxPlacements", SaveSchema.BoxPlacementName, ReadBoxPlacement)!,
-            game_Progress = ReadRecord(r, c, "game_Progress", SaveSchema.GameProgressName, ReadProgress)!,
+            products_Data = ReadList(r, c, "products_Data", SaveSchema.ProductsDataName, ReadProductsData),
+            itemBoxMain = ReadList(r, c, "itemBoxMain", SaveSchema.ItemBoxMainName, ReadItemBox),
+            licenses = ReadList(r, c, "licenses", SaveSchema.LicensesName, ReadLicense),
+            boxPlacements = ReadList(r, c, "boxPlacements", SaveSchema.BoxPlacementName, ReadBoxPlacement),
+            game_Progress = ReadRecord(r, c, "game_Progress", SaveSchema.GameProgressName, ReadProgress),
             shop_Status = Member(r, c, "shop_Status", static (r, m) => r.GetBoolean(m)),
             currentMainProductIndex = Member(r, c, "currentMainProductIndex", static (r, m) => r.GetInt32(m)),
             counter = Member(r, c, "counter", static (r, m) => r.GetInt32(m)),
@@ -79,7 +79,7 @@ internal sealed class SaveFileReader
         {
             name = Member(r, c, "name", static (r, m) => r.GetString(m)),
             productMainType = (ProductMainType)ReadEnum(r, c, "productMainType", SaveSchema.ProductMainTypeName),
-            single_Prouct_Data = ReadList(r, c, "single_Prouct_Data", SaveSchema.SingleProductName, ReadSingleProduct)!,
+            single_Prouct_Data = ReadList(r, c, "single_Prouct_Data", SaveSchema.SingleProductName, ReadSingleProduct),
         };
     }
 
@@ -157,7 +157,7 @@ internal sealed class SaveFileReader
         if (_built.TryGetValue(record.Id, out object? done))
             return done as T ?? throw new InvalidDataException($"{where}: the object is used as two different classes");
         if (!IsClass(record, className))
-            throw new InvalidDataException($"{where}: expected a {className}, found a {record.TypeName.FullName}");
+            throw new InvalidDataException($"{where}: found {Mismatch(record.TypeName, className)}");
         var value = build(record);
         _built[record.Id] = value;
         return value;
@@ -168,18 +168,18 @@ internal sealed class SaveFileReader
         var record = Member(owner, ownerName, member, static (r, m) => r.GetClassRecord(m))
             ?? throw new InvalidDataException($"{ownerName}.{member}: the enumeration value is missing");
         if (!IsClass(record, enumName))
-            throw new InvalidDataException($"{ownerName}.{member}: expected a {enumName}, found a {record.TypeName.FullName}");
+            throw new InvalidDataException($"{ownerName}.{member}: found {Mismatch(record.TypeName, enumName)}");
         return Member(record, enumName, SaveSchema.EnumValueMember, static (r, m) => r.GetInt32(m));
     }
 
     /// <summary>A list member: the first "_size" elements of its "_items" array; null when the file holds no list there.</summary>
-    private List<T>? ReadList<T>(ClassRecord owner, string ownerName, string member, string elementName, Func<ClassRecord, T> build) where T : class
+    private List<T?>? ReadList<T>(ClassRecord owner, string ownerName, string member, string elementName, Func<ClassRecord, T> build) where T : class
     {
         string where = $"{ownerName}.{member}";
         var list = Member(owner, ownerName, member, static (r, m) => r.GetClassRecord(m));
         if (list == null) return null;
         if (_built.TryGetValue(list.Id, out object? done))
-            return done as List<T> ?? throw new InvalidDataException($"{where}: the list is used as two different lists");
+            return done as List<T?> ?? throw new InvalidDataException($"{where}: the list is used as two different lists");
         if (!IsListOf(list, elementName))
             throw new InvalidDataException($"{where}: expected a list of {elementName}, found a {list.TypeName.FullName}");
 
@@ -189,16 +189,16 @@ internal sealed class SaveFileReader
         if (size < 0 || size > length) throw new InvalidDataException($"{where}: size {size} does not fit an array of {length}");
         Spend(size);
 
-        var result = new List<T>(size);
-        if (size > 0)
+        var result = new List<T?>(size);
+        if (items != null && size > 0)
         {
-            var elements = Elements(items!);
+            var elements = Elements(items);
             for (int i = 0; i < size; i++)
             {
                 // An absent element stays absent, as it was written.
                 result.Add(elements[i] switch
                 {
-                    null => null!,
+                    null => null,
                     ClassRecord element => Build(element, $"{where}[{i}]", elementName, build),
                     var other => throw new InvalidDataException($"{where}[{i}]: expected a {elementName}, found a {other.RecordType} record"),
                 });
@@ -256,6 +256,13 @@ internal sealed class SaveFileReader
 
     private static bool IsGameClass(System.Reflection.Metadata.TypeName type, string className) =>
         !type.IsArray && !type.IsConstructedGenericType && type.Name == className && type.AssemblyName?.Name == SaveSchema.LibrarySimpleName;
+
+    /// <summary>What was found instead of the game's class <paramref name="className"/>; a class of that name from
+    /// another library is named with its library, since its bare name alone reads like the expected class.</summary>
+    private static string Mismatch(System.Reflection.Metadata.TypeName found, string className) =>
+        !found.IsArray && !found.IsConstructedGenericType && found.Name == className
+            ? $"a {className} of the library '{found.AssemblyName?.FullName ?? "(none)"}', not of {SaveSchema.LibrarySimpleName}"
+            : $"a {found.FullName}, not a {className}";
 
     private static bool IsListOf(SerializationRecord record, string elementName)
     {

@@ -18,15 +18,51 @@ public static class SaveLoadData
 
     /// <summary>Writes <paramref name="data"/> as the whole save file. The previous file is replaced only once the new one
     /// is completely on disk, so a failure leaves it untouched. False (and an error line) when the file could not be written.</summary>
-    public static bool SaveData(GameData data)
+    public static bool SaveData(GameData data) => SaveData(data, out _);
+
+    /// <summary>As <see cref="SaveData(GameData)"/>, with the reason when the file could not be written.</summary>
+    public static bool SaveData(GameData data, out string? error)
     {
         string path = FilePath;
-        if (!TryWriteAtomically(path, SaveFile.Encode(data), out string? error))
+        if (!TryWriteAtomically(path, SaveFile.Encode(data), out error))
         {
             Log.Error($"the game could not be saved to {path}: {error}");
             return false;
         }
         return true;
+    }
+
+    /// <summary>Why a save cannot be written to the data folder (it is a file, cannot be created, or refuses a new file), or null.</summary>
+    /// <remarks>Tries the temporary file a save writes first, so it fails exactly where a save would.</remarks>
+    public static string? WriteProblem()
+    {
+        if (AppPaths.DataFolderProblem() is { } problem) return problem;
+        string temporary = FilePath + TemporarySuffix;
+        try
+        {
+            using (new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the folder {AppPaths.PersistentData} cannot be written: {e.Message}";
+        }
+    }
+
+    /// <summary>Deletes the temporary file a save interrupted before its rename left behind; the save file itself is whole.</summary>
+    public static void RemoveStaleTemporary()
+    {
+        string temporary = FilePath + TemporarySuffix;
+        if (!File.Exists(temporary)) return;
+        try
+        {
+            File.Delete(temporary);
+            Log.Info($"removed {temporary}, left by a save that was cut short");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{temporary}, left by a save that was cut short, could not be removed: {e.Message}");
+        }
     }
 
     /// <summary>The tree in the save file; null, with an error line, when the file is missing or cannot be read as a game record.</summary>
@@ -105,7 +141,8 @@ public static class SaveLoadData
         return SaveFile.TryDecode(bytes, out error);
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/>, forces it to disk, then renames it over <paramref name="path"/>.</summary>
+    /// <summary>Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/>, forces it to disk, renames it
+    /// over <paramref name="path"/> and forces the folder to disk too, so that the rename itself survives a power cut.</summary>
     public static bool TryWriteAtomically(string path, byte[] bytes, out string? error)
     {
         string temporary = path + TemporarySuffix;
@@ -117,8 +154,6 @@ public static class SaveLoadData
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
-            error = null;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -127,5 +162,10 @@ public static class SaveLoadData
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
+        error = null;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        if (!FolderSync.Flush(folder, out string? syncError))
+            Log.Warning($"{path} is written, but its folder could not be forced to disk ({syncError}); a power cut now could lose the save");
+        return true;
     }
 }

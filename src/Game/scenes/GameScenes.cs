@@ -23,5 +23,8 @@ public static class GameScenes
         scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
         scenes.Register(UiSampleName, UiSample.Build);
         TestKitchen.Register(scenes);
+        GameplayScene.Register(scenes);
+        AdsTestScene.Register(scenes);
+        CustomerYard.Register(scenes);
     }
 }

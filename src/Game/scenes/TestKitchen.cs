@@ -48,6 +48,7 @@ public static class TestKitchen
         PlayerRig.Build(scene, StartPosition);
         Hud.Build(scene);
         PauseScreen.Build(scene);
+        SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);
         var bus = ReactionBus.Build(scene);
         GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));

@@ -65,6 +65,30 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
+    public void AFiringSeesTheListenersAsTheyWereWhenItBegan()
+    {
+        var bus = _controller.reactionEvent;
+        var heard = new List<string>();
+        Action<string> late = id => heard.Add($"late:{id}"), last = id => heard.Add($"last:{id}");
+        Action<string>? first = null;
+        first = id =>
+        {
+            heard.Add($"first:{id}");
+            bus.RemoveListener(first!);
+            bus.RemoveListener(last);
+            bus.AddListener(late);
+        };
+        bus.AddListener(first);
+        bus.AddListener(last);
+
+        _controller.InvokeReaction("One");
+        _controller.InvokeReaction("Two");
+
+        Assert.Equal(["first:One", "last:One", "late:Two"], heard);
+        Assert.False(bus.RemoveListener(first));
+    }
+
+    [Fact]
     public void UnknownIdDoesNothing()
     {
         Entry(Reacting("Lights"), "LightsOff", 0f, "dim");

@@ -14,12 +14,23 @@ public sealed class TriggerVolumeTests : KitchenTest
     }
 
     [Fact]
-    public void SomethingOtherThanThePlayerLeavesTheTriggerBoxArmed()
+    public void SomethingOtherThanThePlayerLeavesTheTriggerBoxArmedAndFiresNothing()
     {
         var doorway = Host.Scenes.ActiveScene.Find("Storeroom Doorway")!;
-        Falling(TestKitchen.Doorway + new Vector3(0f, 0.8f, 0f));
+        var fired = new List<string>();
+        ReactionController.instance!.reactionEvent.AddListener(fired.Add);
+        var crate = Falling(TestKitchen.Doorway + new Vector3(0f, 0.8f, 0f));
         Frames(60);
+        var volume = doorway.GetComponent<BoxCollider>()!.Bounds;
+        Assert.True(volume.Contains(crate.Transform.Position), $"the crate rests inside the doorway's volume: {crate.Transform.Position}");
+        Assert.Empty(fired);
         Assert.True(doorway.ActiveSelf);
+
+        // The same volume does fire for the player, once.
+        Player.Transform.Position = TestKitchen.Doorway + new Vector3(0f, 0.02f, 0f);
+        Frames(5);
+        Assert.Equal([TestKitchen.LightsOutId], fired);
+        Assert.False(doorway.ActiveSelf);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class CardPaymentTests : PaymentTest
         Assert.Equal(shown, Keypad.inputText!.Value);
         Assert.Equal(green ? Color.Green : Color.Red, Keypad.atm_Okay_Text!.Color);
         PressOk();
-        Assert.Equal(accepted ? 1 : 0, Data.game_Progress.customerStart);
+        Assert.Equal(accepted ? 1 : 0, Data.Progress().customerStart);
         Assert.Equal(!accepted, Payment.IsPaymentOpen);
         if (!accepted) Assert.Equal("YOU ENTERED THE WRONG AMOUNT", Hint.Value);
     }
@@ -43,7 +43,7 @@ public sealed class CardPaymentTests : PaymentTest
         Type("14");
         PressOk();
         Assert.Equal("", Keypad.inputText.Value); // an accepted payment clears the keypad
-        Assert.Equal(1, Data.game_Progress.customerStart);
+        Assert.Equal(1, Data.Progress().customerStart);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class CardPaymentTests : PaymentTest
         Assert.Equal("$13.47", Keypad.inputText.Value);
         Input.Tap(KeyCode.Enter);
         Frames();
-        Assert.Equal(1, Data.game_Progress.customerStart);
+        Assert.Equal(1, Data.Progress().customerStart);
     }
 
     [Fact]

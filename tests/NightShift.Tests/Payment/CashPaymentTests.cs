@@ -28,7 +28,7 @@ public sealed class CashPaymentTests : PaymentTest
 
         PressOk();
         Assert.Equal(cashBefore + 12.47f, DataManager.Instance.Data.Cash, 3);
-        Assert.Equal(1, DataManager.Instance.Data.game_Progress.customerStart);
+        Assert.Equal(1, DataManager.Instance.Data.Progress().customerStart);
         Assert.False(Payment.IsPaymentOpen);
         Assert.False(Pc.isFocused);
         Assert.False(PlayerController.blockGlobal);
@@ -37,7 +37,7 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.Equal(cashBefore + 12.47f, SaveLoadData.LoadData()!.Cash, 3);
 
         PressOk(); // a second OK with nothing open credits nothing
-        Assert.Equal(1, DataManager.Instance.Data.game_Progress.customerStart);
+        Assert.Equal(1, DataManager.Instance.Data.Progress().customerStart);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class CashPaymentTests : PaymentTest
         Tap(0.01f);
         Assert.Equal(Color.Green, CashPanel.okay_Text!.Color);
         PressOk();
-        Assert.Equal(1, Data.game_Progress.customerStart);
+        Assert.Equal(1, Data.Progress().customerStart);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class CashPaymentTests : PaymentTest
             foreach (var v in new[] { 10f, 1f, 1f, 1f, 1f, 0.25f, 0.25f, 0.01f, 0.01f, 0.01f }) Tap(v);
             Assert.Equal("$14,53", Payment.givenReturnToCustomerText!.Value);
             PressOk();
-            Assert.Equal(1, Data.game_Progress.customerStart);
+            Assert.Equal(1, Data.Progress().customerStart);
         }
         finally { CultureInfo.CurrentCulture = before; }
     }
@@ -107,7 +107,7 @@ public sealed class CashPaymentTests : PaymentTest
         ButtonNamed("Undo").Press();
         Assert.Equal(0f, CashPanel.result);
         Payment.Ok();
-        Assert.Equal(0, Data.game_Progress.customerStart);
+        Assert.Equal(0, Data.Progress().customerStart);
 
         Pc.PressVirtual();
         Assert.True(Pc.isFocused);

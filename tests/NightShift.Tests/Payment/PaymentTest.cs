@@ -1,4 +1,3 @@
-using System.Numerics;
 using NightShift.Engine;
 
 namespace NightShift.Tests;
@@ -77,6 +76,5 @@ public abstract class PaymentTest : GameTest
         ui.infoPanel = panel.SceneObject;
         ui.infoText = Hint = UiFactory.CreateText("Info Text", panel.Transform, "");
         panel.SceneObject.SetActive(false);
-        _ = Vector3.Zero;
     }
 }

@@ -11,11 +11,11 @@ public sealed class ProgressTests : PaymentTest
     [InlineData(12, 10, 2, 10, 15, 3, true)] // past its threshold: one level per payment
     public void A_payment_counts_one_customer_and_lifts_the_level_at_its_threshold(int start, int end, int level, int newStart, int newEnd, int newLevel, bool levelUp)
     {
-        var p = Data.game_Progress;
+        var p = Data.Progress();
         (p.customerStart, p.customerEnd, p.storeLevel) = (start, end, level);
         float cash = Data.Cash;
         Progress.Check_Progress(12.5f);
-        p = DataManager.Instance.Data.game_Progress;
+        p = DataManager.Instance.Data.Progress();
         Assert.Equal((newStart, newEnd, newLevel), (p.customerStart, p.customerEnd, p.storeLevel));
         Assert.Equal(cash + 12.5f, DataManager.Instance.Data.Cash);
         Assert.Equal(levelUp, Progress.fader!.ActiveSelf);
@@ -31,17 +31,59 @@ public sealed class ProgressTests : PaymentTest
     }
 
     [Fact]
-    public void Every_second_payment_asks_for_an_interstitial()
+    public void Every_second_payment_asks_for_an_interstitial_counting_from_the_scene_start()
     {
-        var asked = new List<int>();
-        for (int i = 1; i <= 5; i++)
+        Assert.Equal([2, 4], PaymentsThatAskedForAnAd(5));
+        Assert.Equal(2, Logged.Count(l => l.message == "analytics: LevelUpgraded to 1"));
+
+        // The fifth payment is counted by this scene only: the next scene's first payment asks for nothing.
+        SceneObject.Destroy(Progress.SceneObject);
+        Frames();
+        ProgressHud.Build(Scene);
+        Frames();
+        Assert.Equal([2], PaymentsThatAskedForAnAd(2));
+    }
+
+    [Fact]
+    public void A_throwing_analytics_service_is_logged_and_the_sale_stands()
+    {
+        void Throw(LogLevel level, string message)
         {
-            int before = Logged.Count(l => l.message.Contains("interstitial requested"));
-            Progress.Check_Progress(1f);
-            if (Logged.Count(l => l.message.Contains("interstitial requested")) > before) asked.Add(i);
+            if (level == LogLevel.Debug && message.StartsWith("analytics: ", StringComparison.Ordinal)) throw new InvalidOperationException("analytics down");
         }
-        Assert.Equal([2, 4], asked);
-        Assert.Contains(Logged, l => l.message.Contains("LevelUpgraded to "));
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Debug; // the service's own line is a debug line
+        Log.MessageLogged += Throw;
+        try
+        {
+            Payment.OpenPayment(14f, 30, card: true);
+            Type("14");
+            PressOk();
+        }
+        finally
+        {
+            Log.MessageLogged -= Throw;
+            Log.MinimumLevel = level;
+        }
+        Assert.Equal(1, Data.Progress().customerStart);
+        Assert.False(Pc.isFocused);
+        Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains("analytics down"));
+    }
+
+    // The ad service paces at one in two in this mode, so its call count counts every request it got.
+    private List<int> PaymentsThatAskedForAnAd(int payments)
+    {
+        Adds.Instance!.Ads = Adds.AdsPercentage.P50;
+        StoredSettings.SetInt(AddsCalling.ShowAdsKey, 1);
+        AddsCalling.callCount = 0;
+        var asked = new List<int>();
+        for (int i = 1; i <= payments; i++)
+        {
+            int before = AddsCalling.callCount;
+            ProgressManager.instance!.Check_Progress(1f);
+            if (AddsCalling.callCount > before) asked.Add(i);
+        }
+        return asked;
     }
 
     [Fact]
@@ -55,7 +97,7 @@ public sealed class ProgressTests : PaymentTest
         Assert.True(Progress.SavePending);
         Assert.True(Progress.notSavedNote!.ActiveSelf);
         Assert.Equal(cash + 10f, Data.Cash);
-        Assert.Equal(1, Data.game_Progress.customerStart);
+        Assert.Equal(1, Data.Progress().customerStart);
 
         Directory.Delete(file);
         Frames((int)(ProgressManager.SaveRetrySeconds * 60) + 5);
@@ -63,7 +105,7 @@ public sealed class ProgressTests : PaymentTest
         Assert.False(Progress.notSavedNote.ActiveSelf);
         var saved = SaveLoadData.LoadData()!;
         Assert.Equal(cash + 10f, saved.Cash);
-        Assert.Equal(1, saved.game_Progress.customerStart);
+        Assert.Equal(1, saved.Progress().customerStart);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class TutorialResetTests : GameTest
         StoredSettings.Open(DataFolder);
         var manager = Resources_Loader.Execute();
         manager.Data.Cash = 999f;
-        manager.Data.game_Progress.customerStart = served;
+        manager.Data.Progress().customerStart = served;
         Assert.True(manager.SaveAndLoad());
         StoredSettings.SetInt(MyManager.TutorialDoneKey, key);
 

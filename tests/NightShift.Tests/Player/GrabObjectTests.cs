@@ -200,8 +200,11 @@ public sealed class GrabObjectTests : KitchenTest
         Frames();
 
         burst.Cut();
+        var afterFirst = pieces.Select(p => (p.getMyRb()!.Velocity, p.Transform.Rotation)).ToArray();
         burst.Cut();
         Assert.True(burst.alreadyCut);
+        // A second cut would burst the pieces again: a new spin and another push.
+        Assert.Equal(afterFirst, pieces.Select(p => (p.getMyRb()!.Velocity, p.Transform.Rotation)).ToArray());
         Assert.All(pieces, p =>
         {
             Assert.True(p.SceneObject.ActiveInHierarchy);

@@ -5,7 +5,7 @@ namespace NightShift.Tests;
 public sealed class KitchenAllocationTests : KitchenTest
 {
     [Fact]
-    public void AWalkingLookingPlayerAllocatesNothingPerFrame()
+    public void A_walking_looking_player_allocates_nothing_per_frame()
     {
         Input.Hold(KeyCode.W);
         for (int i = 0; i < 300; i++)
@@ -14,18 +14,12 @@ public sealed class KitchenAllocationTests : KitchenTest
             Host.Step(Frame);
         }
 
-        // The quietest of three windows: per-frame garbage shows in every one, the runtime's one-off work does not.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        int frame = 0;
+        long fewest = Allocations.SteadyState(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 60; i++)
-            {
-                Input.MoveMouse(i < 30 ? 2f : -2f, 0f);
-                Host.Step(Frame);
-            }
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            Input.MoveMouse(frame++ % 60 < 30 ? 2f : -2f, 0f);
+            Host.Step(Frame);
+        }, 60);
 
         Assert.Equal(0, fewest);
     }

@@ -27,7 +27,7 @@ public abstract class KitchenTest : GameTest
 
     protected void Aim(Vector3 point) => TestKitchenScript.AimAt(Player, point);
 
-    protected void Frames(int count = 1) => Host.RunFrames(count, Frame);
+    protected void Frames(int count = 1) => RunFrames(count);
 
     protected void Click(int button)
     {

@@ -49,8 +49,17 @@ public sealed class PlayerControllerTests : KitchenTest
         Assert.Equal(Player.crouchValue, Player.characterController.Height);
         Assert.Equal(0f, Player.playerViewYOffset);
 
+        // Backing out: crouched while the table is overhead, standing on the very frame that begins with head room.
         Input.Hold(KeyCode.S);
-        Host.RunUntil(() => Player.characterController.Height == PlayerController.StandingHeight, 400, Frame);
+        int frame = 0;
+        for (; frame < 400; frame++)
+        {
+            bool headRoom = Player.CanStand();
+            Frames();
+            if (headRoom) break;
+            Assert.Equal(Player.crouchValue, Player.characterController.Height);
+        }
+        Assert.True(frame > 0 && frame < 400, $"head room after {frame} frames");
         Assert.Equal(PlayerController.StandingHeight, Player.characterController.Height);
         Assert.True(Player.Transform.Position.Z < TestKitchen.TableTop.Z - 0.6f);
     }

@@ -11,7 +11,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     private static readonly BinaryFormatter Reference = new() { Binder = new GameLibraryBinder() };
 
     [Fact]
-    public void ReadsTheReferenceImplementationsFile()
+    public void Reads_the_reference_implementations_file()
     {
         var tree = SampleTrees.Full();
 
@@ -21,7 +21,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ReferenceImplementationReadsOurFile()
+    public void Reference_implementation_reads_our_file()
     {
         var tree = SampleTrees.Full();
 
@@ -29,7 +29,7 @@ public class CompatibilityTests(ITestOutputHelper output)
 
         Assert.Equal(SaveJson.ToJson(tree), SaveJson.ToJson(MirrorCopy.FromMirror(mirror)));
         Assert.Equal(300, mirror.itemBoxMain!.Capacity);
-        Assert.Same(mirror.products_Data![0].single_Prouct_Data!.GetType(), typeof(List<Mirror.Single_Prouct_Data>));
+        Assert.Same(mirror.products_Data![0]!.single_Prouct_Data!.GetType(), typeof(List<Mirror.Single_Prouct_Data>));
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     [InlineData("boxes")]
     [InlineData("default")]
     [InlineData("shared")]
-    public void WritesTheSameBytesAsTheReferenceImplementation(string kind)
+    public void Writes_the_same_bytes_as_the_reference_implementation(string kind)
     {
         var tree = kind switch { "full" => SampleTrees.Full(), "boxes" => SampleTrees.WithBoxes(40), "shared" => SharedObjects(), _ => DefaultData.Load().Default };
         var bytes = new MemoryStream();
@@ -47,7 +47,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ExportPrintsTheReferenceImplementationsFile()
+    public void Export_prints_the_reference_implementations_file()
     {
         using var folder = new TempDataFolder();
         string file = Path.Combine(folder.Path, "reference.Data");
@@ -67,7 +67,7 @@ public class CompatibilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ImportWritesAFileTheReferenceImplementationReads()
+    public void Import_writes_a_file_the_reference_implementation_reads()
     {
         using var folder = new TempDataFolder();
         string json = Path.Combine(folder.Path, "record.json");
@@ -87,12 +87,12 @@ public class CompatibilityTests(ITestOutputHelper output)
     private static NightShift.GameData SharedObjects()
     {
         var tree = SampleTrees.WithBoxes(2);
-        string label = tree.licenses[0].licenseName!;
+        string label = tree.licenses![0]!.licenseName!;
         var licence = new Licenses { licenseName = label, licensePrice = 5f };
-        tree.licenses.AddRange([licence, licence, tree.licenses[0]]);
-        tree.products_Data[0].name = label;
-        tree.products_Data.Add(new NightShift.Products_Data { name = label, single_Prouct_Data = new() });
-        tree.products_Data.Add(new NightShift.Products_Data { name = "x", single_Prouct_Data = new() });
+        tree.licenses!.AddRange([licence, licence, tree.licenses![0]]);
+        tree.products_Data![0]!.name = label;
+        tree.products_Data!.Add(new NightShift.Products_Data { name = label, single_Prouct_Data = new() });
+        tree.products_Data!.Add(new NightShift.Products_Data { name = "x", single_Prouct_Data = new() });
         return tree;
     }
 

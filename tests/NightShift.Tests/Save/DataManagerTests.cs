@@ -7,7 +7,7 @@ public class DataManagerTests
     private static string DefaultJson => SaveJson.ToJson(DefaultData.Load().Default);
 
     [Fact]
-    public void FirstRunWritesTheDefaultRecordAndWorksOnACopy()
+    public void First_run_writes_the_default_record_and_works_on_a_copy()
     {
         using var folder = new TempDataFolder();
         using var host = new EngineHost(new ScriptedInput());
@@ -21,10 +21,10 @@ public class DataManagerTests
         Assert.NotSame(manager.m_DefaultData!.Default, manager.Data);
 
         manager.Data.Cash = 999;
-        manager.Data.products_Data[1].single_Prouct_Data[0].numberOfProducts_Bought = 4;
+        manager.Data.products_Data![1]!.single_Prouct_Data![0]!.numberOfProducts_Bought = 4;
         Assert.True(manager.SaveAndLoad());
         Assert.Equal(100f, manager.m_DefaultData.Default.Cash);
-        Assert.Equal(0, manager.m_DefaultData.Default.products_Data[1].single_Prouct_Data[0].numberOfProducts_Bought);
+        Assert.Equal(0, manager.m_DefaultData.Default.products_Data![1]!.single_Prouct_Data![0]!.numberOfProducts_Bought);
 
         SaveLoadData.ClearAllData();
         DataManager.Instance.Initialized();
@@ -32,7 +32,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void TheManagerObjectIsCreatedOnceAndOutlivesSceneLoads()
+    public void The_manager_object_is_created_once_and_outlives_scene_loads()
     {
         using var folder = new TempDataFolder();
         using var host = new EngineHost(new ScriptedInput());
@@ -50,7 +50,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void TutorialResetDiscardsProgressUntilTheTutorialIsDone()
+    public void Tutorial_reset_discards_progress_until_the_tutorial_is_done()
     {
         using var folder = new TempDataFolder();
         using (var host = new EngineHost(new ScriptedInput()))
@@ -74,12 +74,12 @@ public class DataManagerTests
             EnterGameplay(tutorialDone: true);
             Assert.Same(manager, DataManager.Instance);
             Assert.Equal(350f, DataManager.Instance.Data.Cash);
-            Assert.Equal(1, DataManager.Instance.Data.game_Progress.customerStart);
+            Assert.Equal(1, DataManager.Instance.Data.game_Progress!.customerStart);
         }
     }
 
     [Fact]
-    public void CashChangedWithoutASaveIsGoneAfterARestart()
+    public void Cash_changed_without_a_save_is_gone_after_a_restart()
     {
         using var folder = new TempDataFolder();
         using (var host = new EngineHost(new ScriptedInput()))
@@ -97,7 +97,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void AnUnreadableSaveIsKeptAsideAndTheGameStartsAfresh()
+    public void An_unreadable_save_is_kept_aside_and_the_game_starts_afresh()
     {
         using var folder = new TempDataFolder();
         using var log = new LogCapture();
@@ -115,7 +115,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void AFailedSaveKeepsThePreviousFileAndTheChangesInMemory()
+    public void A_failed_save_keeps_the_previous_file_and_the_changes_in_memory()
     {
         using var folder = new TempDataFolder();
         using var log = new LogCapture();
@@ -140,7 +140,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void AStartWithoutAWritableFolderPlaysFromTheDefaultRecord()
+    public void A_start_without_a_writable_folder_plays_from_the_default_record()
     {
         using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.SaveFile + ".tmp");
@@ -154,7 +154,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void MissingFilesOnlyLog()
+    public void Missing_files_only_log()
     {
         using var folder = new TempDataFolder();
         using var log = new LogCapture();
@@ -163,11 +163,11 @@ public class DataManagerTests
         SaveLoadData.ClearAllData();
 
         Assert.False(SaveLoadData.FileCheck());
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(folder.SaveFile)));
+        Assert.Equal(2, log.Lines.Count(l => l.level == LogLevel.Error && l.message.Contains(folder.SaveFile)));
     }
 
     [Fact]
-    public void LoadKeepsTheTreeWhenTheFileTurnsUnreadable()
+    public void Load_keeps_the_tree_when_the_file_turns_unreadable()
     {
         using var folder = new TempDataFolder();
         using var host = new EngineHost(new ScriptedInput());
@@ -180,7 +180,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void InstanceFallsBackToAManagerAmongTheLoadedObjects()
+    public void Instance_falls_back_to_a_manager_among_the_loaded_objects()
     {
         using var folder = new TempDataFolder();
         using var host = new EngineHost(new ScriptedInput());
@@ -201,7 +201,7 @@ public class DataManagerTests
     {
         var data = DataManager.Instance.Data;
         data.Cash += cash;
-        data.game_Progress.customerStart += 1;
+        data.game_Progress!.customerStart += 1;
         DataManager.Instance.SaveAndLoad();
     }
 

@@ -3,38 +3,38 @@ namespace NightShift.Tests.Save;
 public class DefaultDataTests
 {
     [Fact]
-    public void TheShippedRecordIsANewGame()
+    public void The_shipped_record_is_a_new_game()
     {
         var data = DefaultData.Load().Default;
 
         Assert.Empty(GameDataValidator.Problems(data));
-        Assert.Equal(ProductMainType.ACCESSORIES, data.products_Data[0].productMainType);
-        Assert.Equal(ProductMainType.FOOD, data.products_Data[1].productMainType);
-        Assert.Contains(data.products_Data[1].single_Prouct_Data, p => p.productType == ProductType.BURGER_BUN && p.isLicensedUnlocked);
-        Assert.Contains(data.products_Data[1].single_Prouct_Data, p => p.productType == ProductType.HOTDOG && !p.isLicensedUnlocked);
-        Assert.All(data.products_Data.SelectMany(c => c.single_Prouct_Data), p => Assert.Equal(0, p.numberOfProducts_Bought));
-        Assert.True(data.licenses[0].isUnlocked);
-        Assert.All(data.licenses, l => Assert.False(l.isLicensePurchased));
-        Assert.Equal(100f, data.licenses[0].licensePrice);
-        Assert.Equal(12, data.boxPlacements.Count);
-        Assert.All(data.boxPlacements, s => Assert.False(s.isPlacementTriggerFilled));
-        Assert.Empty(data.itemBoxMain);
-        Assert.Equal((0, 5, 1), (data.game_Progress.customerStart, data.game_Progress.customerEnd, data.game_Progress.storeLevel));
+        Assert.Equal(ProductMainType.ACCESSORIES, data.products_Data![0]!.productMainType);
+        Assert.Equal(ProductMainType.FOOD, data.products_Data![1]!.productMainType);
+        Assert.Contains(data.products_Data![1]!.single_Prouct_Data!, p => p!.productType == ProductType.BURGER_BUN && p.isLicensedUnlocked);
+        Assert.Contains(data.products_Data![1]!.single_Prouct_Data!, p => p!.productType == ProductType.HOTDOG && !p.isLicensedUnlocked);
+        Assert.All(data.products_Data!.SelectMany(c => c!.single_Prouct_Data!), p => Assert.Equal(0, p!.numberOfProducts_Bought));
+        Assert.True(data.licenses![0]!.isUnlocked);
+        Assert.All(data.licenses!, l => Assert.False(l!.isLicensePurchased));
+        Assert.Equal(100f, data.licenses![0]!.licensePrice);
+        Assert.Equal(12, data.boxPlacements!.Count);
+        Assert.All(data.boxPlacements!, s => Assert.False(s!.isPlacementTriggerFilled));
+        Assert.Empty(data.itemBoxMain!);
+        Assert.Equal((0, 5, 1), (data.game_Progress!.customerStart, data.game_Progress.customerEnd, data.game_Progress.storeLevel));
         Assert.Equal((0, 0, 30f), (data.license_Counter, data.selectedLanguageIndex, data.mouseValue));
     }
 
     [Fact]
-    public void GetDefaultDataHandsOutCopies()
+    public void Get_Default_Data_hands_out_copies()
     {
         var asset = DefaultData.Load();
 
         var copy = asset.Get_Default_Data();
         copy.Cash = -1;
-        copy.licenses.Clear();
+        copy.licenses!.Clear();
 
         Assert.NotSame(asset.Default, copy);
         Assert.Equal(100f, asset.Get_Default_Data().Cash);
-        Assert.Equal(3, asset.Default.licenses.Count);
+        Assert.Equal(3, asset.Default.licenses!.Count);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class DefaultDataTests
     [InlineData("\"itemBoxMain\": []|\"itemBoxMain\": [null]", "itemBoxMain[0] is absent")]
     [InlineData("\"game_Progress\": {|\"game_Progress\": null, \"unused\": {", "unused")]
     [InlineData("\"mouseValue\": 30|\"mouseValue\": \"NaN\"", "mouseValue NaN")]
-    public void ABrokenRecordStopsStartUpWithItsPathAndTheReason(string edit, string reason)
+    public void A_broken_record_stops_start_up_with_its_path_and_the_reason(string edit, string reason)
     {
         using var folder = new TempDataFolder();
         string path = Path.Combine(folder.Path, DefaultData.FileName);
@@ -64,7 +64,7 @@ public class DefaultDataTests
     }
 
     [Fact]
-    public void AMissingRecordStopsStartUpWithItsPath()
+    public void A_missing_record_stops_start_up_with_its_path()
     {
         using var folder = new TempDataFolder();
         string path = Path.Combine(folder.Path, "absent.json");

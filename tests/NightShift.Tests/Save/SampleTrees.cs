@@ -7,14 +7,14 @@ public static class SampleTrees
     /// a null element, arrays longer than their lists (short and long null runs) and enumeration values at both ends.</summary>
     public static GameData Full()
     {
-        var food = new List<Single_Prouct_Data>(8)
+        var food = new List<Single_Prouct_Data?>(8)
         {
             new() { productName = "Burger Bun", productType = ProductType.BURGER_BUN, numberOfProducts_Bought = 3, placed_Objects = 2, isLicensedUnlocked = true },
             new() { productName = null, productType = ProductType.SODA, numberOfProducts_Bought = 0, placed_Objects = 9, isLicensedUnlocked = false },
-            null!,
+            null,
             new() { productName = "Water", productType = ProductType.WATER_BOTTLE, numberOfProducts_Bought = -1, placed_Objects = 0, isLicensedUnlocked = true },
         };
-        var boxes = new List<ItemBoxMain>(300);
+        var boxes = new List<ItemBoxMain?>(300);
         boxes.Add(new ItemBoxMain { productType = ProductType.MUSTARD, box_ID = 7, box_Placement_Trigger_ID = 3, products_In_Box_Quantity = 5, X_Value = -1.25f, Y_Value = 0.5f, Z_Value = 1e-7f, isBoxPlaced = true });
         boxes.Add(new ItemBoxMain { productType = ProductType.CHEESE, box_ID = 8, products_In_Box_Quantity = 12, X_Value = float.MaxValue, Y_Value = -0f, Z_Value = 3.5f });
         return new GameData
@@ -22,10 +22,10 @@ public static class SampleTrees
             Cash = 1234.56f,
             products_Data =
             [
-                new Products_Data { name = "ACCESSORIES", productMainType = ProductMainType.ACCESSORIES, single_Prouct_Data = new List<Single_Prouct_Data>() },
+                new Products_Data { name = "ACCESSORIES", productMainType = ProductMainType.ACCESSORIES, single_Prouct_Data = new List<Single_Prouct_Data?>() },
                 new Products_Data { name = "FOOD", productMainType = ProductMainType.FOOD, single_Prouct_Data = food },
-                new Products_Data { name = null, productMainType = (ProductMainType)7, single_Prouct_Data = new List<Single_Prouct_Data>() },
-                new Products_Data { name = "none", productMainType = ProductMainType.FOOD, single_Prouct_Data = null! },
+                new Products_Data { name = null, productMainType = (ProductMainType)7, single_Prouct_Data = new List<Single_Prouct_Data?>() },
+                new Products_Data { name = "none", productMainType = ProductMainType.FOOD, single_Prouct_Data = null },
             ],
             itemBoxMain = boxes,
             licenses =
@@ -71,10 +71,10 @@ public static class SampleTrees
             selectedLanguageIndex = 0,
             mouseValue = 30f,
         };
-        for (int slot = 1; slot <= 12; slot++) data.boxPlacements.Add(new BoxPlacement { boxTriggerID = slot });
+        for (int slot = 1; slot <= 12; slot++) data.boxPlacements!.Add(new BoxPlacement { boxTriggerID = slot });
         for (int i = 0; i < boxes; i++)
         {
-            data.itemBoxMain.Add(new ItemBoxMain
+            data.itemBoxMain!.Add(new ItemBoxMain
             {
                 productType = (ProductType)(1 + i % 3),
                 box_ID = i + 1,

@@ -3,7 +3,7 @@ namespace NightShift.Tests.Save;
 public class SaveCommandTests
 {
     [Fact]
-    public void ExportThenImportGivesTheSameTree()
+    public void Export_then_import_gives_the_same_tree()
     {
         using var folder = new TempDataFolder();
         string original = Path.Combine(folder.Path, "original.Data");
@@ -20,7 +20,7 @@ public class SaveCommandTests
     }
 
     [Fact]
-    public void ExportPrintsAbsentValuesAsNullAndEnumerationsAsNumbers()
+    public void Export_prints_absent_values_as_null_and_enumerations_as_numbers()
     {
         using var folder = new TempDataFolder();
         string file = Path.Combine(folder.Path, "full.Data");
@@ -47,11 +47,14 @@ public class SaveCommandTests
         { ["import", "{dir}/bad.json", "{dir}/out.Data"], "not a record tree" },
         { ["import", "{dir}/unsound.json", "{dir}/out.Data"], "license_Counter 9" },
         { ["import", "{dir}/sound.json", "{dir}/missing/out.Data"], "does not exist" },
+        { ["export", "{dir}"], "{dir} is a folder, not a save file" },
+        { ["import", "{dir}", "{dir}/out.Data"], "{dir} is a folder, not a JSON file" },
+        { ["import", "{dir}/sound.json", "{dir}/folder"], "{dir}/folder is a folder, not a file to write the save to" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void FailuresSayWhyAndReturnOne(string[] args, string reason)
+    public void Failures_say_why_and_return_one(string[] args, string reason)
     {
         using var folder = new TempDataFolder();
         File.WriteAllText(Path.Combine(folder.Path, "garbage.Data"), "garbage");
@@ -60,12 +63,13 @@ public class SaveCommandTests
         File.WriteAllText(Path.Combine(folder.Path, "sound.json"), SaveJson.ToJson(unsound));
         unsound.license_Counter = 9;
         File.WriteAllText(Path.Combine(folder.Path, "unsound.json"), SaveJson.ToJson(unsound));
+        Directory.CreateDirectory(Path.Combine(folder.Path, "folder"));
         var stderr = new StringWriter();
 
         int code = SaveCommand.Run(args.Select(a => a.Replace("{dir}", folder.Path)).ToArray(), new StringWriter(), stderr);
 
         Assert.Equal(1, code);
-        Assert.Contains(reason, stderr.ToString());
+        Assert.Contains(reason.Replace("{dir}", folder.Path), stderr.ToString());
         Assert.False(File.Exists(Path.Combine(folder.Path, "out.Data")));
     }
 }

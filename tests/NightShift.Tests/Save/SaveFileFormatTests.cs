@@ -6,7 +6,7 @@ namespace NightShift.Tests.Save;
 public class SaveFileFormatTests
 {
     [Fact]
-    public void EveryFieldAndListShapeRoundTrips()
+    public void Every_field_and_list_shape_round_trips()
     {
         var tree = SampleTrees.Full();
 
@@ -16,25 +16,25 @@ public class SaveFileFormatTests
         // The fields no operation uses, absent strings and the odd list shapes, spelled out.
         Assert.True(back.shop_Status);
         Assert.Equal(5, back.currentMainProductIndex);
-        Assert.Equal(9, back.products_Data[1].single_Prouct_Data[1].placed_Objects);
-        Assert.Null(back.products_Data[1].single_Prouct_Data[1].productName);
-        Assert.Null(back.products_Data[2].name);
-        Assert.Null(back.licenses[1].licenseName);
-        Assert.Null(back.products_Data[3].single_Prouct_Data);
-        Assert.Empty(back.products_Data[0].single_Prouct_Data);
-        Assert.Empty(back.products_Data[2].single_Prouct_Data);
-        Assert.Equal(4, back.products_Data[1].single_Prouct_Data.Count);
-        Assert.Null(back.products_Data[1].single_Prouct_Data[2]);
-        Assert.Equal(2, back.itemBoxMain.Count);
-        Assert.Equal(ProductType.SODA, back.products_Data[1].single_Prouct_Data[1].productType);
-        Assert.Equal(12, (int)back.products_Data[1].single_Prouct_Data[1].productType);
-        Assert.Equal(7, (int)back.products_Data[2].productMainType);
-        Assert.Equal(float.MaxValue, back.itemBoxMain[1].X_Value);
-        Assert.True(float.IsNegative(back.itemBoxMain[1].Y_Value));
+        Assert.Equal(9, back.products_Data![1]!.single_Prouct_Data![1]!.placed_Objects);
+        Assert.Null(back.products_Data![1]!.single_Prouct_Data![1]!.productName);
+        Assert.Null(back.products_Data![2]!.name);
+        Assert.Null(back.licenses![1]!.licenseName);
+        Assert.Null(back.products_Data![3]!.single_Prouct_Data);
+        Assert.Empty(back.products_Data![0]!.single_Prouct_Data!);
+        Assert.Empty(back.products_Data![2]!.single_Prouct_Data!);
+        Assert.Equal(4, back.products_Data![1]!.single_Prouct_Data!.Count);
+        Assert.Null(back.products_Data![1]!.single_Prouct_Data![2]);
+        Assert.Equal(2, back.itemBoxMain!.Count);
+        Assert.Equal(ProductType.SODA, back.products_Data![1]!.single_Prouct_Data![1]!.productType);
+        Assert.Equal(12, (int)back.products_Data![1]!.single_Prouct_Data![1]!.productType);
+        Assert.Equal(7, (int)back.products_Data![2]!.productMainType);
+        Assert.Equal(float.MaxValue, back.itemBoxMain![1]!.X_Value);
+        Assert.True(float.IsNegative(back.itemBoxMain![1]!.Y_Value));
     }
 
     [Fact]
-    public void FileIsLaidOutAsTheFormatPrescribes()
+    public void File_is_laid_out_as_the_format_prescribes()
     {
         byte[] bytes = SaveFile.Encode(SampleTrees.Full());
 
@@ -77,7 +77,7 @@ public class SaveFileFormatTests
     }
 
     [Fact]
-    public void ReadsRecordsInAnotherValidOrder()
+    public void Reads_records_in_another_valid_order()
     {
         // Root last but one, an element before its array and list, negative ids on a record that is referred to,
         // a string defined after its reference, an empty array for licences and a null inside the list.
@@ -97,14 +97,14 @@ public class SaveFileFormatTests
         var data = SaveFile.Decode(b.ToArray());
 
         Assert.Equal(42.5f, data.Cash);
-        Assert.Equal(2, data.products_Data.Count);
-        Assert.Null(data.products_Data[0]);
-        Assert.Equal("FOOD", data.products_Data[1].name);
-        Assert.Equal(ProductMainType.FOOD, data.products_Data[1].productMainType);
-        Assert.Null(data.products_Data[1].single_Prouct_Data);
+        Assert.Equal(2, data.products_Data!.Count);
+        Assert.Null(data.products_Data![0]);
+        Assert.Equal("FOOD", data.products_Data![1]!.name);
+        Assert.Equal(ProductMainType.FOOD, data.products_Data![1]!.productMainType);
+        Assert.Null(data.products_Data![1]!.single_Prouct_Data);
         Assert.Null(data.itemBoxMain);
-        Assert.Empty(data.licenses);
-        Assert.Equal((1, 5, 2), (data.game_Progress.customerStart, data.game_Progress.customerEnd, data.game_Progress.storeLevel));
+        Assert.Empty(data.licenses!);
+        Assert.Equal((1, 5, 2), (data.game_Progress!.customerStart, data.game_Progress.customerEnd, data.game_Progress.storeLevel));
         Assert.Equal((true, 3, 17, 2, 12f), (data.shop_Status, data.currentMainProductIndex, data.counter, data.selectedLanguageIndex, data.mouseValue));
     }
 
@@ -152,10 +152,10 @@ public class SaveFileFormatTests
             { "text file", "{\"Cash\": 1}"u8.ToArray(), "header" },
             { "trailing bytes", [.. valid, 0], "unexpected bytes" },
             { "root of another class", notGameData.ToArray(), "not a GameData" },
-            { "root of another library", anotherLibrary.ToArray(), "not a GameData" },
+            { "root of another library", anotherLibrary.ToArray(), "a GameData of the library 'OtherGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null', not of NightShift" },
             { "member of another type", wrongMemberType.ToArray(), "GameData.Cash" },
             { "missing member", missingMember.ToArray(), "missing" },
-            { "list element of another class", elementOfAnotherClass.ToArray(), "expected a Products_Data" },
+            { "list element of another class", elementOfAnotherClass.ToArray(), "found a BoxPlacement, not a Products_Data" },
             { "size beyond the array", Root(listLength: 2, size: 3, nullRun: true).ToArray(), "size 3" },
             { "a shared list of absent elements", sharedArray.ToArray(), "more than 65536 list elements" },
             { "negative size", Root(listLength: 2, size: -1, nullRun: true).ToArray(), "size -1" },
@@ -165,7 +165,7 @@ public class SaveFileFormatTests
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void UnusableFilesYieldNoTreeAndSayWhy(string kind, byte[] bytes, string reason)
+    public void Unusable_files_yield_no_tree_and_say_why(string kind, byte[] bytes, string reason)
     {
         var data = SaveFile.TryDecode(bytes, out string? error);
 
@@ -175,7 +175,7 @@ public class SaveFileFormatTests
     }
 
     [Fact]
-    public void DamagedFilesNeverCrashOrHang()
+    public void Damaged_files_never_crash_or_hang()
     {
         byte[] valid = SaveFile.Encode(SampleTrees.Full());
 

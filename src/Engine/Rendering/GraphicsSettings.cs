@@ -1,0 +1,28 @@
+namespace NightShift.Engine;
+
+/// <summary>The player's graphics choices that the renderer follows; the front end's quality tiers set them. They outlive scenes.</summary>
+public static class GraphicsSettings
+{
+    /// <summary>Smallest render scale offered.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    /// <summary>Most point lights that shade one object.</summary>
+    public const int MaxLightsPerObject = 8;
+
+    /// <summary>The 3D view's resolution as a share of the window's (0.5 to 1); the interface is always drawn at full resolution.</summary>
+    public static float RenderScale
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+    } = 1f;
+
+    /// <summary>Point lights that may shade one object (1 to 8); those whose range reaches it, the strongest first.</summary>
+    public static int LightsPerObject
+    {
+        get;
+        set => field = Math.Clamp(value, 1, MaxLightsPerObject);
+    } = MaxLightsPerObject;
+
+    /// <summary>Whether the frame readout (frame time, draws, triangles) is shown over the game.</summary>
+    public static bool ShowStats { get; set; }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace NightShift.Engine;
+
+/// <summary>Bakes the static renderers under a root into one mesh per material, so a room of blocks costs a few draws.</summary>
+public static class StaticBatch
+{
+    /// <summary>Most vertices in one baked mesh: the renderer indexes meshes with 16-bit indices.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>
+    /// Combines every plain <see cref="MeshRenderer"/> under <paramref name="root"/> that is active, on layer 0 with all its
+    /// ancestors, has no <see cref="Rigidbody"/> on itself or an ancestor, and is not kept apart by <paramref name="keepApart"/>
+    /// (asked of the object and each ancestor), into new renderers under the root, one per material (split at
+    /// <see cref="MaxVertices"/>). The sources are switched off; their colliders and objects stay.
+    /// </summary>
+    public static StaticBatchResult Combine(SceneObject root, Func<SceneObject, bool>? keepApart = null)
+    {
+        var groups = new Dictionary<Material, List<MeshRenderer>>(ReferenceEqualityComparer.Instance);
+        var order = new List<Material>();
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!IsStatic(renderer, root, keepApart)) continue;
+            var material = renderer.Material!;
+            if (!groups.TryGetValue(material, out var list))
+            {
+                groups.Add(material, list = new List<MeshRenderer>());
+                order.Add(material);
+            }
+            list.Add(renderer);
+        }
+
+        var batches = new List<MeshRenderer>();
+        int sources = 0;
+        var toRoot = root.Transform.WorldToLocal;
+        foreach (var material in order)
+        {
+            var builder = new Builder();
+            int part = 0;
+            foreach (var renderer in groups[material])
+            {
+                if (builder.VertexCount + renderer.Mesh!.Vertices.Length > MaxVertices)
+                    batches.Add(builder.Finish(root, material, part++));
+                builder.Append(renderer.Mesh, renderer.Transform.LocalToWorld * toRoot, renderer.CastShadows);
+                renderer.Enabled = false;
+                sources++;
+            }
+            if (builder.VertexCount > 0) batches.Add(builder.Finish(root, material, part));
+        }
+        return new StaticBatchResult(sources, batches);
+    }
+
+    private static bool IsStatic(MeshRenderer renderer, SceneObject root, Func<SceneObject, bool>? keepApart)
+    {
+        if (renderer.GetType() != typeof(MeshRenderer) || !renderer.IsActiveAndEnabled) return false;
+        var mesh = renderer.Mesh;
+        if (mesh == null || mesh.Vertices.Length == 0 || mesh.Vertices.Length > MaxVertices) return false;
+        if (renderer.Material == null || renderer.Materials.Count > 1) return false;
+        for (var t = renderer.Transform; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (o.Layer != 0 || o.GetComponent<Rigidbody>() != null || (keepApart != null && keepApart(o))) return false;
+            if (o == root) return true;
+        }
+        return true;
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> _vertices = new();
+        private readonly List<Vector3> _normals = new();
+        private readonly List<Vector2> _uvs = new();
+        private readonly List<int> _indices = new();
+        private bool _castShadows;
+
+        public int VertexCount => _vertices.Count;
+
+        public void Append(Mesh mesh, Matrix4x4 toRoot, bool castShadows)
+        {
+            _castShadows |= castShadows;
+            Matrix4x4.Invert(toRoot, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int first = _vertices.Count;
+            bool hasUvs = mesh.Uvs.Length == mesh.Vertices.Length;
+            bool hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
+            for (int i = 0; i < mesh.Vertices.Length; i++)
+            {
+                _vertices.Add(Vector3.Transform(mesh.Vertices[i], toRoot));
+                var n = hasNormals ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+                _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+                _uvs.Add(hasUvs ? mesh.Uvs[i] : Vector2.Zero);
+            }
+            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
+            bool mirrored = toRoot.GetDeterminant() < 0f;
+            var indices = mesh.Indices;
+            if (indices.Length == 0)
+            {
+                for (int i = 0; i + 2 < mesh.Vertices.Length; i += 3) AddTriangle(first + i, first + i + 1, first + i + 2, mirrored);
+                return;
+            }
+            for (int i = 0; i + 2 < indices.Length; i += 3) AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2], mirrored);
+        }
+
+        private void AddTriangle(int a, int b, int c, bool mirrored)
+        {
+            _indices.Add(a);
+            _indices.Add(mirrored ? c : b);
+            _indices.Add(mirrored ? b : c);
+        }
+
+        public MeshRenderer Finish(SceneObject root, Material material, int part)
+        {
+            var o = new SceneObject($"Static Batch {material.Name} {part}", root.Scene);
+            o.Transform.SetParent(root.Transform, worldPositionStays: false);
+            var renderer = o.AddComponent<MeshRenderer>();
+            renderer.Mesh = new Mesh
+            {
+                Name = o.Name,
+                Vertices = _vertices.ToArray(),
+                Normals = _normals.ToArray(),
+                Uvs = _uvs.ToArray(),
+                Indices = _indices.ToArray(),
+            };
+            renderer.Material = material;
+            renderer.CastShadows = _castShadows;
+            _vertices.Clear();
+            _normals.Clear();
+            _uvs.Clear();
+            _indices.Clear();
+            _castShadows = false;
+            return renderer;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>
+/// One small swatch texture for the food drawn as single meshes (buns, cheddar, the cup's liquid): each vertex points
+/// at the centre of a flat 4×4 cell, so one material colours a whole multi-coloured mesh.
+/// </summary>
+public static class FoodPalette
+{
+    private const int Cell = 4;
+    private const int Cells = 4;
+
+    /// <summary>The swatches, in cell order.</summary>
+    public enum Swatch
+    {
+        /// <summary>Baked bun crust.</summary>
+        Crust,
+
+        /// <summary>The soft inside of a bun.</summary>
+        Crumb,
+
+        /// <summary>Sesame seeds.</summary>
+        Sesame,
+
+        /// <summary>Cheddar.</summary>
+        Cheddar,
+
+        /// <summary>Lettuce.</summary>
+        Lettuce,
+
+        /// <summary>Black coffee.</summary>
+        Coffee,
+
+        /// <summary>Coffee's crema at the top.</summary>
+        Crema,
+
+        /// <summary>The underside of a bun, darker than its top.</summary>
+        CrustUnder,
+    }
+
+    private static readonly Color[] Colours =
+    [
+        new(0.84f, 0.5f, 0.2f), new(0.97f, 0.86f, 0.62f), new(0.99f, 0.95f, 0.8f), new(1f, 0.7f, 0.12f),
+        new(0.36f, 0.72f, 0.2f), new(0.22f, 0.12f, 0.06f), new(0.62f, 0.42f, 0.24f), new(0.66f, 0.38f, 0.16f),
+    ];
+
+    private static Material? _material;
+
+    /// <summary>The shared material that draws the palette.</summary>
+    public static Material Material => _material ??= new Material("Food Palette", Color.White) { Smoothness = 0.3f, Texture = Build() };
+
+    /// <summary>The texture coordinate of a swatch's cell centre.</summary>
+    public static Vector2 Uv(Swatch swatch)
+    {
+        int i = (int)swatch;
+        return new Vector2((i % Cells * Cell + Cell * 0.5f) / (Cells * Cell), (i / Cells * Cell + Cell * 0.5f) / (Cells * Cell));
+    }
+
+    private static Texture Build()
+    {
+        var texture = new Texture(Cells * Cell, Cells * Cell);
+        for (int y = 0; y < texture.Height; y++)
+            for (int x = 0; x < texture.Width; x++)
+            {
+                int i = y / Cell * Cells + x / Cell;
+                texture.SetPixel(x, y, i < Colours.Length ? Colours[i] : Color.White);
+            }
+        return texture;
+    }
+}

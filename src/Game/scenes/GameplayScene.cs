@@ -1,0 +1,79 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>The shop scene, "Gameplay": makes the context, runs the builders in order, bakes the statics, builds the floors and checks the places.</summary>
+public static class GameplayScene
+{
+    /// <summary>The scene's registered name.</summary>
+    public const string SceneName = "Gameplay";
+
+    /// <summary>Fog distances: clear across the shop, gone into the night past the car park.</summary>
+    public const float FogStart = 12f, FogEnd = 40f;
+
+    /// <summary>The builders, in order; each later part of the shop adds one line here.</summary>
+    public static readonly IReadOnlyList<Action<ShopContext>> Builders =
+    [
+        GameplayCore.Build,
+        GameplayShell.Build,
+        GameplayDining.Build,
+        GameplayCounter.Build,
+        GameplayKitchenRoom.Build,
+        GameplayBackRoom.Build,
+        GameplayOutside.Build,
+        GameplayLights.Build,
+    ];
+
+    /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(SceneName, scene => Build(scene));
+        foreach (var variant in Enum.GetValues<GameplayVariant>())
+            scenes.Register($"{SceneName}.{variant}", scene => GameplayViews.Apply(Build(scene), variant));
+    }
+
+    /// <summary>Builds the shop into <paramref name="scene"/> from the layout's markers and the default record's shelf slots.</summary>
+    public static ShopContext Build(Scene scene) => Build(scene, ShopLayout.Markers, DefaultSlotIds(), Builders);
+
+    /// <summary>Builds the shop from the given markers, slot IDs and builders; bad input stops the build with every problem named.</summary>
+    public static ShopContext Build(Scene scene, IReadOnlyList<ShopMarker> markers, IReadOnlyList<int> slotIds, IReadOnlyList<Action<ShopContext>> builders)
+    {
+        var problems = ShopLayout.Problems(markers, slotIds);
+        if (problems.Count > 0) throw new InvalidDataException($"the shop cannot be built: {string.Join("; ", problems)}");
+        ConfigureLook();
+        var ctx = new ShopContext(scene, markers);
+        foreach (var build in builders) build(ctx);
+        BatchStatics(ctx);
+        GameplayNav.Build(ctx);
+        problems = GameplayNav.Problems(ctx);
+        if (problems.Count > 0) throw new InvalidDataException($"the shop cannot be built: {string.Join("; ", problems)}");
+        return ctx;
+    }
+
+    /// <summary>The shelf slot IDs of the default record, in order.</summary>
+    public static List<int> DefaultSlotIds()
+    {
+        var ids = new List<int>();
+        foreach (var slot in DefaultData.Load().Default.boxPlacements ?? [])
+        {
+            if (slot != null) ids.Add(slot.boxTriggerID);
+        }
+        return ids;
+    }
+
+    private static void ConfigureLook()
+    {
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogColor = ShopSky.Horizon;
+        RenderSettings.FogStart = FogStart;
+        RenderSettings.FogEnd = FogEnd;
+        RenderSettings.AmbientColor = GameplayLights.Ambient;
+    }
+
+    /// <summary>Bakes each zone's statics; anything the player can use stays apart.</summary>
+    private static void BatchStatics(ShopContext ctx)
+    {
+        foreach (var root in ctx.Statics.Values)
+            StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace NightShift.Engine.Tests.Rendering;
+
+public class StaticBatchTests : EngineTest
+{
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One);
+
+    private static SceneObject Block(SceneObject parent, string name, Material material, Vector3 position, Vector3? scale = null, int layer = 0)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale ?? Vector3.One;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = Cube;
+        renderer.Material = material;
+        o.AddComponent<BoxCollider>().Size = Vector3.One;
+        return o;
+    }
+
+    [Fact]
+    public void BakesStaticsPerMaterialInWorldPlaceAndLeavesMovingAndUsableThingsAlone()
+    {
+        var root = new SceneObject("Zone");
+        var wall = new Material("Wall", Color.White);
+        var steel = new Material("Steel", Color.Gray);
+        Block(root, "A", wall, new(0f, 0f, 0f));
+        Block(root, "B", wall, new(5f, 0f, 0f), new(2f, 1f, 1f));
+        Block(root, "C", steel, new(0f, 3f, 0f));
+        var loose = Block(root, "Loose", wall, new(9f, 0f, 0f));
+        loose.AddComponent<Rigidbody>();
+        var usable = Block(root, "Usable", wall, new(-9f, 0f, 0f), layer: 6);
+        var piece = Block(usable, "Usable Piece", wall, new(-9f, 1f, 0f));
+        var kept = Block(root, "Kept Apart", wall, new(0f, -5f, 0f));
+        kept.Tag = "Prop";
+
+        var result = StaticBatch.Combine(root, o => o.CompareTag("Prop"));
+
+        Assert.Equal(3, result.SourceCount);
+        Assert.Equal(2, result.Batches.Count);
+        var wallBatch = Assert.Single(result.Batches, b => b.Material == wall);
+        var (min, max) = wallBatch.Mesh!.Bounds;
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), min);
+        Assert.Equal(new Vector3(6f, 0.5f, 0.5f), max);
+        Assert.Equal(48, wallBatch.Mesh.Vertices.Length);
+        foreach (string name in new[] { "A", "B", "C" })
+        {
+            var source = root.Transform.Find(name)!.SceneObject;
+            Assert.False(source.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(source.GetComponent<BoxCollider>()!.Enabled);
+        }
+        foreach (var apart in new[] { loose, usable, piece, kept }) Assert.True(apart.GetComponent<MeshRenderer>()!.Enabled, apart.Name);
+    }
+
+    [Fact]
+    public void AMirroredSourceKeepsItsTrianglesFacingOut()
+    {
+        var root = new SceneObject("Zone");
+        Block(root, "Mirrored", new Material("M", Color.White), new(2f, 0f, 0f), new(-1f, 1f, 1f));
+        var mesh = StaticBatch.Combine(root).Batches[0].Mesh!;
+        var centre = new Vector3(2f, 0f, 0f);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            Vector3 a = mesh.Vertices[mesh.Indices[i]], b = mesh.Vertices[mesh.Indices[i + 1]], c = mesh.Vertices[mesh.Indices[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(face, (a + b + c) / 3f - centre) > 0f, $"triangle {i / 3} faces in");
+            Assert.True(Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) > 0f, $"triangle {i / 3} disagrees with its normal");
+        }
+    }
+
+    [Fact]
+    public void SplitsBeforeSixteenBitIndicesRunOut()
+    {
+        var root = new SceneObject("Zone");
+        var material = new Material("M", Color.White);
+        int boxes = StaticBatch.MaxVertices / Cube.Vertices.Length + 1;
+        for (int i = 0; i < boxes; i++) Block(root, "B", material, new(i, 0f, 0f));
+        var result = StaticBatch.Combine(root);
+        Assert.Equal(boxes, result.SourceCount);
+        Assert.Equal(2, result.Batches.Count);
+        Assert.All(result.Batches, b => Assert.True(b.Mesh!.Vertices.Length <= StaticBatch.MaxVertices));
+        Assert.Equal(boxes * Cube.Vertices.Length, result.Batches.Sum(b => b.Mesh!.Vertices.Length));
+    }
+
+    [Fact]
+    public void MaterialFloatsAreNamedAndCopiedApart()
+    {
+        var sky = new Material("Sky", Color.White);
+        Assert.Equal(0f, sky.GetFloat(RenderSettings.SkyRotation));
+        Assert.False(sky.HasFloat(RenderSettings.SkyRotation));
+        sky.SetFloat(RenderSettings.SkyRotation, 30f);
+        var copy = sky.Clone();
+        copy.SetFloat(RenderSettings.SkyRotation, 90f);
+        Assert.Equal(30f, sky.GetFloat(RenderSettings.SkyRotation));
+        Assert.Equal(90f, copy.GetFloat(RenderSettings.SkyRotation));
+        Assert.Equal(0f, sky.GetFloat("_rotation"));
+    }
+}
