@@ -9,8 +9,9 @@ namespace NightShift;
 /// </summary>
 public static class TerminalRig
 {
-    /// <summary>Canvas order of the terminal's screen: above the HUD, below the pause panel.</summary>
-    public const int ScreenOrder = 40;
+    /// <summary>Canvas order of the terminal's screen: over the HUD, under the shop's hints and thank-you, so "YOU ENTERED THE
+    /// WRONG AMOUNT" shows over the terminal.</summary>
+    public const int ScreenOrder = Hud.CanvasOrder + 1;
 
     /// <summary>Face values of the bill buttons, dollars.</summary>
     public static readonly float[] BillValues = [1f, 5f, 10f, 20f];
@@ -31,9 +32,9 @@ public static class TerminalRig
         var manager = root.AddComponent<CashReturnManager>();
         var my = MyManager.instance ?? root.AddComponent<MyManager>();
 
-        var pc = BuildMonitor(scene, places);
+        var pc = BuildMonitor(scene, root.Transform, places);
         my.pc = pc;
-        var cam = BuildCamera(scene, places);
+        var cam = BuildCamera(scene, root.Transform, places);
         pc.vc = cam;
         var switcher = root.AddComponent<SwitchCam>();
         switcher.focusCamData = cam;
@@ -42,7 +43,8 @@ public static class TerminalRig
 
         var canvas = UiFactory.CreateCanvas("Terminal Screen", ScreenOrder, scene);
         var frame = UiFactory.CreateImage("Monitor Frame", canvas.Transform, FrameGrey, 28f);
-        frame.RectTransform.Place(new(0.5f, 0.5f), new(0f, 40f), new(1500f, 860f));
+        // A band along the top, so the change tray and the card reader below it stay in the terminal camera's view.
+        frame.RectTransform.Place(new(1f, 1f), new(-24f, -24f), new(1400f, 560f));
         var screen = UiFactory.CreateImage("Screen", frame.Transform, ScreenBlue, 14f);
         screen.RectTransform.Stretch(26f);
         pc.screen = canvas.SceneObject;
@@ -50,8 +52,9 @@ public static class TerminalRig
         BuildLabels(screen.Transform, manager);
         manager.cash_Scr = BuildCashPanel(scene, screen.Transform, root, places, manager);
         manager.atm_Scr = BuildKeypad(scene, screen.Transform, root, places);
-        var close = UiFactory.CreateButton("Close", screen.Transform, "X", () => pc.PC_Focus_Out(), 40f);
-        close.RectTransform.Place(new(1f, 1f), new(-20f, -20f), new(80f, 80f));
+        var close = UiFactory.CreateButton("Close", screen.Transform, "Close", () => pc.PC_Focus_Out(), 34f);
+        close.RectTransform.Place(new(0f, 0f), new(30f, 20f), new(200f, 70f));
+        Translate(close, "Close");
         close.SceneObject.AddComponent<ButtonHelper>();
         manager.closeBtn = close.SceneObject;
         var keyboard = root.AddComponent<TerminalKeyboard>();
@@ -63,13 +66,14 @@ public static class TerminalRig
         manager.atm_Scr.atm_Panel?.SetActive(false);
         close.SceneObject.SetActive(false);
 
-        BuildCoins(scene, places);
+        BuildCoins(scene, root.Transform, places);
         return pc;
     }
 
-    private static PC BuildMonitor(Scene scene, TerminalPlaces places)
+    private static PC BuildMonitor(Scene scene, Transform root, TerminalPlaces places)
     {
         var monitor = new SceneObject("Computer", scene) { Layer = Layers.Usable };
+        monitor.Transform.SetParent(root, false);
         monitor.Transform.Position = places.Terminal;
         monitor.Transform.Rotation = MathUtil.FromEuler(0f, places.TerminalYaw, 0f);
         var casing = new Material("Terminal Casing", new Color(0.2f, 0.21f, 0.23f)) { Smoothness = 0.3f };
@@ -87,9 +91,10 @@ public static class TerminalRig
         return pc;
     }
 
-    private static SceneObject BuildCamera(Scene scene, TerminalPlaces places)
+    private static SceneObject BuildCamera(Scene scene, Transform root, TerminalPlaces places)
     {
         var cam = new SceneObject("Terminal Camera", scene);
+        cam.Transform.SetParent(root, false);
         cam.Transform.Position = places.Camera;
         cam.Transform.Rotation = MathUtil.FromEuler(places.CameraPitch, places.CameraYaw, 0f);
         var camera = cam.AddComponent<Camera>();
@@ -117,24 +122,24 @@ public static class TerminalRig
     private static Text Row(Transform screen, string term, int row, out SceneObject group)
     {
         var line = UiFactory.CreateElement(term + " Row", screen);
-        line.Place(new(0f, 1f), new(40f, -40f - row * 110f), new(560f, 96f));
+        line.Place(new(0f, 1f), new(30f, -20f - row * 96f), new(430f, 90f));
         group = line.SceneObject;
         var caption = UiFactory.CreateText("Caption", line.Transform, term, 34f, TextAnchor.MiddleLeft);
         caption.SceneObject.AddComponent<Localize>().Term = term;
-        caption.RectTransform.Place(new(0f, 0.5f), Vector2.Zero, new(240f, 96f));
-        var value = UiFactory.CreateText(term + " Value", line.Transform, "", 54f, TextAnchor.MiddleRight);
+        caption.RectTransform.Place(new(0f, 0.5f), Vector2.Zero, new(180f, 90f));
+        var value = UiFactory.CreateText(term + " Value", line.Transform, "", 50f, TextAnchor.MiddleRight);
         value.Bold = true;
-        value.RectTransform.Place(new(1f, 0.5f), Vector2.Zero, new(320f, 96f));
+        value.RectTransform.Place(new(1f, 0.5f), Vector2.Zero, new(250f, 90f));
         return value;
     }
 
     private static Cash BuildCashPanel(Scene scene, Transform screen, SceneObject root, TerminalPlaces places, CashReturnManager manager)
     {
         var panel = UiFactory.CreateElement("Cash Panel", screen);
-        panel.Place(new(1f, 0.5f), new(-40f, -20f), new(760f, 640f));
+        panel.Place(new(1f, 0.5f), new(-30f, 0f), new(800f, 460f));
         var cash = root.AddComponent<Cash>();
         cash.cashPanel = panel.SceneObject;
-        var tray = BuildChangeTray(scene, places);
+        var tray = BuildChangeTray(scene, root.Transform, places);
         cash.currencyAnimate = tray;
         tray.cash = cash;
         for (int i = 0; i < BillValues.Length; i++)
@@ -156,10 +161,11 @@ public static class TerminalRig
             });
         }
         var undo = UiFactory.CreateButton("Undo", panel.Transform, "Undo", tray.Remove_Currently_Add_Amount, 34f);
-        undo.RectTransform.Place(new(0f, 0f), new(0f, 0f), new(360f, 120f));
+        undo.RectTransform.Place(new(0f, 0f), new(0f, 0f), new(366f, 140f));
         undo.SceneObject.AddComponent<ButtonHelper>();
+        Translate(undo, "Undo");
         var ok = UiFactory.CreateButton("OK", panel.Transform, "OK", manager.Ok, 44f);
-        ok.RectTransform.Place(new(1f, 0f), new(0f, 0f), new(360f, 120f));
+        ok.RectTransform.Place(new(1f, 0f), new(0f, 0f), new(366f, 140f));
         ok.SceneObject.AddComponent<ButtonHelper>();
         cash.okBtn = ok.SceneObject;
         cash.okay_Text = ok.SceneObject.GetComponentInChildren<Text>();
@@ -167,17 +173,24 @@ public static class TerminalRig
         return cash;
     }
 
+    private static void Translate(Button button, string term)
+    {
+        var label = button.SceneObject.GetComponentInChildren<Text>();
+        if (label != null) label.SceneObject.AddComponent<Localize>().Term = term;
+    }
+
     private static void MoneyButton(Transform panel, string label, int column, int row, Color color, Action onClick)
     {
         var button = UiFactory.CreateButton(label, panel, label, onClick, 40f);
-        button.RectTransform.Place(new(0f, 1f), new(column * 190f, -row * 150f), new(176f, 130f));
+        button.RectTransform.Place(new(0f, 1f), new(column * 196f, -row * 150f), new(186f, 136f));
         if (button.SceneObject.GetComponent<Image>() is { } face) face.Color = color;
         button.SceneObject.AddComponent<ButtonHelper>();
     }
 
-    private static CurrencyAnimate BuildChangeTray(Scene scene, TerminalPlaces places)
+    private static CurrencyAnimate BuildChangeTray(Scene scene, Transform root, TerminalPlaces places)
     {
         var trayObj = new SceneObject("Change Tray", scene);
+        trayObj.Transform.SetParent(root, false);
         trayObj.Transform.Position = places.ChangeTray;
         var plastic = new Material("Change Tray", new Color(0.12f, 0.12f, 0.13f));
         ModelParts.Piece(trayObj.Transform, "Tray", ModelParts.Cube, plastic, Vector3.Zero, new(0.36f, 0.012f, 0.2f));
@@ -192,6 +205,7 @@ public static class TerminalRig
         }
         tray.RandomPoints = points;
         var start = new SceneObject("Money Start", scene);
+        start.Transform.SetParent(root, false);
         start.Transform.Position = places.ChangeStart;
         tray.StartPoint = start.Transform;
         tray.Currency = [MoneyModel("Bill", new Color(0.42f, 0.62f, 0.42f), new(0.075f, 0.002f, 0.035f), false)];
@@ -215,68 +229,74 @@ public static class TerminalRig
     private static ATM BuildKeypad(Scene scene, Transform screen, SceneObject root, TerminalPlaces places)
     {
         var panel = UiFactory.CreateElement("Card Panel", screen);
-        panel.Place(new(1f, 0.5f), new(-40f, -20f), new(760f, 640f));
+        panel.Place(new(1f, 0.5f), new(-30f, 0f), new(800f, 460f));
         var atm = root.AddComponent<ATM>();
         atm.atm_Panel = panel.SceneObject;
         var display = UiFactory.CreateImage("Display", panel.Transform, new Color(0.02f, 0.05f, 0.03f), 10f);
-        display.RectTransform.Place(new(0.5f, 1f), Vector2.Zero, new(740f, 110f));
-        atm.inputText = UiFactory.CreateText("Typed", display.Transform, "", 64f, TextAnchor.MiddleRight);
+        display.RectTransform.Place(new(0.5f, 1f), Vector2.Zero, new(800f, 92f));
+        atm.inputText = UiFactory.CreateText("Typed", display.Transform, "", 58f, TextAnchor.MiddleRight);
         atm.inputText.Color = new Color(0.5f, 1f, 0.6f);
         atm.inputText.RectTransform.Stretch(20f);
         for (int i = 0; i < KeypadKeys.Length; i++)
         {
             char k = KeypadKeys[i];
             var key = UiFactory.CreateButton("Key " + k, panel.Transform, k.ToString(), null, 48f);
-            key.RectTransform.Place(new(0f, 1f), new((i % 3) * 170f, -130f - (i / 3) * 126f), new(158f, 114f));
+            key.RectTransform.Place(new(0f, 1f), new((i % 3) * 186f, -102f - (i / 3) * 90f), new(176f, 82f));
             key.SceneObject.AddComponent<ButtonHelper>();
             var btn = key.SceneObject.AddComponent<ATMBtns>();
             btn.number = k;
             btn.atm = atm;
         }
         var back = UiFactory.CreateButton("Backspace", panel.Transform, "<-", atm.Truncate_Str, 44f);
-        back.RectTransform.Place(new(0f, 1f), new(340f, -130f - 3 * 126f), new(158f, 114f));
+        back.RectTransform.Place(new(0f, 1f), new(2 * 186f, -102f - 3 * 90f), new(176f, 82f));
         back.SceneObject.AddComponent<ButtonHelper>();
         var clear = UiFactory.CreateButton("Clear", panel.Transform, "Clear", atm.ResetPayment, 36f);
-        clear.RectTransform.Place(new(1f, 1f), new(0f, -130f), new(220f, 114f));
+        Translate(clear, "Clear");
+        clear.RectTransform.Place(new(1f, 1f), new(0f, -102f), new(240f, 82f));
         clear.SceneObject.AddComponent<ButtonHelper>();
         var ok = UiFactory.CreateButton("OK", panel.Transform, "OK", () => CashReturnManager.instance?.Ok(), 44f);
-        ok.RectTransform.Place(new(1f, 0f), Vector2.Zero, new(220f, 240f));
+        ok.RectTransform.Place(new(1f, 0f), Vector2.Zero, new(240f, 172f));
         ok.SceneObject.AddComponent<ButtonHelper>();
         atm.okBtn = ok.SceneObject;
         atm.atm_Okay_Text = ok.SceneObject.GetComponentInChildren<Text>();
         if (atm.atm_Okay_Text != null) atm.atm_Okay_Text.Color = Color.Red;
         atm.vibrate = () => MusicManager.Instance?.OneShotClip(SoundSynth.Thud);
-        BuildCardReader(scene, places, atm);
+        BuildCardReader(scene, root.Transform, places, atm);
         return atm;
     }
 
-    private static void BuildCardReader(Scene scene, TerminalPlaces places, ATM atm)
+    private static void BuildCardReader(Scene scene, Transform root, TerminalPlaces places, ATM atm)
     {
         var plastic = new Material("Card Reader", new Color(0.1f, 0.1f, 0.11f));
-        var reader = Blocks.Box(scene, "Card Reader", plastic, places.CardEnd + new Vector3(0f, -0.02f, 0f), new(0.08f, 0.05f, 0.14f), solid: false);
+        // A slot at the card's end; the card lies across it and sticks out, where the terminal camera sees it.
+        var reader = Blocks.Box(scene, "Card Reader", plastic, places.CardEnd, new(0.03f, 0.03f, 0.07f), solid: false);
+        reader.Transform.SetParent(root, true);
         var screenCanvas = UiFactory.CreateWorldCanvas("Reader Display", new Vector2(240f, 60f), 0.0004f, reader.Transform);
         screenCanvas.Transform.Position = places.Display;
         screenCanvas.Transform.Rotation = MathUtil.FromEuler(60f, places.CameraYaw, 0f);
         atm.atmCashText = UiFactory.CreateText("Reader Text", screenCanvas.Transform, "", 40f);
         atm.atmCashText.Color = new Color(0.5f, 1f, 0.6f);
-        var card = Blocks.Box(scene, "Card", new Material("Card", new Color(0.15f, 0.35f, 0.75f)) { Smoothness = 0.6f }, places.CardStart, new(0.054f, 0.002f, 0.086f), solid: false);
+        var card = Blocks.Box(scene, "Card", new Material("Card", new Color(0.15f, 0.35f, 0.75f)) { Smoothness = 0.6f }, places.CardStart, new(0.086f, 0.002f, 0.054f), solid: false);
+        card.Transform.SetParent(root, true);
         atm.card = card.Transform;
-        atm.atmStart = Point(scene, "Card Start", places.CardStart);
-        atm.atmMiddle = Point(scene, "Card Middle", places.CardMiddle);
-        atm.atmEndPos = Point(scene, "Card End", places.CardEnd);
+        atm.atmStart = Point(scene, root, "Card Start", places.CardStart);
+        atm.atmMiddle = Point(scene, root, "Card Middle", places.CardMiddle);
+        atm.atmEndPos = Point(scene, root, "Card End", places.CardEnd);
         card.SetActive(false);
     }
 
-    private static Transform Point(Scene scene, string name, Vector3 position)
+    private static Transform Point(Scene scene, Transform root, string name, Vector3 position)
     {
         var o = new SceneObject(name, scene);
+        o.Transform.SetParent(root, false);
         o.Transform.Position = position;
         return o.Transform;
     }
 
-    private static void BuildCoins(Scene scene, TerminalPlaces places)
+    private static void BuildCoins(Scene scene, Transform root, TerminalPlaces places)
     {
         var pile = new SceneObject("Money", scene) { Layer = Layers.Usable };
+        pile.Transform.SetParent(root, false);
         pile.Transform.Position = places.Coins;
         var coinMat = new Material("Coin", new Color(0.8f, 0.66f, 0.3f)) { Smoothness = 0.7f };
         var billMat = new Material("Bill", new Color(0.42f, 0.62f, 0.42f));
