@@ -21,6 +21,15 @@ public static class TestKitchen
     /// <summary>Where the player starts (feet on the floor, body origin 1 m up).</summary>
     public static readonly Vector3 StartPosition = new(0f, 1.02f, 0f);
 
+    /// <summary>Height of the counter's top surface.</summary>
+    public const float CounterTopHeight = 1.05f;
+
+    /// <summary>Depth (z) of the counter's front edge, where the player stands.</summary>
+    public const float CounterFront = 1.2f;
+
+    /// <summary>Depth (z) of the middle of the counter's top.</summary>
+    public const float CounterMiddle = 1.6f;
+
     /// <summary>Centre of the low table's top.</summary>
     public static readonly Vector3 TableTop = new(-2.2f, 1.125f, 2.9f);
 
@@ -46,13 +55,14 @@ public static class TestKitchen
         var sign = TestKitchenRoom.Build(scene);
         var storeBulb = TestKitchenRoom.BuildLights(scene);
         PlayerRig.Build(scene, StartPosition);
-        Hud.Build(scene);
+        var hud = Hud.Build(scene);
         PauseScreen.Build(scene);
         SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);
         var bus = ReactionBus.Build(scene);
-        GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));
+        var manager = GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));
         TestKitchenProps.BuildStation(scene);
+        TestKitchenCooking.Build(scene, manager, bus, hud);
         TestKitchenProps.BuildCookbook(scene);
         TestKitchenLightsOut.Build(scene, bus.reactionObjectHolder!, storeBulb, sign);
     }

@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights, smash the jar or pause.</summary>
+/// <summary>Plays a short scripted moment in the test kitchen (for screenshots and demonstrations): aim at the bun, hold a bottle, open the book, dim the lights, smash the jar, pause or drop the bun onto the counter.</summary>
 public sealed class TestKitchenScript : Behaviour
 {
     /// <summary>The scripted moments.</summary>
@@ -26,10 +26,19 @@ public sealed class TestKitchenScript : Behaviour
 
         /// <summary>Open the pause panel over the kitchen.</summary>
         Paused,
+
+        /// <summary>Stand at the counter's edge with the burger bun in hand, looking at the top, and drop it there.</summary>
+        DropOnCounter,
     }
 
     /// <summary>The frame on which the jar is thrown down in <see cref="Moment.BreakJar"/>.</summary>
     public const int JarThrowFrame = 108;
+
+    /// <summary>The frame on which the bun is let go in <see cref="Moment.DropOnCounter"/>: it has reached the hand, and rests well before frame 120.</summary>
+    public const int BunDropFrame = 60;
+
+    // How far the capsule stands off the counter's edge.
+    private const float CounterGap = 0.02f;
 
     private static readonly Vector3 JarFloorSpot = new(0.1f, 0f, 0.95f);
 
@@ -43,6 +52,7 @@ public sealed class TestKitchenScript : Behaviour
     {
         ++_frames;
         if (moment == Moment.BreakJar && _frames == JarThrowFrame) ThrowJarDown();
+        if (moment == Moment.DropOnCounter && _frames == BunDropFrame) DropCarried();
         // Two frames in: the HUD has placed the player and the loose objects have settled onto the counter.
         if (_frames != 3) return;
         var player = PlayerController.instance;
@@ -72,7 +82,23 @@ public sealed class TestKitchenScript : Behaviour
                 AimAt(player, new Vector3(0f, 1.3f, 2.5f));
                 PausePanel.instance?.Open();
                 break;
+            case Moment.DropOnCounter:
+                var bun = Find("Burger Bun");
+                if (bun == null) break;
+                StandAtCounterEdge(player, bun.Transform.Position.X);
+                bun.GetComponent<GrabObject>()?.InstantEquip();
+                break;
         }
+    }
+
+    // What the secondary button does with a carried object.
+    private static void DropCarried()
+    {
+        var player = PlayerController.instance;
+        var carried = player?.getGrabObj();
+        if (player == null || carried == null) return;
+        carried.Throw(addForce: false, addTorque: true);
+        player.SetGrabObj(null);
     }
 
     private void ThrowJarDown()
@@ -94,6 +120,16 @@ public sealed class TestKitchenScript : Behaviour
         foreach (var interactable in SceneObject.Scene.FindAll<Interactable>())
             if (interactable.interactableName == name) return interactable.SceneObject;
         return null;
+    }
+
+    /// <summary>Puts the player against the counter's front edge at <paramref name="x"/>, looking down at the middle of its top.</summary>
+    public static void StandAtCounterEdge(PlayerController player, float x)
+    {
+        var capsule = player.characterController;
+        if (capsule != null) capsule.Enabled = false;
+        player.Transform.Position = new Vector3(x, TestKitchen.StartPosition.Y, TestKitchen.CounterFront - PlayerRig.CapsuleRadius - CounterGap);
+        if (capsule != null) capsule.Enabled = true;
+        AimAt(player, new Vector3(x, TestKitchen.CounterTopHeight, TestKitchen.CounterMiddle));
     }
 
     /// <summary>Turns the body (yaw) and camera (pitch) so the crosshair rests on <paramref name="point"/>.</summary>
