@@ -74,4 +74,33 @@ public sealed class CardPaymentTests : PaymentTest
         Assert.True(Payment.IsPaymentOpen);
         Assert.Equal("$13", Keypad.inputText!.Value);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_escape_leaves_the_terminal_without_pausing_and_the_next_one_pauses(bool keyboardAfterPause)
+    {
+        var pause = PauseScreen.Build(Scene);
+        if (keyboardAfterPause)
+        {
+            var root = Payment.SceneObject;
+            SceneObject.Destroy(root.GetComponent<TerminalKeyboard>());
+            root.AddComponent<TerminalKeyboard>().pc = Pc;
+        }
+        NightShift.Engine.Input.CursorLocked = true;
+        Frames();
+        Payment.OpenPayment(13.47f, 30, card: true);
+        Frames();
+
+        Input.Tap(KeyCode.Escape);
+        Frames();
+        Assert.False(Pc.isFocused);
+        Assert.False(pause.IsOpen);
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+
+        Frames();
+        Input.Tap(KeyCode.Escape);
+        Frames();
+        Assert.True(pause.IsOpen);
+    }
 }
