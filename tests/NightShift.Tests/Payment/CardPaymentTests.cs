@@ -18,6 +18,7 @@ public sealed class CardPaymentTests : PaymentTest
     [InlineData(14f, "1..4", "$1.4", false, false)] // the second point is refused
     [InlineData(13.47f, "13.47<7", "$13.47", true, true)]
     [InlineData(13.47f, "<<13.4<47", "$13.47", true, true)] // backspace on an empty display, then no second "$"
+    [InlineData(14f, "1<<14", "$14", true, true)] // backspace down to the "$", then on the "$" alone
     public void The_keypad_accepts_exactly_the_total(float total, string keys, string shown, bool green, bool accepted)
     {
         Payment.OpenPayment(total, 30, card: true);
@@ -31,13 +32,17 @@ public sealed class CardPaymentTests : PaymentTest
     }
 
     [Fact]
-    public void A_ninth_character_is_refused_and_clear_starts_again()
+    public void A_ninth_character_is_refused_with_a_shake_and_clear_starts_again()
     {
         Payment.OpenPayment(14f, 30, card: true);
         Type("1234567");
         Assert.Equal("$1234567", Keypad.inputText!.Value);
+        var shown = Keypad.inputText.Color;
         Type("8");
         Assert.Equal("$1234567", Keypad.inputText.Value);
+        Assert.Equal(Color.Red, Keypad.inputText.Color); // the refusal's red shake
+        Frames(15);
+        Assert.Equal(shown, Keypad.inputText.Color);
         ButtonNamed("Clear").Press();
         Assert.Equal("", Keypad.inputText.Value);
         Type("14");
@@ -102,5 +107,20 @@ public sealed class CardPaymentTests : PaymentTest
         Input.Tap(KeyCode.Escape);
         Frames();
         Assert.True(pause.IsOpen);
+    }
+
+    [Fact]
+    public void A_leading_zero_is_refused_until_clear_starts_the_amount_again()
+    {
+        Payment.OpenPayment(14f, 30, card: true);
+        Type("014");
+        PressOk();
+        Assert.True(Payment.IsPaymentOpen);
+        ButtonNamed("Clear").Press();
+        Assert.Equal("", Keypad.inputText!.Value);
+        Type("14");
+        Assert.Equal(Color.Green, Keypad.atm_Okay_Text!.Color);
+        PressOk();
+        Assert.Equal(1, Data.Progress().customerStart);
     }
 }

@@ -41,7 +41,7 @@ public sealed class CashPaymentTests : PaymentTest
     }
 
     [Fact]
-    public void One_cent_short_is_refused_and_undo_takes_back_exactly_the_last_tap()
+    public void A_cent_over_or_short_is_refused_and_undo_takes_back_exactly_the_last_tap()
     {
         Payment.OpenPayment(12.47f, 27, card: false);
         foreach (var v in new[] { 10f, 1f, 1f, 1f, 1f, 0.25f, 0.25f, 0.01f, 0.01f, 0.05f }) Tap(v);
@@ -56,6 +56,8 @@ public sealed class CashPaymentTests : PaymentTest
         Frames();
         Assert.Equal("$14.52", Payment.givenReturnToCustomerText.Value);
         Assert.Equal(models - 1, Tray.currencyObj.Count);
+        PressOk(); // a cent short is refused as well
+        Assert.True(Payment.IsPaymentOpen);
         Assert.Equal(models - 1, Scene.FindAll<MeshRenderer>().Count(r => r.SceneObject.Name is "Copper Coin" or "Silver Coin" or "Bill" && r.SceneObject.Transform.Parent?.SceneObject.Name.StartsWith("Stack") == true));
         Tap(0.01f);
         Assert.Equal(Color.Green, CashPanel.okay_Text!.Color);

@@ -88,8 +88,13 @@ public sealed class ShopPaymentTests : GameTest
         }
         Seconds(0.1f); // the keypad's keys hook up on the panel's first frame
         float total = Payment.grandTotal;
-        PayOff();
+        var accepted = new List<float>();
+        void Listen(float amount) => accepted.Add(amount);
+        ProgressManager.PaymentAccepted += Listen;
+        try { PayOff(); }
+        finally { ProgressManager.PaymentAccepted -= Listen; }
 
+        Assert.Equal([total], accepted);
         Assert.False(Payment.IsPaymentOpen);
         Assert.False(Terminal.isFocused);
         Assert.Equal(cash + total, DataManager.Instance.Data.Cash);
