@@ -61,6 +61,12 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     /// <summary>True from the moment the money is taken until the payment is accepted.</summary>
     public bool IsPaymentOpen { get; private set; }
 
+    /// <summary>The customer at the counter when the open payment began (null with nobody there).</summary>
+    public Customer? Payer { get; private set; }
+
+    /// <summary>True while a payment is open for someone who is no longer the customer at the counter.</summary>
+    public bool IsPayerGone => IsPaymentOpen && Payer != CustomersController.instance?.currentCustomer;
+
     /// <summary>Opens a payment: a bill of whole cents, a whole-dollar amount handed over, cash or card, and the terminal.</summary>
     public void Payment_Receiving()
     {
@@ -75,6 +81,7 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     public void OpenPayment(float total, int received, bool card)
     {
         grandTotal = total;
+        Payer = CustomersController.instance?.currentCustomer;
         float change = received - grandTotal;
         SetText(receivedText, MoneyText.Format(received));
         SetText(totalText, ConvertCommaToDot(grandTotal));
@@ -128,6 +135,7 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     {
         grandTotal = 0f;
         IsPaymentOpen = false;
+        Payer = null;
         string zero = MoneyText.Format(0f);
         SetText(receivedText, zero);
         SetText(totalText, zero);

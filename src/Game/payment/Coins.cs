@@ -19,7 +19,10 @@ public sealed class Coins : Interactable
     {
         base.PressVirtual();
         var payment = CashReturnManager.instance;
-        if (payment == null || payment.IsPaymentOpen) return;
+        if (payment == null) return;
+        // A payment left open by a customer who has gone since would block this one for ever; it is dropped unpaid.
+        if (payment.IsPayerGone) payment.ResetData();
+        if (payment.IsPaymentOpen) return;
         payment.Payment_Receiving();
         moneyTakeSoundObject?.Play();
         var tray = OrderManager.instance?.currentTray;

@@ -23,12 +23,12 @@ public sealed class PC : Interactable
         PC_Focus_In();
     }
 
-    /// <summary>Focuses the terminal and re-shows the open payment of a customer whose order is complete.</summary>
+    /// <summary>Focuses the terminal and re-shows the open payment of the customer at the counter, once its order is complete.</summary>
     public void PC_Focus_In()
     {
         var current = CustomersController.instance?.currentCustomer;
         var payment = CashReturnManager.instance;
-        if (current != null && current.isOrderCompleted && payment != null && payment.IsPaymentOpen) payment.PC_Data_Update();
+        if (current != null && current.isOrderCompleted && payment != null && payment.IsPaymentOpen && !payment.IsPayerGone) payment.PC_Data_Update();
         else PC_Focus();
     }
 

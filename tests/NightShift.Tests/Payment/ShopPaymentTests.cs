@@ -136,4 +136,25 @@ public sealed class ShopPaymentTests : GameTest
         Assert.Equal(0, DataManager.Instance.Data.Progress().customerStart);
         Assert.Same(customer, Customers.currentCustomer);
     }
+
+    [Fact]
+    public void A_payment_left_open_by_a_customer_who_was_removed_gives_way_to_the_next_customers_money()
+    {
+        ServeTheNextCustomer();
+        Money.Press();
+        Terminal.PC_Focus_Out();
+        Customers.DestroyCurrentCustomer(false);
+        var next = ServeTheNextCustomer();
+
+        Money.Press();
+        Assert.True(Payment.IsPaymentOpen);
+        Assert.Same(next, Payment.Payer);
+        Seconds(0.1f);
+        float total = Payment.grandTotal;
+        PayOff();
+        Seconds(3.2f);
+        Assert.Equal(100f + total, DataManager.Instance.Data.Cash, 3);
+        Assert.Equal(1, DataManager.Instance.Data.Progress().customerStart);
+        Assert.NotSame(next, Customers.currentCustomer);
+    }
 }
