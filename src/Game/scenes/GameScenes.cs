@@ -25,6 +25,7 @@ public static class GameScenes
         TestKitchen.Register(scenes);
         GameplayScene.Register(scenes);
         GameplayKitchenViews.Register(scenes);
+        GameplayPayment.Register(scenes);
         AdsTestScene.Register(scenes);
         CustomerYard.Register(scenes);
     }
