@@ -24,6 +24,7 @@ public static class GameScenes
         scenes.Register(UiSampleName, UiSample.Build);
         TestKitchen.Register(scenes);
         GameplayScene.Register(scenes);
+        GameplayStockViews.Register(scenes);
         AdsTestScene.Register(scenes);
         CustomerYard.Register(scenes);
     }

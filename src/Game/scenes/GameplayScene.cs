@@ -22,6 +22,7 @@ public static class GameplayScene
         GameplayBackRoom.Build,
         GameplayOutside.Build,
         GameplayLights.Build,
+        GameplayStock.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>
