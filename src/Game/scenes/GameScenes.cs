@@ -26,6 +26,7 @@ public static class GameScenes
         GameplayScene.Register(scenes);
         GameplayKitchenViews.Register(scenes);
         GameplayPayment.Register(scenes);
+        GameplayStockViews.Register(scenes);
         AdsTestScene.Register(scenes);
         CustomerYard.Register(scenes);
     }

@@ -26,6 +26,7 @@ public static class GameplayScene
         GameplayKitchen.Build,
         GameplayCustomers.Build,
         GameplayAds.Build,
+        GameplayStock.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>
