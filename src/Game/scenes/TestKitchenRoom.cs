@@ -74,13 +74,7 @@ public static class TestKitchenRoom
         var menuText = new Material("Menu Text", Color.Black) { Emission = new Color(1f, 0.8f, 0.45f) };
         for (int row = 0; row < 3; row++)
             Blocks.Box(scene, "Menu Line", menuText, new(-0.3f, 2.32f - row * 0.22f, 5.94f), new(1.6f - row * 0.3f, 0.07f, 0.02f), solid: false);
-        var hum = board.AddComponent<AudioSource>();
-        hum.Clip = SoundSynth.Hum;
-        hum.Loop = true;
-        hum.Volume = 0.35f;
-        hum.SpatialBlend = 1f;
-        hum.MinDistance = 2f;
-        hum.Play();
+        var hum = SceneAudio.Loop(board, SoundSynth.Hum, 0.35f);
         return new MenuSign(boardMaterial, menuText, hum);
     }
 
