@@ -52,7 +52,8 @@ public static class StaticBatch
 
     private static bool IsStatic(MeshRenderer renderer, SceneObject root, Func<SceneObject, bool>? keepApart)
     {
-        if (renderer.GetType() != typeof(MeshRenderer) || !renderer.IsActiveAndEnabled) return false;
+        // Switched on, not necessarily enabled yet: a scene being loaded holds its components' start until its build is over.
+        if (renderer.GetType() != typeof(MeshRenderer) || !renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy) return false;
         var mesh = renderer.Mesh;
         if (mesh == null || mesh.Vertices.Length == 0 || mesh.Vertices.Length > MaxVertices) return false;
         if (renderer.Material == null || renderer.Materials.Count > 1) return false;
