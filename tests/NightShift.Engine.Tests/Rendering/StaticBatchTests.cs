@@ -54,6 +54,22 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void BakesWhileASceneLoadsAndOnlyTheBatchesDrawOnceItHas()
+    {
+        var material = new Material("Wall", Color.White);
+        StaticBatchResult? result = null;
+        Host.Scenes.Register("Shop", _ =>
+        {
+            var root = new SceneObject("Zone");
+            for (int i = 0; i < 3; i++) Block(root, "B", material, new(i * 2f, 0f, 0f));
+            result = StaticBatch.Combine(root);
+        });
+        Host.Scenes.LoadScene("Shop");
+        Assert.Equal(3, result!.SourceCount);
+        Assert.Equal(result.Batches, RenderRegistry.Renderers);
+    }
+
+    [Fact]
     public void AMirroredSourceKeepsItsTrianglesFacingOut()
     {
         var root = new SceneObject("Zone");
