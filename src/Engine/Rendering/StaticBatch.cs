@@ -52,7 +52,7 @@ public static class StaticBatch
 
     private static bool IsStatic(MeshRenderer renderer, SceneObject root, Func<SceneObject, bool>? keepApart)
     {
-        // Switched on, not necessarily enabled yet: a scene being loaded holds its components' start until its build is over.
+        // What the builder made switched on, not what the lifecycle has woken yet: a scene loaded by name bakes before anything wakes.
         if (renderer.GetType() != typeof(MeshRenderer) || !renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy) return false;
         var mesh = renderer.Mesh;
         if (mesh == null || mesh.Vertices.Length == 0 || mesh.Vertices.Length > MaxVertices) return false;

@@ -100,6 +100,28 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void ASceneLoadedByNameBakesWhileItsObjectsAreStillAsleepAndSkipsTheSwitchedOff()
+    {
+        var material = new Material("M", Color.White);
+        StaticBatchResult? result = null;
+        Host.Scenes.Register("Blocks", scene =>
+        {
+            var root = new SceneObject("Zone", scene);
+            Block(root, "A", material, new(0f, 0f, 0f));
+            Block(root, "B", material, new(2f, 0f, 0f));
+            Block(root, "Off", material, new(4f, 0f, 0f)).GetComponent<MeshRenderer>()!.Enabled = false;
+            Block(root, "Hidden", material, new(6f, 0f, 0f)).SetActive(false);
+            result = StaticBatch.Combine(root);
+        });
+        Host.Scenes.LoadScene("Blocks");
+        Host.Step(1f / 60f);
+
+        Assert.Equal(2, result!.SourceCount);
+        var drawn = Assert.Single(RenderRegistry.Renderers);
+        Assert.Same(result.Batches[0], drawn);
+    }
+
+    [Fact]
     public void MaterialFloatsAreNamedAndCopiedApart()
     {
         var sky = new Material("Sky", Color.White);
