@@ -58,9 +58,9 @@ public sealed class CrossPromoTests : AdsFixture
     {
         var placement = Fetched(InHouse.Icon, CrossPromoFixtures.ServeApps(Server, "app.a", "app.b"));
         placement.FetchInhouseData();
-        Run(0.5f);
         Assert.True(RunUntil(() => Server.Count("/Icon.json") == 2));
-        Run(0.5f);
+        // Listed apps are skipped: their pictures are not asked for again.
+        Assert.False(RunUntil(() => Server.Count("/p/app.a") > 1, 1f));
         Assert.Equal(2, placement.Apps.Count);
     }
 
@@ -244,11 +244,9 @@ public sealed class CrossPromoTests : AdsFixture
         var videos = IH_VideoAdsManager.Instance!;
         videos.DescriptorUrl = Server.Url("/videos.json");
         videos.FetchVideos();
-        Assert.True(RunUntil(() => Server.Count("/missing.mp4") == 1));
-        Run(0.3f);
+        Assert.True(RunUntil(() => Errors.Contains("CrossPromo: Failded to load Video")));
         Assert.Equal(2, videos.Apps.Count);
         Assert.Equal([Path.Combine(Utils.PromoFolder, "tempVideo0.mp4")], videos.downloadedFiles);
-        Assert.Contains("CrossPromo: Failded to load Video", Errors);
     }
 
     [Fact]

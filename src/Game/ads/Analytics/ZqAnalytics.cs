@@ -28,6 +28,7 @@ public sealed partial class ZqAnalytics : SceneSingleton<ZqAnalytics>
 
     private IEnumerator StartUp()
     {
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         InitCrashlytics();
         yield return null;
     }
