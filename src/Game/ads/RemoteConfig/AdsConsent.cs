@@ -26,7 +26,8 @@ public static class AdsConsent
     /// <summary>Waits while the question is open.</summary>
     public static WaitUntil WaitForAnswer() => new(static () => Settled);
 
-    /// <summary>Stores the answer; services waiting for it start at once, and a later change counts from the next start.</summary>
+    /// <summary>Stores the answer (the prompt, or the settings panel later): services waiting for it start at once; taken back, the
+    /// networks and the analytics sink stop sending at once, since they read the addresses at each use.</summary>
     public static void Set(bool allowed)
     {
         StoredSettings.SetInt(Key, allowed ? Allowed : Refused);
