@@ -17,17 +17,22 @@ public sealed class CrossPromoTests : AdsFixture
         return placement;
     }
 
+    // Each show puts a new sprite up; the index shown is read at every new sprite.
     private List<int> ShownOverRefreshes(CrossPromoController placement, int count)
     {
         var shown = new List<int>();
+        Sprite? last = null;
         placement.ShowAd();
-        for (int i = 0; i < count; i++)
+        for (int frame = 0; frame < (int)((count * placement.RefreshTime + 1f) / Frame) && shown.Count < count; frame++)
         {
-            Run(0.05f);
+            Host.Step(Frame);
+            var sprite = placement.PromoImage!.Sprite;
+            if (sprite == null || ReferenceEquals(sprite, last)) continue;
+            last = sprite;
             Assert.True(placement.IsShowing);
             shown.Add(placement.LastIndex);
-            Run(placement.RefreshTime);
         }
+        Assert.Equal(count, shown.Count);
         return shown;
     }
 

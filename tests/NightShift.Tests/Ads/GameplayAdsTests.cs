@@ -4,8 +4,10 @@ namespace NightShift.Tests.Ads;
 
 public sealed class GameplayAdsTests : AdsFixture
 {
+    // As the game starts: the ad layer exists before the first scene.
     private void Load(string scene)
     {
+        AddsCalling.Ensure();
         GameScenes.RegisterAll(Host.Scenes);
         Host.Scenes.LoadScene(scene);
     }
@@ -47,5 +49,27 @@ public sealed class GameplayAdsTests : AdsFixture
         Assert.True(RunUntil(() => strip.IsShowing, 10f));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Escape_closes_a_finished_ad_without_also_opening_the_pause_menu()
+    {
+        Load("Gameplay.AdInterstitial");
+        var overlay = AdPresenter.Instance!.Overlay;
+        Assert.True(RunUntil(() => overlay.IsShowing, 10f));
+        Input.Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.True(overlay.IsShowing);
+        Run(AdFill.DefaultSeconds);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.False(overlay.IsShowing);
+        Assert.NotNull(PausePanel.instance);
+        Assert.False(PausePanel.instance.IsOpen);
+        Assert.False(PlayerController.blockGlobal);
+        // The next Escape is the pause menu's again.
+        Input.Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.True(PausePanel.instance.IsOpen);
     }
 }
