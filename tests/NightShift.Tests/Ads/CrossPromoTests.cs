@@ -86,9 +86,16 @@ public sealed class CrossPromoTests : AdsFixture
         Run(7.25f);
         Assert.False(interstitial.OkBtn!.Interactable);
         Assert.Empty(Opened.Urls);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(1);
+        Assert.True(interstitial.IsShowing);
         Run(0.3f);
         Assert.True(interstitial.OkBtn.Interactable);
         Assert.Equal([$"https://store.example/app?id={AdsTestScript.TestAppId}"], Opened.Urls);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(1);
+        Assert.False(interstitial.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Theory]
