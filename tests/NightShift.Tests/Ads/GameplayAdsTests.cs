@@ -4,10 +4,10 @@ namespace NightShift.Tests.Ads;
 
 public sealed class GameplayAdsTests : AdsFixture
 {
-    // As the game starts: the ad layer exists before the first scene.
+    // As at start-up: the save is loaded, and the ad layer made, before the shop, whose stock and till read the save.
     private void Load(string scene)
     {
-        AddsCalling.Ensure();
+        Resources_Loader.Execute();
         GameScenes.RegisterAll(Host.Scenes);
         Host.Scenes.LoadScene(scene);
     }
@@ -52,11 +52,17 @@ public sealed class GameplayAdsTests : AdsFixture
     }
 
     [Fact]
-    public void Escape_closes_a_finished_ad_without_also_opening_the_pause_menu()
+    public void Escape_closes_a_finished_ad_in_the_shop_without_also_opening_the_pause_menu()
     {
-        Load("Gameplay.AdInterstitial");
+        var calling = StartAds();
+        Load(GameplayScene.SceneName);
+        Run(4.5f);
+        Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
+        StoredSettings.SetInt(AddsCalling.ShowAdsKey, 1);
+        calling.ShowAds();
         var overlay = AdPresenter.Instance!.Overlay;
-        Assert.True(RunUntil(() => overlay.IsShowing, 10f));
+        RunFrames(1);
+        Assert.True(overlay.IsShowing && PlayerController.blockGlobal);
         Input.Tap(KeyCode.Escape);
         RunFrames(2);
         Assert.True(overlay.IsShowing);
@@ -66,7 +72,7 @@ public sealed class GameplayAdsTests : AdsFixture
         Assert.False(overlay.IsShowing);
         Assert.NotNull(PausePanel.instance);
         Assert.False(PausePanel.instance.IsOpen);
-        Assert.False(PlayerController.blockGlobal);
+        Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
         // The next Escape is the pause menu's again.
         Input.Tap(KeyCode.Escape);
         RunFrames(2);
