@@ -25,6 +25,8 @@ public static class GameplayScene
         GameplayLights.Build,
         GameplayKitchen.Build,
         GameplayCustomers.Build,
+        GameplayAds.Build,
+        GameplayStock.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>
@@ -43,7 +45,7 @@ public static class GameplayScene
     {
         var problems = ShopLayout.Problems(markers, slotIds);
         if (problems.Count > 0) throw new InvalidDataException($"the shop cannot be built: {string.Join("; ", problems)}");
-        ConfigureLook();
+        new SceneLook(GameplayLights.NightAmbient, ShopSky.Horizon, FogStart, FogEnd).Apply(scene);
         var ctx = new ShopContext(scene, markers);
         foreach (var build in builders) build(ctx);
         BatchStatics(ctx);
@@ -62,15 +64,6 @@ public static class GameplayScene
             if (slot != null) ids.Add(slot.boxTriggerID);
         }
         return ids;
-    }
-
-    private static void ConfigureLook()
-    {
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogColor = ShopSky.Horizon;
-        RenderSettings.FogStart = FogStart;
-        RenderSettings.FogEnd = FogEnd;
-        RenderSettings.AmbientColor = GameplayLights.Ambient;
     }
 
     /// <summary>Bakes each zone's statics; anything the player can use stays apart.</summary>
