@@ -25,7 +25,8 @@ public static class GameScenes
         new(TestKitchen.SceneName, "the playable test room: carry, drop and throw food, crouch, the cook book, the storeroom door",
             Enum.GetNames<TestKitchenScript.Moment>(), TestKitchen.Register),
         new(GameplayScene.SceneName, "the shop, the game's own scene; the variants are fixed views and staged moments of it",
-            [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. GameplayPayment.Views.Keys, .. Enum.GetNames<StockVariant>()],
+            [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. GameplayPayment.Views.Keys, .. Enum.GetNames<StockVariant>(), .. Enum.GetNames<CustomerMoment.Moment>(),
+                .. GameplayAds.Variants.Select(v => v.name)],
             RegisterGameplay),
         new(AdsTestScene.SceneName, "the ad layer's developer panel and test ads", Enum.GetNames<AdsTestScript.Moment>(), AdsTestScene.Register),
         new(CustomerYard.SceneName, "customers alone: the queue, tables and the door", Enum.GetNames<CustomerMoment.Moment>(), CustomerYard.Register),
@@ -84,5 +85,7 @@ public static class GameScenes
         GameplayKitchenViews.Register(scenes);
         GameplayPayment.Register(scenes);
         GameplayStockViews.Register(scenes);
+        GameplayCustomers.RegisterMoments(scenes);
+        GameplayAds.RegisterVariants(scenes);
     }
 }

@@ -6,6 +6,8 @@ public sealed class GameplayAdsTests : AdsFixture
 {
     private void Load(string scene)
     {
+        // As at start-up: the save is loaded before the shop, whose stock and till read it.
+        Resources_Loader.Execute();
         GameScenes.RegisterAll(Host.Scenes);
         Host.Scenes.LoadScene(scene);
     }

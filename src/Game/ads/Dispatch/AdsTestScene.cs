@@ -19,7 +19,6 @@ public static class AdsTestScene
                 Build(scene);
                 new SceneObject("Script", scene).AddComponent<AdsTestScript>().moment = moment;
             });
-        GameplayAds.RegisterVariants(scenes);
     }
 
     /// <summary>Builds the panel scene into <paramref name="scene"/>.</summary>
