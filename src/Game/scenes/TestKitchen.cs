@@ -30,6 +30,15 @@ public static class TestKitchen
     /// <summary>Depth (z) of the middle of the counter's top.</summary>
     public const float CounterMiddle = 1.6f;
 
+    /// <summary>Height of the counter's body, under its steel top.</summary>
+    public const float CounterBodyHeight = 1f;
+
+    /// <summary>The x where the counter's steel top ends on the right; the prep station stands beyond it, the counter's last section.</summary>
+    public const float StationLeftEdge = 1.3f;
+
+    /// <summary>Where the prep station stands: the middle of its plate's top face, level with the counter's top.</summary>
+    public static readonly Vector3 StationPosition = new(1.6f, CounterTopHeight, CounterMiddle);
+
     /// <summary>Centre of the low table's top.</summary>
     public static readonly Vector3 TableTop = new(-2.2f, 1.125f, 2.9f);
 

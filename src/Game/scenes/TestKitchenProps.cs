@@ -20,19 +20,48 @@ public static class TestKitchenProps
         jar.breakSound = SceneAudio.SoundObject(jar.Transform, "Glass Sound", SoundSynth.Glass, spatial: true);
     }
 
-    /// <summary>Builds the prep station on the counter.</summary>
+    /// <summary>How far the station's plate stands proud of the counter's top.</summary>
+    public const float StationPlateProud = 0.01f;
+
+    /// <summary>How high the station's volume reaches above its plate.</summary>
+    public const float StationVolumeHeight = 0.3f;
+
+    private static readonly Vector3 StationVolumeCenter = new(0f, StationPlateProud + StationVolumeHeight / 2f, 0f);
+
+    /// <summary>Builds the prep station, the counter's last section on the right: a cabinet and a plate, both solid and both on the
+    /// station's own object, so what lands on the plate touches nothing but the station and makes no thud; its volume above the plate.</summary>
     public static void BuildStation(Scene scene)
     {
-        var plateMaterial = new Material("Station Plate", new Color(0.2f, 0.45f, 0.3f)) { Smoothness = 0.6f, Emission = new Color(0.01f, 0.04f, 0.02f) };
-        var plate = Blocks.Box(scene, "Station Plate", plateMaterial, new(1.4f, 1.055f, 1.6f), new(0.6f, 0.01f, 0.5f), solid: false);
         var station = new SceneObject("Prep Station", scene);
-        station.Transform.Position = new Vector3(1.4f, 1.2f, 1.6f);
+        var at = TestKitchen.StationPosition;
+        station.Transform.Position = at;
+        // As wide as the counter's top reaches past the left edge, and as deep; the cabinet under it set in like the counter's body.
+        var plateSize = new Vector3(2f * (at.X - TestKitchen.StationLeftEdge), TestKitchen.CounterTopHeight - TestKitchen.CounterBodyHeight + StationPlateProud,
+            2f * (TestKitchen.CounterMiddle - TestKitchen.CounterFront));
+        var plateCenter = new Vector3(0f, StationPlateProud - plateSize.Y / 2f, 0f);
+        var cabinetSize = new Vector3(plateSize.X - 0.1f, TestKitchen.CounterBodyHeight, plateSize.Z - 0.1f);
+        var cabinetCenter = new Vector3(-0.05f, TestKitchen.CounterBodyHeight / 2f - at.Y, 0f);
+        Solid(station, plateCenter, plateSize);
+        Solid(station, cabinetCenter, cabinetSize);
         var volume = station.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(0.6f, 0.3f, 0.5f);
+        volume.Center = StationVolumeCenter;
+        volume.Size = plateSize with { Y = StationVolumeHeight };
         volume.IsTrigger = true;
+
+        var plateMaterial = new Material("Station Plate", new Color(0.2f, 0.45f, 0.3f)) { Smoothness = 0.6f, Emission = new Color(0.01f, 0.04f, 0.02f) };
+        var cabinetMaterial = new Material("Station Cabinet", new Color(0.16f, 0.22f, 0.2f)) { Smoothness = 0.3f };
+        var plate = ModelParts.Piece(station.Transform, "Station Plate", ModelParts.Cube, plateMaterial, plateCenter, plateSize);
+        ModelParts.Piece(station.Transform, "Station Cabinet", ModelParts.Cube, cabinetMaterial, cabinetCenter, cabinetSize);
         var trigger = station.AddComponent<TestKitchenStation>();
         trigger.interactableName = "Prep Station";
         trigger.plate = plate.GetComponent<MeshRenderer>();
+    }
+
+    private static void Solid(SceneObject station, Vector3 center, Vector3 size)
+    {
+        var box = station.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
 
     /// <summary>Builds the cook book on the counter.</summary>

@@ -50,10 +50,11 @@ public static class TestKitchenRoom
         Blocks.Box(scene, "Stock Box", cardboard, new(-5.1f, 0.3f, 4.8f), new(0.7f, 0.6f, 0.6f));
         Blocks.Box(scene, "Stock Box Top", cardboard, new(-5.15f, 0.8f, 4.75f), new(0.5f, 0.4f, 0.45f));
 
-        // Counter across the room, a steel top, and a kick plate.
-        const float topThickness = 0.05f, topDepth = 2f * (TestKitchen.CounterMiddle - TestKitchen.CounterFront);
-        Blocks.Box(scene, "Counter", counterBody, new(0f, 0.5f, TestKitchen.CounterMiddle), new(3.6f, 1f, topDepth - 0.1f));
-        Blocks.Box(scene, "Counter Top", steel, new(0f, TestKitchen.CounterTopHeight - topThickness / 2f, TestKitchen.CounterMiddle), new(3.8f, topThickness, topDepth));
+        // Counter across the room up to the prep station (its last section), a steel top, and a kick plate.
+        const float bodyLeft = -1.8f, topLeft = -1.9f, right = TestKitchen.StationLeftEdge;
+        float topDepth = 2f * (TestKitchen.CounterMiddle - TestKitchen.CounterFront), topThickness = TestKitchen.CounterTopHeight - TestKitchen.CounterBodyHeight;
+        Blocks.Box(scene, "Counter", counterBody, new((bodyLeft + right) / 2f, TestKitchen.CounterBodyHeight / 2f, TestKitchen.CounterMiddle), new(right - bodyLeft, TestKitchen.CounterBodyHeight, topDepth - 0.1f));
+        Blocks.Box(scene, "Counter Top", steel, new((topLeft + right) / 2f, TestKitchen.CounterTopHeight - topThickness / 2f, TestKitchen.CounterMiddle), new(right - topLeft, topThickness, topDepth));
         Blocks.Box(scene, "Counter Kick", trim, new(0f, 0.06f, 1.24f), new(3.6f, 0.12f, 0.03f), solid: false);
 
         // Low table: the player crouches to get under its top.
@@ -73,13 +74,7 @@ public static class TestKitchenRoom
         var menuText = new Material("Menu Text", Color.Black) { Emission = new Color(1f, 0.8f, 0.45f) };
         for (int row = 0; row < 3; row++)
             Blocks.Box(scene, "Menu Line", menuText, new(-0.3f, 2.32f - row * 0.22f, 5.94f), new(1.6f - row * 0.3f, 0.07f, 0.02f), solid: false);
-        var hum = board.AddComponent<AudioSource>();
-        hum.Clip = SoundSynth.Hum;
-        hum.Loop = true;
-        hum.Volume = 0.35f;
-        hum.SpatialBlend = 1f;
-        hum.MinDistance = 2f;
-        hum.Play();
+        var hum = SceneAudio.Loop(board, SoundSynth.Hum, 0.35f);
         return new MenuSign(boardMaterial, menuText, hum);
     }
 
