@@ -145,7 +145,7 @@ public static class CustomerShop
         // At rest the list sits on the left below the store's progress panel, clear of the crosshair.
         rest.Place(new(0.5f, 0.5f), new(-670f, 230f), Vector2.One);
         var present = UiFactory.CreateElement("Order Present", canvas.Transform);
-        present.Place(new(0.5f, 0.5f), new(0f, 160f), Vector2.One);
+        present.Place(new(0.5f, 0.5f), new(0f, 110f), Vector2.One);
         orders.CustomerOrderTweenIn = rest;
         orders.CustomerOrderTweenOut = present;
 
