@@ -13,9 +13,17 @@ public static class LooseObjects
     /// <summary>A carried object of kind <paramref name="kind"/> (a <see cref="GrabKind"/>) with a box of <paramref name="size"/>, placed under <paramref name="container"/>.</summary>
     public static T Create<T>(Transform container, string name, int kind, Vector3 localPosition, Vector3 size, float mass) where T : GrabObject, new()
     {
-        var root = new SceneObject(name) { Layer = Layers.Usable };
+        var root = new SceneObject(name);
         root.Transform.SetParent(container, worldPositionStays: false);
         root.Transform.LocalPosition = localPosition;
+        return Make<T>(root, name, kind, size, mass);
+    }
+
+    /// <summary>Makes <paramref name="root"/> (a template's root, say) a carried object of kind <paramref name="kind"/> with a box of <paramref name="size"/>.</summary>
+    public static T Make<T>(SceneObject root, string name, int kind, Vector3 size, float mass) where T : GrabObject, new()
+    {
+        root.Name = name;
+        root.Layer = Layers.Usable;
         root.AddComponent<BoxCollider>().Size = size;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = mass;

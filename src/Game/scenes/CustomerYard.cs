@@ -9,7 +9,7 @@ public static class CustomerYard
     /// <summary>The scene's registered name.</summary>
     public const string SceneName = "Customers";
 
-    /// <summary>Registers the room and its staged moments ("Customers.Queue" and so on).</summary>
+    /// <summary>Registers the room and its staged moments ("Customers.Queue" and so on), and the same moments in the shop.</summary>
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneName, scene => Build(scene));
@@ -21,6 +21,7 @@ public static class CustomerYard
                 script.moment = moment;
                 script.lineupAt = new Vector3(0f, 0f, -2.2f);
             });
+        GameplayCustomers.RegisterMoments(scenes);
     }
 
     /// <summary>Builds the room into <paramref name="scene"/> and returns the places customers use.</summary>

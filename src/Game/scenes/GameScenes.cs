@@ -22,10 +22,16 @@ public static class GameScenes
         SceneFamily.Single(BoxStack.SceneName, "a stack of boxes for the physics", scene => BoxStack.Build(scene)),
         SceneFamily.Single(WalkAndSmoke.SceneName, "a walking figure and smoke: animation and particles", WalkAndSmoke.Build),
         SceneFamily.Single(UiSampleName, "the interface kit's sample panel", UiSample.Build),
-        new(TestKitchen.SceneName, "the playable test room: carry, drop and throw food, crouch, the cook book, the storeroom door",
+        new(TestKitchen.SceneName, "the test room: carry, drop and throw food, cook at the stations, crouch, the cook book, the storeroom door",
             Enum.GetNames<TestKitchenScript.Moment>(), TestKitchen.Register),
-        new(GameplayScene.SceneName, "the shop, the game's own scene; the variants are fixed views of it",
-            Enum.GetNames<GameplayVariant>(), GameplayScene.Register),
+        // The shop's staged customer moments are registered with the customers' own room, below.
+        new(GameplayScene.SceneName, "the shop, where the game is played; the variants are fixed views, a cook's view of each station and staged customer moments",
+            [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. Enum.GetNames<CustomerMoment.Moment>()],
+            scenes =>
+            {
+                GameplayScene.Register(scenes);
+                GameplayKitchenViews.Register(scenes);
+            }),
         new(AdsTestScene.SceneName, "the ad layer's developer panel and test ads", Enum.GetNames<AdsTestScript.Moment>(), AdsTestScene.Register),
         new(CustomerYard.SceneName, "customers alone: the queue, tables and the door", Enum.GetNames<CustomerMoment.Moment>(), CustomerYard.Register),
     ];

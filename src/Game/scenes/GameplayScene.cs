@@ -22,6 +22,8 @@ public static class GameplayScene
         GameplayBackRoom.Build,
         GameplayOutside.Build,
         GameplayLights.Build,
+        GameplayKitchen.Build,
+        GameplayCustomers.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>

@@ -64,13 +64,14 @@ public static class TestKitchen
         var sign = TestKitchenRoom.Build(scene);
         var storeBulb = TestKitchenRoom.BuildLights(scene);
         PlayerRig.Build(scene, StartPosition);
-        Hud.Build(scene);
+        var hud = Hud.Build(scene);
         PauseScreen.Build(scene);
         SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);
         var bus = ReactionBus.Build(scene);
-        GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));
+        var manager = GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));
         TestKitchenProps.BuildStation(scene);
+        TestKitchenCooking.Build(scene, manager, bus, hud);
         TestKitchenProps.BuildCookbook(scene);
         TestKitchenLightsOut.Build(scene, bus.reactionObjectHolder!, storeBulb, sign);
     }

@@ -24,8 +24,8 @@ public abstract class KitchenBenchTest : KitchenTest
         var bench = new SceneObject("Bench", scene);
         bench.Transform.Position = new Vector3(0f, BenchTop / 2f, 0.75f);
         bench.AddComponent<BoxCollider>().Size = new Vector3(3f, BenchTop, 0.5f);
-        TestKitchenCooking.StockManager(GameManager.instance!);
-        TestKitchenCooking.BuildGrillSlider();
+        KitchenItems.Stock(GameManager.instance!);
+        TestKitchenCooking.BuildGrillSlider(Hud);
         Grill = KitchenStations.Grill(scene, null, GrillAt);
         Assembly = KitchenStations.Assembly(scene, null, AssemblyAt);
         Coffee = KitchenStations.CoffeeMachine(scene, null, CoffeeAt);
