@@ -23,6 +23,12 @@ public static class AdTerms
     /// <summary>The in-house ad's open button.</summary>
     public const string Play = "Ad Open";
 
+    /// <summary>A rewarded ad's note while it counts down.</summary>
+    public const string RewardAhead = "Reward at the end";
+
+    /// <summary>A rewarded ad's note once the reward is given.</summary>
+    public const string RewardEarned = "Reward earned";
+
     /// <summary>The consent question.</summary>
     public const string ConsentQuestion = "Ads consent question";
 

@@ -21,7 +21,6 @@ public static class CustomerYard
                 script.moment = moment;
                 script.lineupAt = new Vector3(0f, 0f, -2.2f);
             });
-        GameplayCustomers.RegisterMoments(scenes);
     }
 
     /// <summary>Builds the room into <paramref name="scene"/> and returns the places customers use.</summary>

@@ -24,14 +24,10 @@ public static class GameScenes
         SceneFamily.Single(UiSampleName, "the interface kit's sample panel", UiSample.Build),
         new(TestKitchen.SceneName, "the test room: carry, drop and throw food, cook at the stations, crouch, the cook book, the storeroom door",
             Enum.GetNames<TestKitchenScript.Moment>(), TestKitchen.Register),
-        // The shop's staged customer moments are registered with the customers' own room, below.
-        new(GameplayScene.SceneName, "the shop, where the game is played; the variants are fixed views, a cook's view of each station and staged customer moments",
-            [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. Enum.GetNames<CustomerMoment.Moment>()],
-            scenes =>
-            {
-                GameplayScene.Register(scenes);
-                GameplayKitchenViews.Register(scenes);
-            }),
+        new(GameplayScene.SceneName, "the shop, where the game is played; the variants are fixed views and staged moments of it",
+            [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. GameplayPayment.Views.Keys, .. Enum.GetNames<StockVariant>(), .. Enum.GetNames<CustomerMoment.Moment>(),
+                .. GameplayAds.Variants.Select(v => v.name)],
+            RegisterGameplay),
         new(AdsTestScene.SceneName, "the ad layer's developer panel and test ads", Enum.GetNames<AdsTestScript.Moment>(), AdsTestScene.Register),
         new(CustomerYard.SceneName, "customers alone: the queue, tables and the door", Enum.GetNames<CustomerMoment.Moment>(), CustomerYard.Register),
     ];
@@ -80,5 +76,16 @@ public static class GameScenes
             first = false;
         }
         text.Append('\n');
+    }
+
+    // The shop and the staged moments each of its parts adds.
+    private static void RegisterGameplay(SceneManager scenes)
+    {
+        GameplayScene.Register(scenes);
+        GameplayKitchenViews.Register(scenes);
+        GameplayPayment.Register(scenes);
+        GameplayStockViews.Register(scenes);
+        GameplayCustomers.RegisterMoments(scenes);
+        GameplayAds.RegisterVariants(scenes);
     }
 }

@@ -25,7 +25,7 @@ public static class GameplayCore
         var player = PlayerRig.Build(scene, start.Position + StartLift, start.Yaw);
         player.movementSpeed = MovementSpeed;
         ctx.Player = player;
-        Hud.Build(scene);
+        ctx.Hud = Hud.Build(scene);
         var pause = PauseScreen.Build(scene);
         SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);

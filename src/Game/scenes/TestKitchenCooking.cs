@@ -33,6 +33,9 @@ public static class TestKitchenCooking
     /// <summary>Where the hot-dog maker stands (on the low table).</summary>
     public static readonly Vector3 MakingAt = new(-2.05f, TableTop, 3.25f);
 
+    /// <summary>Where the sausage pack lies (on the low table, beside the hot-dog maker).</summary>
+    public static readonly Vector3 PackAt = new(-2.6f, TableTop + 0.035f, 3.3f);
+
     /// <summary>Where the kitchen bin stands.</summary>
     public static readonly Vector3 TrashAt = new(2.6f, 0f, 0.6f);
 
@@ -71,7 +74,7 @@ public static class TestKitchenCooking
         KitchenItems.Spawn<Knife>(KitchenItems.Knife, loose, KnifeBoxAt + KitchenStations.KnifeInBox, KnifeBoxYaw);
         KitchenItems.Spawn<SauceBottle>(KitchenItems.Ketchup, loose, SaucesAt + KitchenStations.CaddySlot(0), 0f);
         KitchenItems.Spawn<SauceBottle>(KitchenItems.Mustard, loose, SaucesAt + KitchenStations.CaddySlot(1), 0f);
-        KitchenItems.Spawn<GrabObject>(KitchenItems.SausagePack, loose, new(-2.6f, TableTop + 0.035f, 3.3f), 15f);
+        KitchenItems.Spawn<GrabObject>(KitchenItems.SausagePack, loose, PackAt, 15f);
         for (int i = 0; i < 2; i++)
         {
             KitchenItems.Spawn<Cup>(KitchenItems.Cup, loose, new(3.3f, 0.92f + 0.085f, 2.45f + i * 0.12f));

@@ -29,7 +29,19 @@ public sealed class TestKitchenScript : Behaviour
 
         /// <summary>Stand at the counter's edge with the burger bun in hand, looking at the top, and drop it there.</summary>
         DropOnCounter,
+
+        /// <summary>Drop a burger bun, a hot-dog bun and a sausage onto the hot-dog maker, one after another, so it makes a hot dog.</summary>
+        Making,
+
+        /// <summary>Throw the knife into the sausage pack on the low table so it bursts.</summary>
+        Package,
     }
+
+    /// <summary>The frames on which <see cref="Moment.Making"/> drops each piece (the maker takes them in this order).</summary>
+    public static readonly int[] MakingDropFrames = [10, 40, 70];
+
+    /// <summary>The frame on which the knife is thrown in <see cref="Moment.Package"/>.</summary>
+    public const int KnifeThrowFrame = 40;
 
     /// <summary>The frame on which the jar is thrown down in <see cref="Moment.BreakJar"/>.</summary>
     public const int JarThrowFrame = 108;
@@ -52,7 +64,10 @@ public sealed class TestKitchenScript : Behaviour
     {
         ++_frames;
         if (moment == Moment.BreakJar && _frames == JarThrowFrame) ThrowJarDown();
-        if (moment == Moment.DropOnCounter && _frames == BunDropFrame) DropCarried();
+        if (moment == Moment.DropOnCounter && _frames == BunDropFrame) ReleaseCarried(thrown: false);
+        if (moment == Moment.Making) DropOntoMaker();
+        if (moment == Moment.Package && _frames == KnifeThrowFrame) ReleaseCarried(thrown: true);
+        if (_frames == AimAgainFrame) AimAgain();
         // Two frames in: the HUD has placed the player and the loose objects have settled onto the counter.
         if (_frames != 3) return;
         var player = PlayerController.instance;
@@ -78,6 +93,14 @@ public sealed class TestKitchenScript : Behaviour
             case Moment.BreakJar:
                 AimAt(player, JarFloorSpot + new Vector3(0f, 0.25f, 0f));
                 break;
+            case Moment.Making:
+                player.Transform.Position = new Vector3(-1.45f, player.Transform.Position.Y, 2.45f);
+                break;
+            case Moment.Package:
+                // Close to the pack and a little above it: the knife leaves from the hand, below and right of the eye.
+                player.Transform.Position = new Vector3(-1.3f, player.Transform.Position.Y, 2.35f);
+                Find("Knife")?.GetComponent<GrabObject>()?.InstantEquip();
+                break;
             case Moment.Paused:
                 AimAt(player, new Vector3(0f, 1.3f, 2.5f));
                 PausePanel.instance?.Open();
@@ -91,14 +114,34 @@ public sealed class TestKitchenScript : Behaviour
         }
     }
 
-    // What the secondary button does with a carried object.
-    private static void DropCarried()
+    // A moved player is only where it was put once the physics has stepped: the aim is taken again from there.
+    private const int AimAgainFrame = 8;
+
+    private void AimAgain()
+    {
+        var player = PlayerController.instance;
+        if (player == null) return;
+        if (moment == Moment.Making) AimAt(player, TestKitchenCooking.MakingAt + new Vector3(0f, 0.1f, 0f));
+        else if (moment == Moment.Package) AimAt(player, TestKitchenCooking.PackAt + new Vector3(0.1f, 0.32f, 0f));
+    }
+
+    // What the buttons do with a carried object: the primary throws it along the view, the secondary lets it drop.
+    private static void ReleaseCarried(bool thrown)
     {
         var player = PlayerController.instance;
         var carried = player?.getGrabObj();
         if (player == null || carried == null) return;
-        carried.Throw(addForce: false, addTorque: true);
+        carried.Throw(addForce: thrown, addTorque: true);
         player.SetGrabObj(null);
+    }
+
+    private void DropOntoMaker()
+    {
+        int piece = Array.IndexOf(MakingDropFrames, _frames);
+        var loose = GameManager.instance?.currentGrabObjects?.Transform;
+        if (piece < 0 || loose == null) return;
+        var item = piece switch { 0 => KitchenItems.BurgerBun, 1 => KitchenItems.HotdogBun, _ => KitchenItems.Sausage };
+        KitchenStations.PlaceLoose(item, loose, TestKitchenCooking.MakingAt + new Vector3(0f, 0.2f, 0f), 90f);
     }
 
     private void ThrowJarDown()

@@ -22,6 +22,13 @@ public static class CrossPromoFixtures
         return Descriptor(ids.Select(id => ($"App {id}", server.Url("/p/" + id), id)).ToArray());
     }
 
+    /// <summary>Gives <paramref name="placement"/> one app, its picture written where the placement looks for it.</summary>
+    public static void Stock(CrossPromoController placement, string id = "app.stocked")
+    {
+        File.WriteAllBytes(Utils.GetImagePath(placement.inHouse, id)!, Picture());
+        placement.Apps.Add(new CrossPromoController.AppItem { AppTitle = "TEST AD", Id = id });
+    }
+
     /// <summary>A list-tile placement inside <paramref name="content"/> (a new list in <paramref name="scene"/> when null).</summary>
     public static SceneObject Tile(Scene scene, RectTransform? content)
     {

@@ -61,8 +61,11 @@ public sealed class DispatchTests : AdsFixture
         Assert.Equal(0, rewarded);
 
         calling.ShowRewardedAds();
-        Run(AdFill.DefaultSeconds + 0.5f);
+        Run(1f);
+        Assert.Equal(AdTerms.Get(AdTerms.RewardAhead), Overlay.RewardNote);
+        Run(AdFill.DefaultSeconds);
         Assert.Equal(1, rewarded);
+        Assert.Equal(AdTerms.Get(AdTerms.RewardEarned), Overlay.RewardNote);
         Assert.Null(AddsCalling.Reward);
         Assert.Contains("reward:rewarded", LevelPlaySource.Reports.Concat(AppLovinSource.Reports));
     }
@@ -294,5 +297,59 @@ public sealed class DispatchTests : AdsFixture
         calling.StartRoutine(AddsCalling.RunFunctionForDuration(() => calls++, 5f, 0.5f));
         Run(6f);
         Assert.Equal(10, calls);
+    }
+
+    [Fact]
+    public void With_nothing_loaded_a_return_from_the_background_shows_the_in_house_app_open_screen()
+    {
+        AppLovinSource.Fills.Clear();
+        LevelPlaySource.Fills.Clear();
+        var calling = StartAds();
+        PastNewInstall();
+        CrossPromoFixtures.Stock(IH_AdsManager.Instance!.Big!);
+        Run(4f);
+        Host.SetPaused(true);
+        Run(10f);
+        Host.SetPaused(false);
+        Run(0.15f);
+        Assert.False(IH_AdsManager.Instance.Big!.IsShowing);
+        Run(0.2f);
+        Assert.True(IH_AdsManager.Instance.Big.IsShowing);
+        Assert.Equal(PauseOnShow.FrozenScale, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("First", false)]
+    [InlineData("Second", true)]
+    public void With_in_house_ads_off_and_nothing_loaded_the_app_open_becomes_the_rating_dialog_outside_the_first_scene(string scene, bool rating)
+    {
+        AppLovinSource.Fills.Clear();
+        LevelPlaySource.Fills.Clear();
+        var calling = StartAds();
+        PastNewInstall();
+        Adds.Instance!.DisableInhouse = Adds.Status.Yes;
+        Host.Scenes.Register("First", _ => { });
+        Host.Scenes.Register("Second", _ => { });
+        Host.Scenes.LoadScene(scene);
+        RunFrames(2);
+        calling.ShowAppOpenAd();
+        Assert.Equal(rating, NativeRatingPrompt.Instance!.IsShowing);
+        Assert.False(AdPresenter.Instance!.Overlay.IsShowing);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(1);
+        Assert.False(NativeRatingPrompt.Instance.IsShowing || PlayerController.blockGlobal);
+    }
+
+    [Fact]
+    public void With_no_banner_layout_a_banner_request_only_hides_banners()
+    {
+        var calling = StartAds();
+        Run(4f);
+        Adds.Instance!.Banner = Adds.BannerType.None;
+        LevelPlayAdsManager.Instance!.ShowBanner();
+        calling.ShowBanner();
+        Run(0.5f);
+        Assert.DoesNotContain(AdFormat.Banner, LevelPlaySource.Requests.Concat(AppLovinSource.Requests));
+        Assert.False(AdPresenter.Instance!.Banner.IsShowing);
     }
 }

@@ -43,6 +43,69 @@ public sealed class ShopCustomerTests : GameTest
 
     private static CustomersController Controller => CustomersController.instance!;
 
+    /// <summary>Builds a burger on the shop's assembly board from the kitchen's own items: a bun, a patty of <paramref name="meat"/> and cheddar.</summary>
+    private Bun BurgerAtTheBoard(Bun.MeatType meat)
+    {
+        var board = Host.Scenes.ActiveScene.FindAll<CraftingStation>().Single();
+        var loose = GameManager.instance!.currentGrabObjects!.Transform;
+        var above = board.bunPos!.Position + new Vector3(0f, 0.12f, 0f);
+        var bun = (Bun)KitchenStations.PlaceLoose(KitchenItems.BurgerBun, loose, above);
+        for (float t = 0f; t < 1f; t += SoakFrame) Host.Step(SoakFrame);
+        Assert.Same(bun, board.currentCraftingObj);
+        var patty = (Meat)KitchenStations.PlaceLoose(KitchenItems.Patty, loose, above);
+        patty.meatType = meat;
+        for (float t = 0f; t < 1f; t += SoakFrame) Host.Step(SoakFrame);
+        KitchenStations.PlaceLoose(KitchenItems.Cheddar, loose, above + new Vector3(0f, 0.05f, 0f));
+        for (float t = 0f; t < 1f; t += SoakFrame) Host.Step(SoakFrame);
+        Assert.Equal(meat, bun.meatType);
+        Assert.True(bun.hasCheddar);
+        return bun;
+    }
+
+    /// <summary>The player takes <paramref name="item"/>, holds it over the tray and drops it (the secondary button).</summary>
+    private void ServeByHand(GrabObject item, Tray tray)
+    {
+        item.Press();
+        Assert.True(Player.isCurrentGrabObject(item));
+        Player.Transform.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
+        Player.mainCamera!.Transform.LocalEulerAngles = new Vector3(5f, 0f, 0f);
+        for (int i = 0; i < 2; i++)
+        {
+            var reach = Player.grabHolder!.Position - Player.Transform.Position;
+            var target = tray.Transform.Position + new Vector3(0f, 0.15f, 0f);
+            Player.Transform.Position = new Vector3(target.X - reach.X, Player.Transform.Position.Y, target.Z - reach.Z);
+            Physics.SyncTransforms();
+            for (int f = 0; f < 15; f++) Host.Step(SoakFrame);
+        }
+        Input.Click(1);
+        for (float t = 0f; t < 1.5f; t += SoakFrame) Host.Step(SoakFrame);
+    }
+
+    [Fact]
+    public void AKitchenBurgerDroppedOnTheTrayIsJudgedByItsOwnBunRawRefusedDoneAccepted()
+    {
+        for (float t = 0f; t < 40f && Controller.currentCustomer == null; t += SoakFrame) Host.Step(SoakFrame);
+        var customer = Controller.currentCustomer!;
+        Assert.NotNull(customer);
+        customer.OrderLines.Clear();
+        customer.OrderLines.Add(OrderContent.Load().Lines["burger.cheese"]);
+        Assert.Same(customer, CustomerServing.TakeOrder());
+        var tray = customer.tray!;
+
+        var raw = BurgerAtTheBoard(Bun.MeatType.Raw);
+        ServeByHand(raw, tray);
+        Assert.True(customer.flag);
+        Assert.False(customer.isOrderCompleted);
+        Assert.Equal(0, tray.itemPosCounter);
+        SceneObject.Destroy(raw.SceneObject);
+
+        var done = BurgerAtTheBoard(Bun.MeatType.Done);
+        ServeByHand(done, tray);
+        Assert.True(customer.isOrderCompleted);
+        Assert.Equal(1, tray.itemPosCounter);
+        Assert.Same(tray.itemPos[0], done.Transform.Parent);
+    }
+
     [Fact]
     public void TwelveCustomersServedOverTwentyMinutesAreEachGoneWithinTwoMinutesOfPayingAndLeaveNothingBehind()
     {

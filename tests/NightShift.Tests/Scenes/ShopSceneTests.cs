@@ -5,11 +5,14 @@ namespace NightShift.Tests;
 
 public class ShopSceneTests : GameTest
 {
-    private readonly ShopContext _shop;
+    private ShopContext _shop = null!;
 
+    // Loaded by name, the way the game loads it: nothing in the scene is awake while the builders run.
     public ShopSceneTests()
     {
-        _shop = GameplayScene.Build(Host.Scenes.ActiveScene);
+        Host.Scenes.Register("Shop", scene => _shop = GameplayScene.Build(scene));
+        Host.Scenes.LoadScene("Shop");
+        Assert.NotNull(_shop);
         Host.Step(Frame);
     }
 
@@ -215,6 +218,23 @@ public class ShopSceneTests : GameTest
         Input.Release(KeyCode.W);
         Host.RunFrames(20, Frame);
         return (fastest, reached);
+    }
+
+    [Fact]
+    public void TheAmbientFallsToTheNightsWithThePowerOutAndComesBackWithTheLamps()
+    {
+        var lit = RenderSettings.AmbientColor;
+        var rooms = new[] { ShopZone.Dining, ShopZone.Counter, ShopZone.Kitchen, ShopZone.BackRoom };
+        _shop.Lights(ShopZone.Kitchen).TurnOff();
+        Host.Step(Frame);
+        var kitchenOut = RenderSettings.AmbientColor;
+        Assert.True(kitchenOut.G < lit.G && kitchenOut.G > GameplayLights.NightAmbient.G, $"{kitchenOut} between {lit} and the night");
+        foreach (string zone in rooms) _shop.Lights(zone).TurnOff();
+        Host.Step(Frame);
+        Assert.Equal(GameplayLights.NightAmbient, RenderSettings.AmbientColor);
+        foreach (string zone in rooms) _shop.Lights(zone).TurnOn();
+        Host.Step(Frame);
+        Assert.Equal(lit, RenderSettings.AmbientColor);
     }
 
     [Fact]

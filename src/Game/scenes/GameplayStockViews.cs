@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Registers the staged stock moments ("Gameplay.SupplyShop" and so on): each builds the shop, sets the record up in
+/// memory before the first frame and runs its few steps once the stock has started. Meant for a scratch data folder.</summary>
+public static class GameplayStockViews
+{
+    /// <summary>Registers every <see cref="StockVariant"/> as "Gameplay.{variant}".</summary>
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var variant in Enum.GetValues<StockVariant>())
+            scenes.Register($"{GameplayScene.SceneName}.{variant}", scene => Apply(GameplayScene.Build(scene), variant));
+    }
+
+    /// <summary>Stages <paramref name="variant"/> in a built shop.</summary>
+    public static void Apply(ShopContext ctx, StockVariant variant)
+    {
+        var data = StockRecord.Data;
+        switch (variant)
+        {
+            case StockVariant.Licences:
+                data.Cash = 420f;
+                break;
+            case StockVariant.Countdown:
+            case StockVariant.CartArrives:
+                Buy(data, ProductType.BURGER_BUN, 3);
+                Buy(data, ProductType.CHEESE, 2);
+                break;
+            case StockVariant.ShelvesStocked:
+            case StockVariant.Dispense:
+                Shelve(data);
+                break;
+        }
+        var (eye, target) = variant switch
+        {
+            StockVariant.CartArrives => (new Vector3(-2.2f, 1.7f, 2.2f), new Vector3(-5.2f, 0.5f, 4.4f)),
+            StockVariant.ShelvesStocked => (new Vector3(0.8f, 1.6f, 3.3f), new Vector3(0.8f, 0.95f, 5.7f)),
+            StockVariant.Dispense => (new Vector3(0.45f, 1.35f, 4.5f), new Vector3(0.45f, 1.0f, 5.7f)),
+            _ => GameplayViews.ViewOf(GameplayVariant.Kitchen),
+        };
+        var camera = new SceneObject($"{variant} View", ctx.Scene).AddComponent<Camera>();
+        camera.Depth = 10f;
+        camera.ClearColor = ShopSky.Horizon;
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(target);
+        camera.SceneObject.AddComponent<StockStage>().steps = Steps(variant);
+    }
+
+    private static IEnumerator Steps(StockVariant variant)
+    {
+        // One frame, so the shop has built its rows and rebuilt its boxes.
+        yield return null;
+        var shop = ShopManager.instance!;
+        switch (variant)
+        {
+            case StockVariant.SupplyShop:
+                shop.Open_Store();
+                var buns = shop.itemUI[0];
+                for (int i = 0; i < 3; i++) buns.PlusOrMinus(true);
+                break;
+            case StockVariant.Licences:
+                shop.Open_Store();
+                shop.Open_License(1);
+                shop.licenseData[0].BuyLicense();
+                shop.licenseData[1].AskToBuy();
+                break;
+            case StockVariant.Countdown:
+                shop.Open_Store();
+                CountdownTimer.instance!.StartCountDown();
+                break;
+            case StockVariant.CartArrives:
+                ProductManager.instance!.GeneratePurchasedEatableBox();
+                break;
+            case StockVariant.Dispense:
+                yield return new WaitForSeconds(0.5f);
+                var box = PickupManager.instance!.Slot(2)!.Occupant!;
+                box.Package!.PressVirtual();
+                break;
+        }
+    }
+
+    private static void Buy(GameData data, ProductType type, int boxes)
+    {
+        var product = StockRecord.FoodProduct(data, type)!;
+        product.numberOfProducts_Bought += boxes;
+    }
+
+    private static void Shelve(GameData data)
+    {
+        ProductType[] types = [ProductType.BURGER_BUN, ProductType.BURGER_PIECE, ProductType.CHEESE, ProductType.LETTUCE, ProductType.KETCHUP, ProductType.BURGER_BUN, ProductType.BURGER_PIECE, ProductType.CHEESE, ProductType.LETTUCE];
+        var content = StockContent.Shared;
+        for (int i = 0; i < types.Length; i++)
+        {
+            int slot = i + 1;
+            data.itemBoxMain!.Add(new ItemBoxMain
+            {
+                productType = types[i],
+                box_ID = data.counter++,
+                box_Placement_Trigger_ID = slot,
+                isBoxPlaced = true,
+                products_In_Box_Quantity = content.Product(types[i])!.numberOgItemsInBox - i % 3,
+            });
+            StockRecord.Slot(data, slot)!.isPlacementTriggerFilled = true;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>The supply shop's calls into the ad layer, whose failures never stop play.</summary>
+public static class StockAds
+{
+    /// <summary>Asks for a rewarded video with no reward action; a missing or failing ad layer is only logged.</summary>
+    public static void ShowRewarded()
+    {
+        try { AddsCalling.Instance?.ShowRewardedAds(null); }
+        catch (Exception e) { Log.Warning($"rewarded ad request failed: {e.Message}"); }
+    }
+}
