@@ -66,10 +66,13 @@ public static class GameplayScene
         return ids;
     }
 
-    /// <summary>Bakes each zone's statics; anything the player can use stays apart.</summary>
+    /// <summary>Bakes each zone's statics (anything the player can use stays apart), then bakes the light groups' light into them,
+    /// one channel per group, so the groups stay live on them at little cost.</summary>
     private static void BatchStatics(ShopContext ctx)
     {
+        var batches = new List<MeshRenderer>();
         foreach (var root in ctx.Statics.Values)
-            StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null);
+            batches.AddRange(StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null).Batches);
+        LightBaker.Bake(batches, ctx.LightGroups.Select(group => new LightChannel(group.Key, group.Value.Lights)).ToList());
     }
 }

@@ -36,6 +36,7 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.Empty(Tray.currencyObj);
         Assert.Equal(cashBefore + 12.47f, SaveLoadData.LoadData()!.Cash, 3);
 
+        Assert.True(Payment.idleNote!.ActiveSelf);
         PressOk(); // a second OK with nothing open credits nothing
         Assert.Equal(1, DataManager.Instance.Data.Progress().customerStart);
     }
@@ -115,6 +116,8 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.True(Pc.isFocused);
         Assert.False(CashPanel.cashPanel!.ActiveSelf);
         Assert.False(Keypad.atm_Panel!.ActiveSelf);
+        Assert.True(Payment.idleNote!.ActiveInHierarchy);
+        Assert.False(Payment.totalTextParent!.ActiveSelf); // no "$0.00" bill to pay
         Pc.PC_Focus_Out();
         Assert.False(PlayerController.blockGlobal);
     }
