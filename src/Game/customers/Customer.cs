@@ -26,6 +26,9 @@ public sealed class Customer : TriggerObject
     /// <summary>Seconds held up against someone standing on the lane before the customer gives the lane up.</summary>
     public const float HeldOffLane = 1f;
 
+    /// <summary>How far into the "Give" pose it is held while the payment waits, as a fraction of the pose.</summary>
+    public const float GiveHeld = 0.8f;
+
     /// <summary>How near a waypoint counts as passed, metres.</summary>
     public const float WaypointPassed = 0.4f;
 
@@ -76,6 +79,9 @@ public sealed class Customer : TriggerObject
 
     /// <summary>The tray this customer carries.</summary>
     public Tray? tray;
+
+    /// <summary>The banknote in its hand, shown while it holds out payment.</summary>
+    public SceneObject? money;
 
     /// <summary>Scale of the figure, for matching the stride to the walking speed.</summary>
     public float heightScale = 1f;
@@ -153,11 +159,20 @@ public sealed class Customer : TriggerObject
     private void MatchStride()
     {
         if (characterAnimator == null || navMeshAgent == null) return;
-        bool walking = characterAnimator.GetCurrentAnimatorStateInfo().IsName("walk");
+        var state = characterAnimator.GetCurrentAnimatorStateInfo();
+        if (state.IsName("Give"))
+        {
+            // The payment stays held out, arms forward, until it is taken.
+            characterAnimator.Speed = HoldingOutPayment && state.NormalizedTime >= GiveHeld ? 0f : 1f;
+            return;
+        }
         float speed = new Vector2(navMeshAgent.Velocity.X, navMeshAgent.Velocity.Z).Length();
         // Feet keep pace with the ground: the stride cycle runs at the walking speed over the figure's stride.
-        characterAnimator.Speed = walking ? Math.Clamp(speed / (StrideSpeed * heightScale), 0.25f, 2f) : 1f;
+        characterAnimator.Speed = state.IsName("walk") ? Math.Clamp(speed / (StrideSpeed * heightScale), 0.25f, 2f) : 1f;
     }
+
+    /// <summary>True from the last served line until the payment is taken.</summary>
+    public bool HoldingOutPayment => isOrderCompleted && money != null && money.ActiveSelf;
 
     private IEnumerator Turn()
     {
@@ -310,6 +325,7 @@ public sealed class Customer : TriggerObject
     public void GoAway(bool nextCustomer)
     {
         canInteract = false;
+        money?.SetActive(false);
         Tables_Handler.instance?.GoToTable();
     }
 
@@ -317,6 +333,7 @@ public sealed class Customer : TriggerObject
     public void GoAwayFromShop(bool nextCustomer)
     {
         canInteract = false;
+        money?.SetActive(false);
         var controller = CustomersController.instance;
         WalkVia(controller?.exitWay);
         UpdateDestination(controller?.endPos);
@@ -326,6 +343,7 @@ public sealed class Customer : TriggerObject
     public void PlayInteractAnim()
     {
         characterAnimator?.CrossFade("Give", 0.2f);
+        money?.SetActive(true);
         CallShowCoins();
         UIManager.instance?.TaskInfo(LocalizationManager.GetTranslation("Collect Cash"));
     }

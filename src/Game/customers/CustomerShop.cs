@@ -94,9 +94,21 @@ public static class CustomerShop
         customer.totalOrderSciptables = kind.Lines.ToList();
         customer.customerStrList = kind.Hints;
         customer.heightScale = height;
+        customer.money = Money(root);
         customer.GetChildMeshes();
         root.AddComponent<AnimIKHelper>().customerObj = customer;
     });
+
+    private static readonly Material Banknote = new("Banknote", Color.FromHex("#7FB069")) { Smoothness = 0.2f };
+
+    /// <summary>A folded banknote in the right hand, shown while the customer holds out payment.</summary>
+    private static SceneObject Money(SceneObject root)
+    {
+        var hand = HumanoidRig.FindBone(root.Transform, HumanBone.RightHand)!;
+        var note = ModelParts.Piece(hand, "Money", ModelParts.Cube, Banknote, new(0f, -0.07f, 0.02f), new(0.07f, 0.004f, 0.13f));
+        note.SetActive(false);
+        return note;
+    }
 
     /// <summary>The order tray: a plate with three slots, a volume above it that hears dropped items, and the hand grips.</summary>
     public static Template TrayTemplate()
