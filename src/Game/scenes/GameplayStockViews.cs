@@ -24,7 +24,6 @@ public static class GameplayStockViews
             case StockVariant.Licences:
                 data.Cash = 420f;
                 break;
-            case StockVariant.Countdown:
             case StockVariant.CartArrives:
                 Buy(data, ProductType.BURGER_BUN, 3);
                 Buy(data, ProductType.CHEESE, 2);
@@ -69,6 +68,8 @@ public static class GameplayStockViews
                 break;
             case StockVariant.Countdown:
                 shop.Open_Store();
+                Select(shop.itemUI[0], 3).Buy();
+                Select(shop.itemUI[2], 2).Buy();
                 CountdownTimer.instance!.StartCountDown();
                 break;
             case StockVariant.CartArrives:
@@ -80,6 +81,12 @@ public static class GameplayStockViews
                 box.Package!.PressVirtual();
                 break;
         }
+    }
+
+    private static ItemUI Select(ItemUI row, int boxes)
+    {
+        for (int i = 0; i < boxes; i++) row.PlusOrMinus(true);
+        return row;
     }
 
     private static void Buy(GameData data, ProductType type, int boxes)
