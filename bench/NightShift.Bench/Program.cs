@@ -2,13 +2,14 @@ using BenchmarkDotNet.Running;
 
 namespace NightShift.Bench;
 
-/// <summary>Runs the headless benchmarks (`dotnet run -c Release --project bench/NightShift.Bench -- --filter '*'`), or with "render" first the window frame benchmark.</summary>
+/// <summary>Runs the headless benchmarks (`dotnet run -c Release --project bench/NightShift.Bench -- --filter '*'`), with "render" first the window frame benchmark, with "shop-render" the shop's views.</summary>
 public static class Program
 {
     /// <summary>Hands the command line to BenchmarkDotNet, or to the window benchmark.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == ShopRenderBenchmark.Command) return ShopRenderBenchmark.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

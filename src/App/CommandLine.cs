@@ -6,8 +6,8 @@ namespace NightShift.App;
 /// <summary>Reads the game's options from the command line ("--name value" or "--name=value").</summary>
 public static class CommandLine
 {
-    /// <summary>The text printed by --help.</summary>
-    public const string HelpText = $"""
+    /// <summary>The text printed by --help: the options, the commands and the scenes with their variants.</summary>
+    public static readonly string HelpText = $"""
         Night Shift Grill
 
         Usage: nightshift [options]
@@ -36,7 +36,9 @@ public static class CommandLine
           save export FILE         print a save file's record tree as JSON
           save import JSON FILE    write a save file from such JSON
 
-        """;
+        Scenes (--scene NAME; NAME.VARIANT plays a scripted moment or a fixed view):
+
+        """ + GameScenes.Describe();
 
     /// <summary>Parses <paramref name="args"/>.</summary>
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)

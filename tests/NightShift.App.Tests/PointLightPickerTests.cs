@@ -27,16 +27,4 @@ public class PointLightPickerTests
         ulong mask = PointLightPicker.Pick(Vector3.Zero, 2.5f, Lights, [0f, 1f, 1f, 0.2f], budget: 1);
         Assert.Equal(0b0100UL, mask);
     }
-
-    [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(0.5f, 0f)]
-    [InlineData(1f, 0f)]
-    [InlineData(2f, 0f)]
-    public void FalloffIsFullAtTheBulbAndDarkFromTheRangeOn(float x, float expected)
-    {
-        if (expected > 0f) Assert.Equal(expected, PointLightPicker.Falloff(x), 4);
-        else if (x >= 1f) Assert.Equal(0f, PointLightPicker.Falloff(x));
-        else Assert.InRange(PointLightPicker.Falloff(x), 0.01f, 0.5f);
-    }
 }

@@ -17,6 +17,10 @@ public sealed class FrameStats
     private long _drawSum, _triangleSum;
     private double _frameSecondsSum;
 
+    /// <summary>Starts with a placeholder label: the readout then draws from its first frame on, so the native calls it
+    /// makes are bound (a one-off allocation each) when it is switched on, not a second later in the middle of steady frames.</summary>
+    public FrameStats() => SetLabel("frame figures after the first second");
+
     /// <summary>Where a line is written each second (null: nowhere).</summary>
     public TextWriter? Printed { get; set; }
 
@@ -52,9 +56,14 @@ public sealed class FrameStats
         _drawSum = _triangleSum = 0;
         _frameSecondsSum = 0;
         int length = Format(_line);
-        Encoding.UTF8.GetBytes(_line, 0, length, _label, 0);
-        _label[length] = 0;
+        SetLabel(_line.AsSpan(0, length));
         Printed?.WriteLine(_line, 0, length);
+    }
+
+    private void SetLabel(ReadOnlySpan<char> text)
+    {
+        int length = Encoding.UTF8.GetBytes(text, _label);
+        _label[length] = 0;
     }
 
     // Written digit by digit: the framework's number formatting allocates now and then, and this runs in steady frames.
@@ -95,7 +104,6 @@ public sealed class FrameStats
     /// <summary>Draws the last second's figures in the top left corner of the screen.</summary>
     internal unsafe void DrawOverlay()
     {
-        if (_label[0] == 0) return;
         fixed (byte* text = _label)
         {
             int width = RL.MeasureText((sbyte*)text, FontSize);

@@ -15,4 +15,8 @@ internal sealed class GpuMesh
     public System.Numerics.Vector3 BoundsMin;
     public System.Numerics.Vector3 BoundsMax;
     public int LastUsedFrame;
+    /// <summary>True when the mesh carries baked light and is drawn with the static shader.</summary>
+    public bool Baked;
+    /// <summary>The light channels of a baked mesh, in the order its vertices store them (empty: lit per pixel).</summary>
+    public LightChannel[] Channels = [];
 }

@@ -8,11 +8,17 @@ internal sealed class GpuMeshCache : IDisposable
 {
     /// <summary>Floats per vertex: position, normal, texture coordinate, outline normal.</summary>
     public const int FloatsPerVertex = 11;
-    public const uint PositionAttribute = 0, UvAttribute = 1, NormalAttribute = 2, OutlineNormalAttribute = 4;
+    /// <summary>Floats per vertex of a baked mesh: the same, then the light of its channels and the point that light comes from.</summary>
+    public const int FloatsPerBakedVertex = FloatsPerVertex + BakedLight.MaxChannels + 3;
+    public const uint PositionAttribute = 0, UvAttribute = 1, NormalAttribute = 2, OutlineNormalAttribute = 4,
+        ChannelsLowAttribute = 5, ChannelsHighAttribute = 6, LightFromAttribute = 7;
 
     private const int MaxIndexedVertices = ushort.MaxValue;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+
+    /// <summary>Meshes uploaded so far, counting each upload of a changed one again.</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>Number of meshes on the GPU.</summary>
     public int Count => _meshes.Count;
@@ -58,8 +64,9 @@ internal sealed class GpuMeshCache : IDisposable
         _meshes.Clear();
     }
 
-    private static unsafe void Upload(Mesh mesh, GpuMesh gpu)
+    private unsafe void Upload(Mesh mesh, GpuMesh gpu)
     {
+        Uploads++;
         gpu.Version = mesh.Version;
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
@@ -72,13 +79,17 @@ internal sealed class GpuMeshCache : IDisposable
         }
         (gpu.BoundsCentre, gpu.BoundsRadius, gpu.BoundsMin, gpu.BoundsMax) = Bounds(vertices);
         var outlineNormals = OutlineNormals(mesh);
+        var baked = mesh.BakedLight is { } light && light.Received.Length == vertices.Length * BakedLight.MaxChannels && light.LightFrom.Length == vertices.Length ? light : null;
+        gpu.Baked = baked != null;
+        gpu.Channels = baked?.Channels ?? [];
+        int floats = baked != null ? FloatsPerBakedVertex : FloatsPerVertex;
         bool indexed = fromIndices && vertices.Length <= MaxIndexedVertices;
         float[] data;
         ushort[]? glIndices = null;
         if (indexed)
         {
-            data = new float[vertices.Length * FloatsPerVertex];
-            for (int i = 0; i < vertices.Length; i++) WriteVertex(data, i, mesh, outlineNormals, i);
+            data = new float[vertices.Length * floats];
+            for (int i = 0; i < vertices.Length; i++) WriteVertex(data, i * floats, mesh, baked, outlineNormals, i);
             glIndices = new ushort[triangleCorners];
             for (int t = 0; t < triangleCorners; t += 3)
             {
@@ -91,14 +102,14 @@ internal sealed class GpuMeshCache : IDisposable
         else
         {
             // Too many vertices for 16-bit indices (or no indices at all): write every corner out in drawing order.
-            data = new float[triangleCorners * FloatsPerVertex];
+            data = new float[triangleCorners * floats];
             for (int t = 0; t < triangleCorners; t += 3)
             {
                 int i0 = fromIndices ? indices[t] : t, i1 = fromIndices ? indices[t + 1] : t + 1, i2 = fromIndices ? indices[t + 2] : t + 2;
                 var (a, b, c) = GlMatrices.GlWinding(i0, i1, i2);
-                WriteVertex(data, t, mesh, outlineNormals, a);
-                WriteVertex(data, t + 1, mesh, outlineNormals, b);
-                WriteVertex(data, t + 2, mesh, outlineNormals, c);
+                WriteVertex(data, t * floats, mesh, baked, outlineNormals, a);
+                WriteVertex(data, (t + 1) * floats, mesh, baked, outlineNormals, b);
+                WriteVertex(data, (t + 2) * floats, mesh, baked, outlineNormals, c);
             }
         }
 
@@ -106,7 +117,7 @@ internal sealed class GpuMeshCache : IDisposable
         Rlgl.EnableVertexArray(gpu.VertexArray);
         fixed (float* p = data)
             gpu.VertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
-        int stride = FloatsPerVertex * sizeof(float);
+        int stride = floats * sizeof(float);
         Rlgl.SetVertexAttribute(PositionAttribute, 3, Rlgl.FLOAT, false, stride, 0);
         Rlgl.EnableVertexAttribute(PositionAttribute);
         Rlgl.SetVertexAttribute(NormalAttribute, 3, Rlgl.FLOAT, false, stride, 3 * sizeof(float));
@@ -115,6 +126,15 @@ internal sealed class GpuMeshCache : IDisposable
         Rlgl.EnableVertexAttribute(UvAttribute);
         Rlgl.SetVertexAttribute(OutlineNormalAttribute, 3, Rlgl.FLOAT, false, stride, 8 * sizeof(float));
         Rlgl.EnableVertexAttribute(OutlineNormalAttribute);
+        if (baked != null)
+        {
+            Rlgl.SetVertexAttribute(ChannelsLowAttribute, 4, Rlgl.FLOAT, false, stride, FloatsPerVertex * sizeof(float));
+            Rlgl.EnableVertexAttribute(ChannelsLowAttribute);
+            Rlgl.SetVertexAttribute(ChannelsHighAttribute, 4, Rlgl.FLOAT, false, stride, (FloatsPerVertex + 4) * sizeof(float));
+            Rlgl.EnableVertexAttribute(ChannelsHighAttribute);
+            Rlgl.SetVertexAttribute(LightFromAttribute, 3, Rlgl.FLOAT, false, stride, (FloatsPerVertex + BakedLight.MaxChannels) * sizeof(float));
+            Rlgl.EnableVertexAttribute(LightFromAttribute);
+        }
         if (glIndices != null)
         {
             fixed (ushort* p = glIndices)
@@ -131,9 +151,8 @@ internal sealed class GpuMeshCache : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private static void WriteVertex(float[] data, int slot, Mesh mesh, Vector3[] outlineNormals, int source)
+    private static void WriteVertex(float[] data, int o, Mesh mesh, BakedLight? baked, Vector3[] outlineNormals, int source)
     {
-        int o = slot * FloatsPerVertex;
         var p = mesh.Vertices[source];
         var n = source < mesh.Normals.Length ? mesh.Normals[source] : Vector3.UnitY;
         var uv = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
@@ -142,6 +161,11 @@ internal sealed class GpuMeshCache : IDisposable
         data[o + 3] = n.X; data[o + 4] = n.Y; data[o + 5] = n.Z;
         data[o + 6] = uv.X; data[o + 7] = uv.Y;
         data[o + 8] = s.X; data[o + 9] = s.Y; data[o + 10] = s.Z;
+        if (baked == null) return;
+        Array.Copy(baked.Received, source * BakedLight.MaxChannels, data, o + FloatsPerVertex, BakedLight.MaxChannels);
+        var d = baked.LightFrom[source];
+        int at = o + FloatsPerVertex + BakedLight.MaxChannels;
+        data[at] = d.X; data[at + 1] = d.Y; data[at + 2] = d.Z;
     }
 
     /// <summary>Normals averaged over every vertex at the same position, so the outline hull of a hard-edged mesh stays closed at its corners.</summary>

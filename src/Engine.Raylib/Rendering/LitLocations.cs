@@ -1,6 +1,6 @@
 namespace NightShift.Engine.Raylib;
 
-/// <summary>Uniform locations of the lit shader, looked up once.</summary>
+/// <summary>Uniform locations of the lit shader or of the baked static shader (which shares their names), looked up once; -1 where a shader lacks one.</summary>
 internal sealed class LitLocations(ShaderProgram shader)
 {
     public readonly int Model = shader.Location("matModel");
@@ -19,6 +19,7 @@ internal sealed class LitLocations(ShaderProgram shader)
     public readonly int PointCount = shader.Location("pointCount");
     public readonly int PointPositionRange = shader.Location("pointPositionRange");
     public readonly int PointColor = shader.Location("pointColor");
+    public readonly int ChannelLight = shader.Location("channelLight");
     public readonly int Fog = shader.Location("fog");
     public readonly int FogColor = shader.Location("fogColor");
 }

@@ -24,7 +24,7 @@ internal static class PointLightPicker
             float range = light.W;
             float gap = Vector3.Distance(centre, new Vector3(light.X, light.Y, light.Z)) - radius;
             if (gap >= range || brightness[i] <= 0f) continue;
-            float score = brightness[i] * Falloff(MathF.Max(gap, 0f) / range);
+            float score = brightness[i] * Light.Falloff(MathF.Max(gap, 0f) / range);
             int slot = kept;
             if (slot == budget)
             {
@@ -44,12 +44,5 @@ internal static class PointLightPicker
         ulong mask = 0;
         for (int k = 0; k < kept; k++) mask |= 1UL << bestIndex[k];
         return mask;
-    }
-
-    /// <summary>The lit shader's point light falloff at <paramref name="x"/> = distance / range: bright near the bulb, exactly dark at the range.</summary>
-    public static float Falloff(float x)
-    {
-        float window = Math.Clamp(1f - x * x * x * x, 0f, 1f);
-        return window * window / (1f + 25f * x * x);
     }
 }

@@ -16,25 +16,33 @@ public sealed class RaylibRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly OffscreenTarget _offscreen = new();
     private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _static;
     private readonly ShaderProgram _outline;
     private readonly SkyboxPass _sky = new();
     private readonly LitLocations _litAt;
+    private readonly LitLocations _staticAt;
     private readonly OutlineLocations _outlineAt;
     private readonly Material _fallbackMaterial = new("Default", new Color(0.7f, 0.7f, 0.7f));
 
+    private DrawItem[] _baked = new DrawItem[64];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
     private DrawItem[] _outlined = new DrawItem[16];
-    private int _opaqueCount, _transparentCount, _outlinedCount;
+    private int _bakedCount, _opaqueCount, _transparentCount, _outlinedCount;
 
     private readonly Vector3[] _directionalDirection = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _directionalColor = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector3[] _liveDirectionalDirection = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector3[] _liveDirectionalColor = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly Vector3[] _channelLight = new Vector3[BakedLight.MaxChannels];
     private readonly Vector4[] _scenePointPositionRange = new Vector4[PointLightPicker.MaxSceneLights];
     private readonly Vector3[] _scenePointColor = new Vector3[PointLightPicker.MaxSceneLights];
     private readonly float[] _scenePointBrightness = new float[PointLightPicker.MaxSceneLights];
+    // Zero for the lights baked into a channel: baked surfaces get theirs from the bake.
+    private readonly float[] _scenePointLiveBrightness = new float[PointLightPicker.MaxSceneLights];
     private readonly Vector4[] _pointPositionRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
-    private int _directionalCount, _scenePointCount;
+    private int _directionalCount, _liveDirectionalCount, _scenePointCount;
     private int _drawCalls, _triangles;
 
     private Frustum _frustum;
@@ -45,8 +53,10 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         _lit = new ShaderProgram("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _static = new ShaderProgram("static", ShaderSources.StaticVertex, ShaderSources.StaticFragment);
         _outline = new ShaderProgram("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         _litAt = new LitLocations(_lit);
+        _staticAt = new LitLocations(_static);
         _outlineAt = new OutlineLocations(_outline);
     }
 
@@ -74,6 +84,9 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>The per-second frame figures (the F3 readout and the --stats lines).</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Mesh uploads since the renderer started (a changed mesh counts again).</summary>
+    public int MeshUploads => _meshes.Uploads;
 
     /// <summary>Meshes currently held on the GPU.</summary>
     public int MeshesOnGpu => _meshes.Count;
@@ -113,6 +126,7 @@ public sealed class RaylibRenderer : IDisposable
             _sky.Draw(View, _meshes, _textures, _frame);
             GatherLights();
             Collect(camera);
+            DrawBaked();
             DrawOpaque();
             DrawOutlines();
             DrawTransparent();
@@ -167,7 +181,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private void Collect(Camera camera)
     {
-        _opaqueCount = _transparentCount = _outlinedCount = 0;
+        _bakedCount = _opaqueCount = _transparentCount = _outlinedCount = 0;
         var renderers = RenderRegistry.Renderers;
         var eye = View.CameraPosition;
         int mask = camera.CullingMask;
@@ -185,6 +199,7 @@ public sealed class RaylibRenderer : IDisposable
             float radius = gpu.BoundsRadius * MaxAxisScale(model) * 1.05f;
             if (!_frustum.Intersects(centre, radius)) continue;
             var material = renderer.Material ?? _fallbackMaterial;
+            bool baked = gpu.Baked && !material.Transparent;
             var item = new DrawItem
             {
                 Mesh = gpu,
@@ -195,16 +210,18 @@ public sealed class RaylibRenderer : IDisposable
                 Depth = material.Transparent ? Vector3.DistanceSquared(centre, eye) : NearestDistanceSquared(gpu, model, eye),
                 StateKey = RuntimeHelpers.GetHashCode(material),
                 Lights = PointLightPicker.Pick(centre, radius, _scenePointPositionRange.AsSpan(0, _scenePointCount),
-                    _scenePointBrightness.AsSpan(0, _scenePointCount), GraphicsSettings.LightsPerObject),
+                    (baked ? _scenePointLiveBrightness : _scenePointBrightness).AsSpan(0, _scenePointCount), GraphicsSettings.LightsPerObject),
                 Outlined = layer == RenderSettings.OutlineLayer,
             };
             if (material.Transparent) Append(ref _transparent, ref _transparentCount, item);
+            else if (baked) Append(ref _baked, ref _bakedCount, item);
             else Append(ref _opaque, ref _opaqueCount, item);
             if (item.Outlined) Append(ref _outlined, ref _outlinedCount, item);
         }
+        _baked.AsSpan(0, _bakedCount).Sort(FrontToBackOrder.Comparison);
         _opaque.AsSpan(0, _opaqueCount).Sort(FrontToBackOrder.Comparison);
         _transparent.AsSpan(0, _transparentCount).Sort(BackToFrontOrder.Comparison);
-        MeshesDrawn = _opaqueCount + _transparentCount;
+        MeshesDrawn = _bakedCount + _opaqueCount + _transparentCount;
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
@@ -236,7 +253,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private void GatherLights()
     {
-        _directionalCount = _scenePointCount = 0;
+        _directionalCount = _liveDirectionalCount = _scenePointCount = 0;
         var lights = RenderRegistry.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
@@ -246,38 +263,60 @@ public sealed class RaylibRenderer : IDisposable
             if (light.Type == LightType.Directional)
             {
                 if (_directionalCount == ShaderSources.MaxDirectionalLights) continue;
-                _directionalDirection[_directionalCount] = Vector3.Normalize(light.Transform.Forward);
+                var direction = Vector3.Normalize(light.Transform.Forward);
+                _directionalDirection[_directionalCount] = direction;
                 _directionalColor[_directionalCount] = color;
                 _directionalCount++;
+                if (light.BakedInto != null) continue;
+                _liveDirectionalDirection[_liveDirectionalCount] = direction;
+                _liveDirectionalColor[_liveDirectionalCount] = color;
+                _liveDirectionalCount++;
                 continue;
             }
             if (_scenePointCount == PointLightPicker.MaxSceneLights) continue;
             _scenePointPositionRange[_scenePointCount] = new Vector4(light.Transform.Position, MathF.Max(light.Range, 1e-3f));
             _scenePointColor[_scenePointCount] = color;
-            _scenePointBrightness[_scenePointCount] = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+            float brightness = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+            _scenePointBrightness[_scenePointCount] = brightness;
+            _scenePointLiveBrightness[_scenePointCount] = light.BakedInto == null ? brightness : 0f;
             _scenePointCount++;
         }
+    }
+
+    // Baked statics first: they are most of the screen, cheap to shade, and hide what lies behind them from the lit draws.
+    private void DrawBaked()
+    {
+        if (_bakedCount == 0) return;
+        _static.Use();
+        SetFrame(_staticAt, _liveDirectionalDirection, _liveDirectionalColor, _liveDirectionalCount);
+        Rlgl.DisableColorBlend();
+        DrawLit(_baked, _bakedCount, _staticAt);
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawOpaque()
     {
         _lit.Use();
-        var a = _litAt;
+        SetFrame(_litAt, _directionalDirection, _directionalColor, _directionalCount);
+        Rlgl.DisableColorBlend();
+        DrawLit(_opaque, _opaqueCount, _litAt);
+        Rlgl.EnableColorBlend();
+    }
+
+    private void SetFrame(LitLocations a, Vector3[] directionalDirection, Vector3[] directionalColor, int directionalCount)
+    {
         ShaderProgram.Set(a.ViewProjection, View.ViewProjection);
         ShaderProgram.Set(a.CameraPosition, View.CameraPosition);
         var ambient = RenderSettings.AmbientColor;
         ShaderProgram.Set(a.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        ShaderProgram.Set(a.DirectionalCount, _directionalCount);
-        ShaderProgram.Set(a.DirectionalDirection, _directionalDirection, _directionalCount);
-        ShaderProgram.Set(a.DirectionalColor, _directionalColor, _directionalCount);
+        ShaderProgram.Set(a.DirectionalCount, directionalCount);
+        ShaderProgram.Set(a.DirectionalDirection, directionalDirection, directionalCount);
+        ShaderProgram.Set(a.DirectionalColor, directionalColor, directionalCount);
         var fog = RenderSettings.FogColor;
         ShaderProgram.Set(a.Fog, new Vector4(RenderSettings.FogEnabled ? 1f : 0f, RenderSettings.FogStart, RenderSettings.FogEnd, 0f));
         ShaderProgram.Set(a.FogColor, new Vector3(fog.R, fog.G, fog.B));
         ShaderProgram.Set(a.Texture, 0);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableColorBlend();
-        DrawLit(_opaque, _opaqueCount);
-        Rlgl.EnableColorBlend();
     }
 
     private void DrawTransparent()
@@ -285,34 +324,46 @@ public sealed class RaylibRenderer : IDisposable
         if (_transparentCount == 0) return;
         _lit.Use();
         Rlgl.DisableDepthMask();
-        DrawLit(_transparent, _transparentCount);
+        DrawLit(_transparent, _transparentCount, _litAt);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawLit(DrawItem[] items, int count)
+    private void DrawLit(DrawItem[] items, int count, LitLocations at)
     {
         Material? current = null;
         ulong currentLights = ulong.MaxValue;
+        LightChannel[]? currentChannels = null;
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
             if (!ReferenceEquals(item.Material, current))
             {
                 current = item.Material;
-                SetMaterial(current);
+                SetMaterial(at, current);
             }
             if (item.Lights != currentLights)
             {
                 currentLights = item.Lights;
-                SetPointLights(currentLights);
+                SetPointLights(at, currentLights);
             }
-            SetObject(_litAt.Model, _litAt.Normal, item.Model);
+            if (item.Mesh.Baked && !ReferenceEquals(item.Mesh.Channels, currentChannels))
+            {
+                currentChannels = item.Mesh.Channels;
+                SetChannels(at, currentChannels);
+            }
+            SetObject(at.Model, at.Normal, item.Model);
             DrawMesh(item.Mesh);
         }
         EndDirectDraws();
     }
 
-    private void SetPointLights(ulong mask)
+    private void SetChannels(LitLocations at, LightChannel[] channels)
+    {
+        for (int k = 0; k < _channelLight.Length; k++) _channelLight[k] = k < channels.Length ? channels[k].CurrentLight() : Vector3.Zero;
+        ShaderProgram.Set(at.ChannelLight, _channelLight, _channelLight.Length);
+    }
+
+    private void SetPointLights(LitLocations at, ulong mask)
     {
         int count = 0;
         for (int i = 0; mask != 0; i++, mask >>= 1)
@@ -322,14 +373,13 @@ public sealed class RaylibRenderer : IDisposable
             _pointColor[count] = _scenePointColor[i];
             count++;
         }
-        ShaderProgram.Set(_litAt.PointCount, count);
-        ShaderProgram.Set(_litAt.PointPositionRange, _pointPositionRange, count);
-        ShaderProgram.Set(_litAt.PointColor, _pointColor, count);
+        ShaderProgram.Set(at.PointCount, count);
+        ShaderProgram.Set(at.PointPositionRange, _pointPositionRange, count);
+        ShaderProgram.Set(at.PointColor, _pointColor, count);
     }
 
-    private void SetMaterial(Material material)
+    private void SetMaterial(LitLocations a, Material material)
     {
-        var a = _litAt;
         var c = material.Color;
         ShaderProgram.Set(a.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
         var e = material.Emission;
@@ -418,6 +468,7 @@ public sealed class RaylibRenderer : IDisposable
         _textures.Dispose();
         _offscreen.Dispose();
         _lit.Dispose();
+        _static.Dispose();
         _outline.Dispose();
         _sky.Dispose();
     }

@@ -95,6 +95,99 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Baked static geometry, lit per vertex: ambient, the light its vertices store per channel scaled by each channel's present
+    /// light, and the diffuse light of the few live lights that were not baked (usually none). The fragment shader only multiplies the
+    /// texel by that, adds a highlight of the light from the point the bake says it comes from, and the fog: no per-pixel light loop.</summary>
+    public const string StaticVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 5) in vec4 vertexChannelsLow;
+        layout(location = 6) in vec4 vertexChannelsHigh;
+        layout(location = 7) in vec3 vertexLightFrom;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 matViewProjection;
+        uniform vec3 ambientColor;
+        uniform vec3 channelLight[8];
+        uniform int directionalCount;
+        uniform vec3 directionalDirection[4];
+        uniform vec3 directionalColor[4];
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[8];
+        uniform vec3 pointColor[8];
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec3 received;
+        out vec3 highlightLight;
+        out vec3 lightFrom;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            worldNormal = n;
+            vec3 bakedLight = vertexChannelsLow.x * channelLight[0] + vertexChannelsLow.y * channelLight[1]
+                + vertexChannelsLow.z * channelLight[2] + vertexChannelsLow.w * channelLight[3]
+                + vertexChannelsHigh.x * channelLight[4] + vertexChannelsHigh.y * channelLight[5]
+                + vertexChannelsHigh.z * channelLight[6] + vertexChannelsHigh.w * channelLight[7];
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y) + bakedLight;
+            for (int i = 0; i < directionalCount; i++)
+                light += directionalColor[i] * max(dot(n, -directionalDirection[i]), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPositionRange[i].xyz - worldPosition;
+                float d = length(toLight);
+                float x = d / pointPositionRange[i].w;
+                float window = clamp(1.0 - x * x * x * x, 0.0, 1.0);
+                light += pointColor[i] * (window * window / (1.0 + 25.0 * x * x)) * max(dot(n, toLight / max(d, 1e-5)), 0.0);
+            }
+            received = light;
+            lightFrom = vertexLightFrom;
+            // The bake holds light times facing; a highlight wants the light itself, as the lit shader has it.
+            highlightLight = bakedLight / max(dot(n, normalize(vertexLightFrom - worldPosition)), 0.2);
+            uv = vertexTexCoord;
+            gl_Position = matViewProjection * world;
+        }
+        """;
+
+    public const string StaticFragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 uv;
+        in vec3 received;
+        in vec3 highlightLight;
+        in vec3 lightFrom;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform vec3 cameraPosition;
+        uniform vec4 fog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = (texture(texture0, uv) * baseColor).rgb * received + emission;
+            vec3 toEye = cameraPosition - worldPosition;
+            float eyeDistance = length(toEye);
+            if (smoothness > 0.0)
+            {
+                vec3 halfway = normalize(normalize(lightFrom - worldPosition) + toEye / max(eyeDistance, 1e-5));
+                color += highlightLight * pow(max(dot(normalize(worldNormal), halfway), 0.0), mix(6.0, 96.0, smoothness)) * smoothness * 0.45;
+            }
+            if (fog.x > 0.5)
+            {
+                float amount = clamp((eyeDistance - fog.y) / max(fog.z - fog.y, 1e-4), 0.0, 1.0);
+                color = mix(color, fogColor, amount);
+            }
+            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), 1.0);
+        }
+        """;
+
     public const string OutlineVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;

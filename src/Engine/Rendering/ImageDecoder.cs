@@ -48,8 +48,9 @@ public static class ImageDecoder
             info = null;
         }
         if (info is not { } header) return "not a picture";
-        width = header.Width;
-        height = header.Height;
+        // A top-down BMP reports a negative height in its header.
+        width = Math.Abs(header.Width);
+        height = Math.Abs(header.Height);
         if (width <= 0 || height <= 0) return "not a picture";
         return width > MaxSide || height > MaxSide ? $"picture too large ({width} x {height})" : null;
     }

@@ -20,6 +20,9 @@ public sealed class Mesh
     /// <summary>Triangle corner indices, clockwise when seen from the front in the engine's left-handed frame.</summary>
     public int[] Indices { get; set; } = [];
 
+    /// <summary>Light baked into the vertices (null: lit per pixel); a baked mesh is drawn with the cheap static shader.</summary>
+    public BakedLight? BakedLight { get; set; }
+
     /// <summary>Grows when the data changes.</summary>
     public int Version { get; private set; }
 

@@ -52,7 +52,8 @@ public static class StaticBatch
 
     private static bool IsStatic(MeshRenderer renderer, SceneObject root, Func<SceneObject, bool>? keepApart)
     {
-        if (renderer.GetType() != typeof(MeshRenderer) || !renderer.IsActiveAndEnabled) return false;
+        // What the builder made switched on, not what the lifecycle has woken yet: a scene loaded by name bakes before anything wakes.
+        if (renderer.GetType() != typeof(MeshRenderer) || !renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy) return false;
         var mesh = renderer.Mesh;
         if (mesh == null || mesh.Vertices.Length == 0 || mesh.Vertices.Length > MaxVertices) return false;
         if (renderer.Material == null || renderer.Materials.Count > 1) return false;

@@ -24,9 +24,18 @@ public static class StoredSettings
     {
         lock (Gate)
         {
-            Directory.CreateDirectory(folder);
             _path = Path.Combine(folder, FileName);
             Entries.Clear();
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game still plays; settings then live in memory and each write says why it failed.
+                Log.Warning($"stored settings folder '{folder}' cannot be created ({e.Message}); settings are kept in memory");
+                return;
+            }
             Load(_path);
         }
     }

@@ -23,6 +23,21 @@ public static class AdTerms
     /// <summary>The in-house ad's open button.</summary>
     public const string Play = "Ad Open";
 
+    /// <summary>A rewarded ad's note while it counts down.</summary>
+    public const string RewardAhead = "Reward at the end";
+
+    /// <summary>A rewarded ad's note once the reward is given.</summary>
+    public const string RewardEarned = "Reward earned";
+
+    /// <summary>The consent question.</summary>
+    public const string ConsentQuestion = "Ads consent question";
+
+    /// <summary>The consent dialog's accept button.</summary>
+    public const string ConsentAllow = "Allow ad services";
+
+    /// <summary>The consent dialog's refuse button.</summary>
+    public const string ConsentRefuse = "Send nothing";
+
     /// <summary>The translation of <paramref name="term"/>, or the term itself.</summary>
     public static string Get(string term) => LocalizationManager.TryGetTranslation(term, out var text) ? text : term;
 }

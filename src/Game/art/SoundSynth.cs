@@ -73,10 +73,7 @@ public static class SoundSynth
     {
         var b = new SynthBuffer(0.045f, 11);
         b.Tone(Waveform.Sine, 0f, 2400f, 1800f, 0.6f, Envelope.Hit(0.02f, 5f));
-        var tick = new SynthBuffer(0.006f, 12);
-        tick.Noise(0f, 1f, Envelope.Hit(0.004f, 2f));
-        tick.HighPass(3000f);
-        b.Mix(tick, 0f, 0.5f);
+        b.MixNoiseBurst(0f, 0.006f, 12, Envelope.Hit(0.004f, 2f), 3000f, 0.5f);
         b.Normalize(0.5f);
         b.FadeOut(0.005f);
         return b.ToClip("click");
@@ -91,10 +88,7 @@ public static class SoundSynth
             [(0.5f, 0.25f, 1.4f), (1f, 1f, 1.5f), (1.19f, 0.3f, 1.1f), (2.0f, 0.45f, 0.8f), (2.76f, 0.35f, 0.55f), (5.4f, 0.2f, 0.3f), (8.93f, 0.1f, 0.15f)];
         foreach (var (ratio, amp, decay) in partials)
             b.Tone(Waveform.Sine, 0f, fundamental * ratio, fundamental * ratio, amp, Envelope.Hit(decay, 2.5f), b.Random());
-        var strike = new SynthBuffer(0.02f, 22);
-        strike.Noise(0f, 1f, Envelope.Hit(0.01f, 3f));
-        strike.HighPass(5000f);
-        b.Mix(strike, 0f, 0.3f);
+        b.MixNoiseBurst(0f, 0.02f, 22, Envelope.Hit(0.01f, 3f), 5000f, 0.3f);
         b.Normalize(0.6f);
         b.FadeOut(0.05f);
         return b.ToClip("bell");
@@ -169,10 +163,7 @@ public static class SoundSynth
             // Rubber sole on tile: a dull thump with a short bright tap.
             hit.LowPass(1400f);
             hit.Tone(Waveform.Sine, 0f, 140f, 80f, 0.4f * strength, Envelope.Hit(0.06f, 3f));
-            var tap = new SynthBuffer(0.015f, seed + 100);
-            tap.Noise(0f, 0.3f * strength, Envelope.Hit(0.01f, 3f));
-            tap.HighPass(3500f);
-            hit.Mix(tap, 0f);
+            hit.MixNoiseBurst(0f, 0.015f, seed + 100, Envelope.Hit(0.01f, 3f), 3500f, 0.3f * strength);
         }
         hit.FadeOut(0.01f);
         return hit;
@@ -183,10 +174,7 @@ public static class SoundSynth
         var b = new SynthBuffer(0.12f, 61);
         b.Tone(Waveform.Sine, 0f, 320f, 900f, 0.9f, Envelope.Hit(0.07f, 3f));
         b.Tone(Waveform.Triangle, 0f, 640f, 1400f, 0.25f, Envelope.Hit(0.04f, 3f));
-        var snap = new SynthBuffer(0.01f, 62);
-        snap.Noise(0f, 1f, Envelope.Hit(0.006f, 2f));
-        snap.HighPass(2000f);
-        b.Mix(snap, 0f, 0.3f);
+        b.MixNoiseBurst(0f, 0.01f, 62, Envelope.Hit(0.006f, 2f), 2000f, 0.3f);
         b.Normalize(0.6f);
         b.FadeOut(0.01f);
         return b.ToClip("pop");
@@ -195,10 +183,7 @@ public static class SoundSynth
     private static AudioClip MakeGlass()
     {
         var b = new SynthBuffer(0.9f, 71);
-        var crash = new SynthBuffer(0.25f, 72);
-        crash.Noise(0f, 1f, Envelope.Hit(0.22f, 4f));
-        crash.HighPass(3000f);
-        b.Mix(crash, 0f, 0.6f);
+        b.MixNoiseBurst(0f, 0.25f, 72, Envelope.Hit(0.22f, 4f), 3000f, 0.6f);
         // Shards: short, bright, inharmonic rings scattered over the first moments, thinning out.
         for (int i = 0; i < 40; i++)
         {

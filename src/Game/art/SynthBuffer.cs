@@ -156,6 +156,16 @@ public sealed class SynthBuffer
         for (int i = 0; i < n; i++) Samples[Samples.Length - 1 - i] *= (float)i / n;
     }
 
+    /// <summary>Adds, at <paramref name="at"/> seconds, a burst of noise <paramref name="seconds"/> long shaped by <paramref name="envelope"/>
+    /// and high-passed at <paramref name="highPass"/> Hz: the bright crack or tick at the start of a hit.</summary>
+    public void MixNoiseBurst(float at, float seconds, uint seed, Envelope envelope, float highPass, float gain = 1f)
+    {
+        var burst = new SynthBuffer(seconds, seed);
+        burst.Noise(0f, 1f, envelope);
+        burst.HighPass(highPass);
+        Mix(burst, at, gain);
+    }
+
     /// <summary>Adds <paramref name="other"/> at <paramref name="at"/> seconds; with <paramref name="wrap"/> what runs past the end comes back in at the start (loops).</summary>
     public void Mix(SynthBuffer other, float at, float gain = 1f, bool wrap = false)
     {

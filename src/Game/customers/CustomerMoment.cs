@@ -28,8 +28,17 @@ public sealed class CustomerMoment : Behaviour
     /// <summary>The moment to stage.</summary>
     public Moment moment;
 
-    /// <summary>Where the line-up stands (its middle); the figures face -z.</summary>
+    /// <summary>Where the line-up stands (its middle).</summary>
     public Vector3 lineupAt;
+
+    /// <summary>The way the line-up faces (yaw, degrees); the view looks back at it from 6 m in front.</summary>
+    public float lineupYaw = 180f;
+
+    /// <summary>Distance between neighbours in the line-up, metres.</summary>
+    public float lineupSpacing = 0.85f;
+
+    /// <summary>The camera the view moves (by default the player's, else the main one).</summary>
+    public Camera? viewCamera;
 
     /// <summary>Where the view looks from, per moment (null keeps the scene's own view).</summary>
     public Func<Moment, (Vector3 eye, Vector3 target)?>? view;
@@ -64,15 +73,16 @@ public sealed class CustomerMoment : Behaviour
                 Queue(controller, controller.customerShopPos.Length + 1);
                 break;
         }
-        Look(moment == Moment.Lineup ? (lineupAt + new Vector3(0f, 1.7f, -6f), lineupAt + new Vector3(0f, 0.9f, 0f)) : view?.Invoke(moment));
+        Look(moment == Moment.Lineup ? (lineupAt + Facing * 6f + new Vector3(0f, 1.7f, 0f), lineupAt + new Vector3(0f, 0.9f, 0f)) : view?.Invoke(moment));
     }
 
-    private static void Look((Vector3 eye, Vector3 target)? at)
+    private Vector3 Facing => Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, lineupYaw, 0f));
+
+    private void Look((Vector3 eye, Vector3 target)? at)
     {
         if (at is not { } v) return;
         var rotation = MathUtil.LookRotation(v.target - v.eye, Vector3.UnitY);
-        var player = PlayerController.instance;
-        var camera = player?.mainCamera ?? Camera.Main;
+        var camera = viewCamera ?? PlayerController.instance?.mainCamera ?? Camera.Main;
         if (camera == null) return;
         camera.Transform.SetPositionAndRotation(v.eye, rotation);
     }
@@ -114,9 +124,11 @@ public sealed class CustomerMoment : Behaviour
     private void Lineup(CustomersController controller)
     {
         var templates = controller.customerTemplates;
+        var facing = MathUtil.FromEuler(0f, lineupYaw, 0f);
+        var side = Vector3.Transform(Vector3.UnitX, facing);
         for (int i = 0; i < 8 && templates.Length > 0; i++)
         {
-            var obj = SceneObject.Instantiate(templates[i % templates.Length], lineupAt + new Vector3((i - 3.5f) * 0.85f, 0f, 0f), MathUtil.FromEuler(0f, 180f, 0f));
+            var obj = SceneObject.Instantiate(templates[i % templates.Length], lineupAt + side * ((i - 3.5f) * lineupSpacing), facing);
             var agent = obj.GetComponent<NavMeshAgent>();
             if (agent != null) agent.Enabled = false;
         }

@@ -6,8 +6,8 @@ namespace NightShift;
 /// <summary>The places of a shop that customers use: spawn, queue, counter, tables and seats, waiting spots, exit.</summary>
 public sealed class CustomerPlaces
 {
-    /// <summary>One table: its sit markers and, per seat, where the tray goes.</summary>
-    public sealed record TablePlaces(Transform[] Seats, Transform[] TrayPlaces);
+    /// <summary>One table: its sit markers, per seat where the tray goes, and the centres of the seats' volumes (the sit markers when absent).</summary>
+    public sealed record TablePlaces(Transform[] Seats, Transform[] TrayPlaces, Transform[]? SeatBoxes = null);
 
     /// <summary>Where customers are created.</summary>
     public required Transform Spawn { get; init; }
@@ -29,6 +29,9 @@ public sealed class CustomerPlaces
 
     /// <summary>The tables.</summary>
     public required TablePlaces[] Tables { get; init; }
+
+    /// <summary>Size of each seat's trigger volume.</summary>
+    public Vector3 SeatBoxSize { get; init; } = new(0.5f, 2f, 0.5f);
 
     /// <summary>Centre of the exit trigger volume.</summary>
     public required Transform ExitTrigger { get; init; }

@@ -59,10 +59,12 @@ public static class CustomerServing
         return customer.isOrderCompleted;
     }
 
-    /// <summary>Pays: the coins go, the customer takes its tray and leaves the counter for a seat.</summary>
+    /// <summary>Pays: the coins go (with the "Collect Cash" hint and the tray's outline), the customer takes its tray and leaves the counter for a seat.</summary>
     public static void Pay(Customer customer)
     {
         GameManager.instance?.coins?.SetActive(false);
+        UIManager.instance?.infoPanel?.SetActive(false);
+        customer.tray?.SetMeshesLayer(Layers.Default);
         customer.tray?.GetComponent<StateIK>()?.SetIk(true);
         customer.GoAway(true);
         CustomersController.instance?.CharacterCounter();

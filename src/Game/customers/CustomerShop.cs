@@ -28,7 +28,7 @@ public static class CustomerShop
 
         var handler = root.AddComponent<Tables_Handler>();
         handler.waitSpots = places.WaitSpots;
-        for (int t = 0; t < places.Tables.Length; t++) handler.tables.Add(BuildTable(scene, places.Tables[t], t));
+        for (int t = 0; t < places.Tables.Length; t++) handler.tables.Add(BuildTable(scene, places.Tables[t], t, places.SeatBoxSize));
 
         controller.counter = Volume<Acounter_Trigger>(scene, "Counter Trigger", places.CounterTrigger, places.CounterTriggerSize);
         Volume<FinishTrigger>(scene, "Exit Trigger", places.ExitTrigger, places.ExitTriggerSize);
@@ -52,13 +52,13 @@ public static class CustomerShop
         return trigger;
     }
 
-    private static Table BuildTable(Scene scene, CustomerPlaces.TablePlaces places, int index)
+    private static Table BuildTable(Scene scene, CustomerPlaces.TablePlaces places, int index, Vector3 seatBoxSize)
     {
         var table = new SceneObject($"Table {index}", scene).AddComponent<Table>();
         table.tableTrigger = new TableTrigger[places.Seats.Length];
         for (int s = 0; s < places.Seats.Length; s++)
         {
-            var seat = Volume<TableTrigger>(scene, $"Table {index} Seat {s}", places.Seats[s], new Vector3(0.5f, 2f, 0.5f));
+            var seat = Volume<TableTrigger>(scene, $"Table {index} Seat {s}", places.SeatBoxes?[s] ?? places.Seats[s], seatBoxSize);
             seat.table = table;
             seat.tableSitPos = places.Seats[s];
             seat.trayPos = places.TrayPlaces[s];

@@ -7,7 +7,7 @@ namespace NightShift;
 /// Makes sure no customer is stuck: twice a second it looks at every customer that should be walking. Without 0.1 m of
 /// progress for 3 s it asks for a new path, at 6 s lets it pass through others for 2 s, at 10 s warps it onto its path.
 /// A due step that failed (seating, removal at the exit, taking the head at the counter) is done directly after 2 s.
-/// Waiting in the queue, at the counter, on a seat or at a waiting spot is left alone.
+/// Waiting in the queue, at the counter, on a seat or at a waiting spot, or briefly for the player to step aside, is left alone.
 /// </summary>
 public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
 {
@@ -28,6 +28,9 @@ public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
 
     /// <summary>Stall before the customer is warped onto its path, seconds.</summary>
     public const float WarpAfter = 10f;
+
+    /// <summary>Seconds a customer held up by the player counts as waiting (its 2 s yield and a second of shoving the player aside).</summary>
+    public const float YieldGrace = 3f;
 
     /// <summary>Seconds a due step may be late before it is done directly.</summary>
     public const float DueAfter = 2f;
@@ -132,7 +135,8 @@ public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
     private void Unstick(Customer customer, NavMeshAgent agent, CustomerWatch w, float dt)
     {
         var position = customer.Transform.Position;
-        if (NavGrid.FlatDistance(position, w.anchor) >= Progress)
+        bool yielding = agent.BlockedSeconds > 0f && agent.BlockedSeconds <= YieldGrace;
+        if (yielding || NavGrid.FlatDistance(position, w.anchor) >= Progress)
         {
             w.anchor = position;
             w.stalled = 0f;

@@ -63,10 +63,34 @@ public sealed class CustomersController : SceneSingleton<CustomersController>
     /// <summary>Every live customer, in spawn order.</summary>
     public readonly List<Customer> allCustomers = new();
 
+    /// <summary>Starts the spawn loop on the first frame (scenes without the player's HUD, whose start does it otherwise).</summary>
+    public bool spawnOnStart;
+
     private Routine? _spawnLoop;
 
     /// <summary>Customers spawned so far (forced ones included).</summary>
     public int SpawnedTotal { get; private set; }
+
+    /// <summary>Radius customers keep clear of the player, metres.</summary>
+    public const float PlayerClearance = 0.35f;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        AvoidPlayer(PlayerController.instance);
+        if (spawnOnStart) SpawnCharactersWithTime();
+    }
+
+    /// <summary>Makes <paramref name="player"/> a disc customers steer round; one pressed against it for 2 s walks on and
+    /// shoves the player aside through its capsule.</summary>
+    public static void AvoidPlayer(PlayerController? player)
+    {
+        if (player == null || player.GetComponent<NavAvoidanceObstacle>() != null) return;
+        var obstacle = player.SceneObject.AddComponent<NavAvoidanceObstacle>();
+        obstacle.Radius = PlayerClearance;
+        var capsule = player.GetComponent<CharacterController>();
+        if (capsule != null) obstacle.Pushed = offset => capsule.Move(offset);
+    }
 
     /// <summary>Starts the spawn loop (once).</summary>
     public void SpawnCharactersWithTime()

@@ -61,6 +61,8 @@ public sealed class OrderManager : SceneSingleton<OrderManager>
     private void HighlightCurrentTray()
     {
         if (currentTray == null || currentTray.IsDestroyed) return;
+        // A tray already paid for and carried off stays unlit.
+        if (currentTray.customer != CustomersController.instance?.currentCustomer) return;
         currentTray.SetMeshesLayer(Layers.Highlighted);
     }
 

@@ -38,6 +38,19 @@ public static class SceneAudio
         return o.AddComponent<AudioObject>();
     }
 
+    /// <summary>Starts a spatial loop of <paramref name="clip"/> on <paramref name="host"/> (a sign's hum, a machine's drone), heard within a few metres.</summary>
+    public static AudioSource Loop(SceneObject host, AudioClip clip, float volume)
+    {
+        var source = host.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 2f;
+        source.Play();
+        return source;
+    }
+
     private static AudioSource Source(Scene scene, string name, SceneObject root)
     {
         var o = new SceneObject(name, scene);

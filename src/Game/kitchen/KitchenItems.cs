@@ -49,19 +49,26 @@ public static class KitchenItems
     public static readonly Vector3 PattyOnBun = new(0f, 0.005f, 0f), SausageInBun = new(0f, 0.025f, 0f), CheddarOnBun = new(0f, 0.024f, 0f);
 
     /// <summary>A bottle of water: stock, but nothing in the kitchen uses it.</summary>
-    public static readonly Template Water = new("Water Bottle", o => Body<GrabObject>(o, "Water Bottle", DrinkKind, new(0.07f, 0.22f, 0.07f), 0.5f, FoodModels.WaterBottle));
+    public static readonly Template Water = new("Water Bottle", o => Body<GrabObject>(o, "Water Bottle", GrabKind.PlainProp, new(0.07f, 0.22f, 0.07f), 0.5f, FoodModels.WaterBottle));
 
     /// <summary>A can of soda: stock, but nothing in the kitchen uses it.</summary>
-    public static readonly Template Soda = new("Soda", o => Body<GrabObject>(o, "Soda", DrinkKind, new(0.066f, 0.12f, 0.066f), 0.35f, FoodModels.SodaCan));
-
-    /// <summary>Kind of the drinks (a free kind: no station takes them).</summary>
-    public const int DrinkKind = 11;
+    public static readonly Template Soda = new("Soda", o => Body<GrabObject>(o, "Soda", GrabKind.PlainProp, new(0.066f, 0.12f, 0.066f), 0.35f, FoodModels.SodaCan));
 
     /// <summary>The templates the stock boxes spawn from, indexed by product type number, the knife at 13.</summary>
     public static Template[] ByProduct() =>
     [
         Water, BurgerBun, Patty, Cheddar, Capsule, Lid, Cup, HotdogBun, SausagePack, Ketchup, Lettuce, Mustard, Soda, Knife,
     ];
+
+    /// <summary>Gives the manager the cooked and burned food looks and the item templates, by product type.</summary>
+    public static void Stock(GameManager manager)
+    {
+        manager.cookedBurgerMat = FoodModels.CookedPatty;
+        manager.burnedBurgerMat = FoodModels.BurnedPatty;
+        manager.cookedHotdogMat = FoodModels.CookedSausage;
+        manager.burnedHotdogMat = FoodModels.BurnedSausage;
+        manager.allObjects = ByProduct();
+    }
 
     /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> at a local position and turn.</summary>
     public static T Spawn<T>(Template template, Transform? parent, Vector3 localPosition, float yaw = 0f) where T : Component
@@ -74,18 +81,8 @@ public static class KitchenItems
 
     private static T Body<T>(SceneObject root, string name, int kind, Vector3 size, float mass, Action<Transform> model, Vector3? placed = null) where T : GrabObject, new()
     {
-        root.Name = name;
-        root.Layer = Layers.Usable;
-        root.AddComponent<BoxCollider>().Size = size;
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        body.Interpolation = RigidbodyInterpolation.Interpolate;
-        // Small, light and thrown hard: without continuous detection a spinning piece can sink through the floor.
-        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         model(root.Transform);
-        var grab = root.AddComponent<T>();
-        grab.interactableName = name;
-        grab.grabObjectID = kind;
+        var grab = LooseObjects.Make<T>(root, name, kind, size, mass);
         if (placed.HasValue) grab.localPosOffset = placed.Value;
         return grab;
     }
@@ -151,7 +148,7 @@ public static class KitchenItems
         tip.Transform.SetParent(root.Transform, worldPositionStays: false);
         tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.13f);
         knife.knifePoint = tip.Transform;
-        knife.knifeAudio = SoundObject(root.Transform, "Knife Sound", KitchenSounds.Thunk);
+        knife.knifeAudio = SceneAudio.SoundObject(root.Transform, "Knife Sound", KitchenSounds.Thunk, spatial: true);
         knife.CheckSetup();
     }
 
@@ -173,8 +170,11 @@ public static class KitchenItems
         bottle.CheckSetup();
     }
 
-    private static readonly Template KetchupSplat = new("Ketchup Splat", o => BuildSplat(o, FoodModels.Ketchup));
-    private static readonly Template MustardSplat = new("Mustard Splat", o => BuildSplat(o, FoodModels.Mustard));
+    /// <summary>A ketchup splat on a surface (one shared mesh and material per sauce), gone after 7 s.</summary>
+    public static readonly Template KetchupSplat = new("Ketchup Splat", o => BuildSplat(o, FoodModels.Ketchup));
+
+    /// <summary>A mustard splat on a surface, gone after 7 s.</summary>
+    public static readonly Template MustardSplat = new("Mustard Splat", o => BuildSplat(o, FoodModels.Mustard));
 
     private static void BuildSplat(SceneObject root, Material sauce)
     {
@@ -199,7 +199,7 @@ public static class KitchenItems
             sausage.GetComponent<Collider>()!.Enabled = false;
             pack.allHotdogs[i] = grab;
         }
-        pack.breakSound = SoundObject(root.Transform, "Pack Sound", SoundSynth.Pop);
+        pack.breakSound = SceneAudio.SoundObject(root.Transform, "Pack Sound", SoundSynth.Pop, spatial: true);
     }
 
     private static AudioSource SizzleLoop(Transform root)
@@ -277,16 +277,5 @@ public static class KitchenItems
         spill.GravityModifier = 1f;
         spill.StartColor = new Color(0.3f, 0.17f, 0.08f);
         return spill;
-    }
-
-    /// <summary>A sound object under <paramref name="root"/> playing <paramref name="clip"/> in space.</summary>
-    public static AudioObject SoundObject(Transform root, string name, AudioClip clip)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(root, worldPositionStays: false);
-        var source = o.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.SpatialBlend = 1f;
-        return o.AddComponent<AudioObject>();
     }
 }

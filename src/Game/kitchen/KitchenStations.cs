@@ -95,7 +95,8 @@ public static class KitchenStations
         Solid(root, new(0f, 0.225f, 0.09f), new(0.3f, 0.45f, 0.14f));
         Solid(root, new(0f, 0.39f, -0.03f), new(0.3f, 0.12f, 0.26f));
         Solid(root, new(0f, 0.01f, -0.05f), new(0.26f, 0.02f, 0.2f));
-        Volume(root, new(0f, 0.1f, -0.06f), new(0.16f, 0.18f, 0.16f));
+        // The head overhangs the spot, so the volume reaches out in front: a cup set down before the machine slides in under the spout.
+        Volume(root, new(0f, 0.12f, -0.17f), new(0.22f, 0.22f, 0.3f));
         var station = root.AddComponent<CoffeeStation>();
         station.interactableName = "Coffee Machine";
         station.cupPos = Spot(root, "Cup Position", new(0f, 0.085f, -0.06f));
@@ -182,23 +183,26 @@ public static class KitchenStations
         return steam;
     }
 
-    /// <summary>The wire caddy with a ketchup and a mustard bottle in it; the bottles go to <paramref name="looseObjects"/>.</summary>
-    public static void SauceCaddy(Scene scene, Transform? parent, Transform looseObjects, Vector3 position, float yaw = 0f)
+    /// <summary>Where the knife lies in its box, from the box's position (the box is long along z whichever way it turns).</summary>
+    public static readonly Vector3 KnifeInBox = new(0f, 0.025f, 0f);
+
+    /// <summary>Where bottle <paramref name="slot"/> (0 or 1) stands in an unturned caddy, from the caddy's position.</summary>
+    public static Vector3 CaddySlot(int slot) => new(slot == 0 ? -0.05f : 0.05f, 0.12f, 0f);
+
+    /// <summary>The wire caddy the sauce bottles stand in (the loose sets put them at its slots).</summary>
+    public static void SauceCaddy(Scene scene, Transform? parent, Vector3 position, float yaw = 0f)
     {
         var root = Root(scene, parent, "Sauce Caddy", position, yaw);
         StationModels.SauceCaddy(root.Transform);
         Solid(root, new(0f, 0.005f, 0f), new(0.22f, 0.01f, 0.1f));
-        PlaceLoose(KitchenItems.Ketchup, looseObjects, root.Transform.TransformPoint(new(-0.05f, 0.12f, 0f)), yaw);
-        PlaceLoose(KitchenItems.Mustard, looseObjects, root.Transform.TransformPoint(new(0.05f, 0.12f, 0f)), yaw);
     }
 
-    /// <summary>The knife box with the knife lying in it (in <paramref name="looseObjects"/>).</summary>
-    public static KnifeBox KnifeBox(Scene scene, Transform? parent, Transform looseObjects, Vector3 position, float yaw = 0f)
+    /// <summary>The knife box (the loose sets put the knife in it).</summary>
+    public static KnifeBox KnifeBox(Scene scene, Transform? parent, Vector3 position, float yaw = 0f)
     {
         var root = Root(scene, parent, "Knife Box", position, yaw);
         StationModels.KnifeBox(root.Transform);
         Solid(root, new(0f, 0.005f, 0f), new(0.12f, 0.01f, 0.34f));
-        PlaceLoose(KitchenItems.Knife, looseObjects, root.Transform.TransformPoint(new(0f, 0.025f, 0f)), yaw);
         return root.AddComponent<KnifeBox>();
     }
 
@@ -231,7 +235,7 @@ public static class KitchenStations
         Volume(root, new(0f, 0.9f, 0f), new(0.62f, 0.2f, 0.62f));
         var bin = root.AddComponent<GarbageCan>();
         bin.interactableName = "Garbage Can";
-        bin.trashAudioObject = KitchenItems.SoundObject(root.Transform, "Trash Sound", KitchenSounds.Trash);
+        bin.trashAudioObject = SceneAudio.SoundObject(root.Transform, "Trash Sound", KitchenSounds.Trash, spatial: true);
         return bin;
     }
 
@@ -264,7 +268,7 @@ public static class KitchenStations
         box.Size = new Vector3(0.22f, 0.04f, 0.3f);
         var book = root.AddComponent<Cookbook>();
         book.interactableName = "Cook Book";
-        book.bookAudioObject = KitchenItems.SoundObject(root.Transform, "Book Sound", SoundSynth.Click);
+        book.bookAudioObject = SceneAudio.SoundObject(root.Transform, "Book Sound", SoundSynth.Click, spatial: true);
         book.GetChildMeshes();
         return book;
     }

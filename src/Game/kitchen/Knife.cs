@@ -62,7 +62,11 @@ public sealed class Knife : GrabObject
         canStab = true;
         base.Throw(addForce: true, addTorque: false);
         var body = getMyRb();
-        if (body != null) body.Constraints = RigidbodyConstraints.FreezeRotation;
+        if (body == null) return;
+        // A change of constraints restarts the body at rest, so the throw's speed is carried across it.
+        var thrown = body.Velocity;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Velocity = thrown;
     }
 
     /// <inheritdoc />

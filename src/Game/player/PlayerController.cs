@@ -507,8 +507,8 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         UIController.instance?.SetButtonsHint(grabObject != null, IsSauce(grabObject));
     }
 
-    /// <summary>Kind identifiers of the sauce bottles, whose use hint is shown while carried.</summary>
-    public static bool IsSauce(GrabObject? grabObject) => grabObject != null && grabObject.grabObjectID is GrabKind.MustardBottle or GrabKind.KetchupBottle;
+    /// <summary>Whether the object is a sauce bottle, whose use hint is shown while carried.</summary>
+    public static bool IsSauce(GrabObject? grabObject) => grabObject is SauceBottle;
 
     /// <summary>Whether an object is carried.</summary>
     public bool hasGrabObj() => currentGrabObj != null;

@@ -9,7 +9,7 @@ public static class CustomerYard
     /// <summary>The scene's registered name.</summary>
     public const string SceneName = "Customers";
 
-    /// <summary>Registers the room and its staged moments ("Customers.Queue" and so on).</summary>
+    /// <summary>Registers the room and its staged moments ("Customers.Queue" and so on), and the same moments in the shop.</summary>
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneName, scene => Build(scene));

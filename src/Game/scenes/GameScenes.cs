@@ -1,3 +1,4 @@
+using System.Text;
 using NightShift.Engine;
 
 namespace NightShift;
@@ -14,18 +15,77 @@ public static class GameScenes
     /// <summary>The scene the game opens with when none is named.</summary>
     public const string DefaultStartScene = TestKitchen.SceneName;
 
+    /// <summary>The scenes in registration order, each with its variants.</summary>
+    public static readonly IReadOnlyList<SceneFamily> Families =
+    [
+        SceneFamily.Single(SampleRoomName, "the renderer's lit sample room", SampleRoom.Build),
+        SceneFamily.Single(BoxStack.SceneName, "a stack of boxes for the physics", scene => BoxStack.Build(scene)),
+        SceneFamily.Single(WalkAndSmoke.SceneName, "a walking figure and smoke: animation and particles", WalkAndSmoke.Build),
+        SceneFamily.Single(UiSampleName, "the interface kit's sample panel", UiSample.Build),
+        new(TestKitchen.SceneName, "the playable test room: carry, drop and throw food, crouch, the cook book, the storeroom door",
+            Enum.GetNames<TestKitchenScript.Moment>(), TestKitchen.Register),
+        new(GameplayScene.SceneName, "the shop, the game's own scene; the variants are fixed views and staged moments of it",
+            [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. GameplayPayment.Views.Keys, .. Enum.GetNames<StockVariant>(), .. Enum.GetNames<CustomerMoment.Moment>(),
+                .. GameplayAds.Variants.Select(v => v.name)],
+            RegisterGameplay),
+        new(AdsTestScene.SceneName, "the ad layer's developer panel and test ads", Enum.GetNames<AdsTestScript.Moment>(), AdsTestScene.Register),
+        new(CustomerYard.SceneName, "customers alone: the queue, tables and the door", Enum.GetNames<CustomerMoment.Moment>(), CustomerYard.Register),
+    ];
+
     /// <summary>Registers all of the game's scene builders, and ends the player and time holds at each scene load.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         EngineHost.Current?.GetSystem<SceneHolds>();
-        scenes.Register(SampleRoomName, SampleRoom.Build);
-        scenes.Register(BoxStack.SceneName, scene => BoxStack.Build(scene));
-        scenes.Register(WalkAndSmoke.SceneName, WalkAndSmoke.Build);
-        scenes.Register(UiSampleName, UiSample.Build);
-        TestKitchen.Register(scenes);
+        foreach (var family in Families) family.Register(scenes);
+    }
+
+    /// <summary>The scenes as --help lists them: a name and what it shows, then its variants, wrapped to <paramref name="width"/> columns.</summary>
+    public static string Describe(int width = 80)
+    {
+        const int indent = 18;
+        var text = new StringBuilder();
+        foreach (var family in Families)
+        {
+            Wrap(text, $"  {family.Name}".PadRight(indent), family.About, indent, width);
+            if (family.Variants.Count > 0)
+                Wrap(text, new string(' ', indent) + "variants: ", string.Join(", ", family.Variants), indent + "variants: ".Length, width);
+        }
+        return text.ToString();
+    }
+
+    // Appends the prefix and the words, breaking at spaces so no row is wider than width; later rows start at column indent.
+    private static void Wrap(StringBuilder text, string prefix, string words, int indent, int width)
+    {
+        text.Append(prefix);
+        int column = prefix.Length;
+        bool first = true;
+        foreach (var word in words.Split(' '))
+        {
+            if (!first && column + 1 + word.Length > width)
+            {
+                text.Append('\n').Append(' ', indent);
+                column = indent;
+            }
+            else if (!first)
+            {
+                text.Append(' ');
+                column++;
+            }
+            text.Append(word);
+            column += word.Length;
+            first = false;
+        }
+        text.Append('\n');
+    }
+
+    // The shop and the staged moments each of its parts adds.
+    private static void RegisterGameplay(SceneManager scenes)
+    {
         GameplayScene.Register(scenes);
+        GameplayKitchenViews.Register(scenes);
+        GameplayPayment.Register(scenes);
         GameplayStockViews.Register(scenes);
-        AdsTestScene.Register(scenes);
-        CustomerYard.Register(scenes);
+        GameplayCustomers.RegisterMoments(scenes);
+        GameplayAds.RegisterVariants(scenes);
     }
 }

@@ -3,29 +3,44 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The shop's core objects: the reaction bus and its holder, the game manager at the player's start, and the screen
-/// manager with its hint panel, thank-you, on-screen controls and grill slider.</summary>
+/// <summary>The shop's core objects: the player at its start, the HUD, the pause panel, the scene's sound, the reaction bus with its
+/// holder at the kitchen's loose objects, the game manager, and the screen manager with its hint panel, thank-you, on-screen
+/// controls and grill slider.</summary>
 public static class GameplayCore
 {
     /// <summary>Sort order of the shop's own screen canvas (over the HUD, under the pause panel).</summary>
-    public const int CanvasOrder = 12;
+    public const int CanvasOrder = Hud.CanvasOrder + 2;
+
+    /// <summary>The player's walking speed in the shop, m/s: brisk enough to cross the kitchen in two seconds, slow enough to stop at a station.</summary>
+    public const float MovementSpeed = 4f;
+
+    // The start marker puts the feet on the floor; a hair higher and the capsule starts clear of it.
+    private static readonly Vector3 StartLift = new(0f, 0.02f, 0f);
 
     /// <summary>Builds the core.</summary>
     public static void Build(ShopContext ctx)
     {
         var scene = ctx.Scene;
-        var reactions = new SceneObject("Reactions", scene).AddComponent<ReactionController>();
-        var holder = ctx.Marker("kitchen.looseObjects").SceneObject;
-        reactions.reactionObjectHolder = holder;
-        ctx.Reactions = reactions;
+        var start = ctx.MarkerData("player.start");
+        var player = PlayerRig.Build(scene, start.Position + StartLift, start.Yaw);
+        player.movementSpeed = MovementSpeed;
+        ctx.Player = player;
+        ctx.Hud = Hud.Build(scene);
+        var pause = PauseScreen.Build(scene);
+        SaveProblemNotice.Build(scene);
+        SceneAudio.Build(scene);
+
+        var bus = ReactionBus.Build(scene);
+        var holder = bus.reactionObjectHolder!;
+        var place = ctx.Marker("kitchen.looseObjects");
+        holder.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        ctx.Reactions = bus;
         ctx.ReactionHolder = holder;
+        ctx.GameManager = GameManagerSetup.Build(scene, start.Position + StartLift, start.Yaw, bus);
 
-        var manager = new SceneObject("Game Manager", scene).AddComponent<GameManager>();
-        manager.startingPos = ctx.Marker("player.start");
-        manager.playerMask = Layers.Mask(Layers.Player);
-        ctx.GameManager = manager;
-
-        ctx.UIManager = BuildScreen(scene);
+        var ui = BuildScreen(scene);
+        ui.pausePanel = pause.panel;
+        ctx.UIManager = ui;
     }
 
     /// <summary>The screen manager's canvas: hint panel at the top, thank-you in the middle, the on-screen controls group

@@ -8,13 +8,12 @@ namespace NightShift;
 /// cold tubes over the dining, a warm pendant over the counter, kitchen panels, a bare bulb in the back room, the sodium lamp and the sign.</summary>
 public static class GameplayLights
 {
-    /// <summary>Light every surface gets, a cold night blue.</summary>
-    public static readonly Color Ambient = new(0.06f, 0.065f, 0.09f);
+    /// <summary>Light every surface gets with the power out, a cold night blue (moon and sky through the glass).</summary>
+    public static readonly Color NightAmbient = new(0.012f, 0.014f, 0.024f);
 
     /// <summary>Builds the lights.</summary>
     public static void Build(ShopContext ctx)
     {
-        RenderSettings.AmbientColor = Ambient;
         var tube = new Color(0.72f, 0.84f, 1f);
         var warm = new Color(1f, 0.8f, 0.56f);
         var dining = ctx.Lights(ShopZone.Dining);
@@ -57,8 +56,21 @@ public static class GameplayLights
         var moonLight = moon.AddComponent<Light>();
         moonLight.Type = LightType.Directional;
         moonLight.Color = new Color(0.55f, 0.66f, 1f);
-        moonLight.Intensity = 0.22f;
+        moonLight.Intensity = 0.07f;
         ctx.Lights(ShopZone.Moon).Add(moonLight);
+        BuildAmbient(ctx);
+    }
+
+    private static void BuildAmbient(ShopContext ctx)
+    {
+        // Each room's lamps light its walls and ceiling a little everywhere; the cold tubes bounce cold, the kitchen warm.
+        var ambient = new SceneObject("Ambient", ctx.Scene).AddComponent<ShopAmbient>();
+        ambient.night = NightAmbient;
+        ambient.Add(ctx.Lights(ShopZone.Dining), new Color(0.02f, 0.023f, 0.032f));
+        ambient.Add(ctx.Lights(ShopZone.Counter), new Color(0.008f, 0.007f, 0.006f));
+        ambient.Add(ctx.Lights(ShopZone.Kitchen), new Color(0.014f, 0.015f, 0.02f));
+        ambient.Add(ctx.Lights(ShopZone.BackRoom), new Color(0.006f, 0.006f, 0.008f));
+        ctx.Ambient = ambient;
     }
 
     private static Light Bulb(ShopContext ctx, string name, Vector3 position, Color color, float intensity, float range)

@@ -90,10 +90,18 @@ public static class GameplayNav
                 var to = point - eye;
                 float length = to.Length();
                 if (length > distance) continue;
-                // Clear when the ray meets nothing solid before it is within a few centimetres of the point.
-                if (!Physics.Raycast(eye, to / length, out var hit, length, Layers.Mask(Layers.Default), QueryTriggerInteraction.Ignore) || hit.Distance >= length - 0.06f)
+                // Clear when the ray meets nothing solid before it is within a few centimetres of the point, or meets the
+                // thing built there (a station's or a bin's own body is what the player uses).
+                if (!Physics.Raycast(eye, to / length, out var hit, length, Layers.Mask(Layers.Default), QueryTriggerInteraction.Ignore) || hit.Distance >= length - 0.06f
+                    || IsUsedAt(hit.Collider!, point))
                     return true;
             }
         return false;
+    }
+
+    private static bool IsUsedAt(Collider collider, Vector3 point)
+    {
+        var used = collider.SceneObject.GetComponentInParent<Interactable>();
+        return used != null && Vector3.Distance(used.Transform.Position, point) < 0.05f;
     }
 }

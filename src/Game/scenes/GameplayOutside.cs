@@ -11,6 +11,9 @@ public static class GameplayOutside
     /// <summary>Height of the ground outside the building (a step down from the floor inside would trip the cart).</summary>
     public const float Ground = 0f;
 
+    /// <summary>How far outside the player can go: east and west of the middle, and south to the car park's end (the alley wall closes the north).</summary>
+    public const float PlayAreaEast = 15f, PlayAreaSouth = -16f, PlayAreaNorth = AlleyNorth;
+
     /// <summary>The sodium lamp's head.</summary>
     public static readonly Vector3 LampHead = new(8f, 5.6f, -10.7f);
 
@@ -23,6 +26,7 @@ public static class GameplayOutside
         Lamp(ctx);
         Sign(ctx);
         Sky(ctx);
+        Bounds(ctx);
     }
 
     private static void Grounds(ShopContext ctx)
@@ -119,6 +123,17 @@ public static class GameplayOutside
         audio.MinDistance = 2f;
         audio.Play();
         sign.AddHum(audio);
+    }
+
+    private static void Bounds(ShopContext ctx)
+    {
+        // Unseen walls short of the road and past the lanes: the night stays something to look at, not a place to get lost in.
+        const string zone = ShopZone.Outside;
+        float height = 4f, y = height * 0.5f;
+        float depth = PlayAreaNorth - PlayAreaSouth, middle = (PlayAreaNorth + PlayAreaSouth) * 0.5f;
+        ctx.Solid(zone, "Bound South", new(0f, y, PlayAreaSouth), new(PlayAreaEast * 2f, height, 0.2f));
+        ctx.Solid(zone, "Bound West", new(-PlayAreaEast, y, middle), new(0.2f, height, depth));
+        ctx.Solid(zone, "Bound East", new(PlayAreaEast, y, middle), new(0.2f, height, depth));
     }
 
     private static void Sky(ShopContext ctx)

@@ -15,6 +15,7 @@ public static class GameplayScene
     public static readonly IReadOnlyList<Action<ShopContext>> Builders =
     [
         GameplayCore.Build,
+        GameplayPayment.Build,
         GameplayShell.Build,
         GameplayDining.Build,
         GameplayCounter.Build,
@@ -22,6 +23,9 @@ public static class GameplayScene
         GameplayBackRoom.Build,
         GameplayOutside.Build,
         GameplayLights.Build,
+        GameplayKitchen.Build,
+        GameplayCustomers.Build,
+        GameplayAds.Build,
         GameplayStock.Build,
     ];
 
@@ -41,7 +45,7 @@ public static class GameplayScene
     {
         var problems = ShopLayout.Problems(markers, slotIds);
         if (problems.Count > 0) throw new InvalidDataException($"the shop cannot be built: {string.Join("; ", problems)}");
-        ConfigureLook();
+        new SceneLook(GameplayLights.NightAmbient, ShopSky.Horizon, FogStart, FogEnd).Apply(scene);
         var ctx = new ShopContext(scene, markers);
         foreach (var build in builders) build(ctx);
         BatchStatics(ctx);
@@ -62,19 +66,13 @@ public static class GameplayScene
         return ids;
     }
 
-    private static void ConfigureLook()
-    {
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogColor = ShopSky.Horizon;
-        RenderSettings.FogStart = FogStart;
-        RenderSettings.FogEnd = FogEnd;
-        RenderSettings.AmbientColor = GameplayLights.Ambient;
-    }
-
-    /// <summary>Bakes each zone's statics; anything the player can use stays apart.</summary>
+    /// <summary>Bakes each zone's statics (anything the player can use stays apart), then bakes the light groups' light into them,
+    /// one channel per group, so the groups stay live on them at little cost.</summary>
     private static void BatchStatics(ShopContext ctx)
     {
+        var batches = new List<MeshRenderer>();
         foreach (var root in ctx.Statics.Values)
-            StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null);
+            batches.AddRange(StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null).Batches);
+        LightBaker.Bake(batches, ctx.LightGroups.Select(group => new LightChannel(group.Key, group.Value.Lights)).ToList());
     }
 }

@@ -17,7 +17,7 @@ public static class GameplayViews
         GameplayVariant.Counter => (new(3.2f, EyeHeight, -3.4f), new(3.4f, 1.35f, 0.6f)),
         GameplayVariant.Kitchen => (new(4.6f, EyeHeight, 1.6f), new(3.2f, 1.05f, 5.6f)),
         GameplayVariant.BackRoom => (new(-1.4f, EyeHeight, 2.7f), new(-6.2f, 1.1f, 4.4f)),
-        GameplayVariant.Plan => (new(-0.5f, 27f, -2.5f), new(-0.5f, 0f, -2.49f)),
+        GameplayVariant.Plan => (new(-0.5f, 25f, -10.5f), new(-0.5f, 0f, -1.2f)),
         _ => (new(7.3f, EyeHeight, -1.1f), new(-3f, 0.9f, -4.6f)),
     };
 
@@ -30,6 +30,9 @@ public static class GameplayViews
         camera.ClearColor = ShopSky.Horizon;
         camera.Transform.Position = eye;
         camera.Transform.LookAt(target, variant == GameplayVariant.Plan ? Vector3.UnitZ : null);
+        // A fixed view is a picture of the room: no crosshair floating over it, and the player's eye not drawn beneath it.
+        ctx.Hud?.SceneObject.SetActive(false);
+        if (ctx.Player?.mainCamera != null) ctx.Player.mainCamera.Enabled = false;
         if (variant == GameplayVariant.LightsOut)
             foreach (string zone in new[] { ShopZone.Dining, ShopZone.Counter, ShopZone.Kitchen, ShopZone.BackRoom, ShopZone.Sign })
                 ctx.Lights(zone).TurnOff();
@@ -40,6 +43,8 @@ public static class GameplayViews
     {
         camera.FieldOfView = 55f;
         RenderSettings.FogEnabled = false;
+        // A flat bright ambient for reading the plan; the lamps no longer set it.
+        if (ctx.Ambient != null) ctx.Ambient.Enabled = false;
         RenderSettings.AmbientColor = new Color(0.35f, 0.36f, 0.4f);
         ctx.Static(ShopZone.Ceiling).SetActive(false);
         var posts = new SceneObject("Marker Posts", ctx.Scene);
@@ -56,6 +61,7 @@ public static class GameplayViews
             var tip = marker.Position with { Y = top } + Vector3.Transform(new Vector3(0f, 0f, 0.3f), facing);
             ModelParts.Piece(posts.Transform, marker.Name + " Facing", ModelParts.Cube, material, tip, new(0.1f, 0.1f, 0.45f), new(0f, marker.Yaw, 0f));
         }
+        StaticBatch.Combine(posts);
     }
 
     /// <summary>The family a marker belongs to, by its first name part.</summary>

@@ -42,6 +42,9 @@ public sealed class ShopContext
     /// <summary>The player's body, once the core builder has made it.</summary>
     public PlayerController? Player { get; set; }
 
+    /// <summary>The interaction HUD, once the core builder has made it.</summary>
+    public UIController? Hud { get; set; }
+
     /// <summary>The game manager, once the core builder has made it.</summary>
     public GameManager? GameManager { get; set; }
 
@@ -53,6 +56,9 @@ public sealed class ShopContext
 
     /// <summary>The hint panel and on-screen controls, once the core builder has made them.</summary>
     public UIManager? UIManager { get; set; }
+
+    /// <summary>The ambient light that follows the light groups, once the lights are built.</summary>
+    public ShopAmbient? Ambient { get; set; }
 
     /// <summary>The customers' walkable floor, once built.</summary>
     public NavGrid? PublicNav { get; set; }

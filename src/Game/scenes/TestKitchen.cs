@@ -21,6 +21,24 @@ public static class TestKitchen
     /// <summary>Where the player starts (feet on the floor, body origin 1 m up).</summary>
     public static readonly Vector3 StartPosition = new(0f, 1.02f, 0f);
 
+    /// <summary>Height of the counter's top surface.</summary>
+    public const float CounterTopHeight = 1.05f;
+
+    /// <summary>Depth (z) of the counter's front edge, where the player stands.</summary>
+    public const float CounterFront = 1.2f;
+
+    /// <summary>Depth (z) of the middle of the counter's top.</summary>
+    public const float CounterMiddle = 1.6f;
+
+    /// <summary>Height of the counter's body, under its steel top.</summary>
+    public const float CounterBodyHeight = 1f;
+
+    /// <summary>The x where the counter's steel top ends on the right; the prep station stands beyond it, the counter's last section.</summary>
+    public const float StationLeftEdge = 1.3f;
+
+    /// <summary>Where the prep station stands: the middle of its plate's top face, level with the counter's top.</summary>
+    public static readonly Vector3 StationPosition = new(1.6f, CounterTopHeight, CounterMiddle);
+
     /// <summary>Centre of the low table's top.</summary>
     public static readonly Vector3 TableTop = new(-2.2f, 1.125f, 2.9f);
 
@@ -46,13 +64,14 @@ public static class TestKitchen
         var sign = TestKitchenRoom.Build(scene);
         var storeBulb = TestKitchenRoom.BuildLights(scene);
         PlayerRig.Build(scene, StartPosition);
-        Hud.Build(scene);
+        var hud = Hud.Build(scene);
         PauseScreen.Build(scene);
         SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);
         var bus = ReactionBus.Build(scene);
-        GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));
+        var manager = GameManagerSetup.Build(scene, StartPosition, 0f, bus, new Template("Loose Objects", TestKitchenProps.BuildLooseObjects));
         TestKitchenProps.BuildStation(scene);
+        TestKitchenCooking.Build(scene, manager, bus, hud);
         TestKitchenProps.BuildCookbook(scene);
         TestKitchenLightsOut.Build(scene, bus.reactionObjectHolder!, storeBulb, sign);
     }

@@ -6,29 +6,11 @@ namespace NightShift;
 /// <summary>What the test kitchen's counter holds: the loose objects, the prep station and the cook book.</summary>
 public static class TestKitchenProps
 {
-    /// <summary>Fills <paramref name="root"/> with the loose objects: buns, patties, sausages, knife, sauce bottles and the pickle jar.</summary>
+    /// <summary>Fills <paramref name="root"/> with the loose objects: buns, patties, sausages, cheddar, lettuce, knife, sauce bottles, cups and the pickle jar.</summary>
     public static void BuildLooseObjects(SceneObject root)
     {
         var t = root.Transform;
-        float top = 1.05f;
-        var bun = LooseObjects.Create<GrabObject>(t, "Burger Bun", GrabKind.BurgerBun, new(-0.85f, top + 0.06f, 1.5f), new(0.2f, 0.12f, 0.2f), 0.1f);
-        KitchenModels.BurgerBun(bun.Transform);
-        var hotdogBun = LooseObjects.Create<GrabObject>(t, "Hot Dog Bun", GrabKind.HotdogBun, new(-0.5f, top + 0.035f, 1.55f), new(0.11f, 0.07f, 0.22f), 0.08f);
-        KitchenModels.HotdogBun(hotdogBun.Transform);
-        for (int i = 0; i < 2; i++)
-        {
-            var patty = LooseObjects.Create<GrabObject>(t, "Raw Patty", GrabKind.Patty, new(-0.2f + i * 0.2f, top + 0.02f, 1.7f), new(0.17f, 0.03f, 0.17f), 0.12f);
-            KitchenModels.Patty(patty.Transform);
-            var sausage = LooseObjects.Create<GrabObject>(t, "Sausage", GrabKind.Sausage, new(-0.15f + i * 0.1f, top + 0.02f, 1.4f), new(0.035f, 0.035f, 0.2f), 0.06f);
-            KitchenModels.Sausage(sausage.Transform);
-        }
-        var knife = LooseObjects.Create<GrabObject>(t, "Knife", GrabKind.Knife, new(0.35f, top + 0.012f, 1.5f), new(0.04f, 0.02f, 0.27f), 0.15f);
-        knife.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
-        KitchenModels.Knife(knife.Transform);
-        var ketchup = LooseObjects.Create<GrabObject>(t, "Ketchup", GrabKind.KetchupBottle, new(0.7f, top + 0.11f, 1.75f), new(0.07f, 0.22f, 0.07f), 0.3f);
-        KitchenModels.SauceBottle(ketchup.Transform, new Material("Ketchup", new Color(0.78f, 0.07f, 0.05f)) { Smoothness = 0.6f });
-        var mustard = LooseObjects.Create<GrabObject>(t, "Mustard", GrabKind.MustardBottle, new(0.85f, top + 0.11f, 1.75f), new(0.07f, 0.22f, 0.07f), 0.3f);
-        KitchenModels.SauceBottle(mustard.Transform, new Material("Mustard", new Color(0.95f, 0.76f, 0.08f)) { Smoothness = 0.6f });
+        TestKitchenCooking.BuildLooseItems(t);
 
         var glass = new Material("Glass", new Color(0.6f, 0.85f, 0.9f, 0.35f)) { Transparent = true, Smoothness = 0.9f };
         var jar = LooseObjects.Create<GrabObject>(t, "Pickle Jar", GrabKind.PlainProp, new(3.3f, 0.92f + 0.11f, 2.8f), new(0.13f, 0.22f, 0.13f), 0.5f);
@@ -38,32 +20,50 @@ public static class TestKitchenProps
         jar.breakSound = SceneAudio.SoundObject(jar.Transform, "Glass Sound", SoundSynth.Glass, spatial: true);
     }
 
-    /// <summary>Builds the prep station on the counter.</summary>
+    /// <summary>How far the station's plate stands proud of the counter's top.</summary>
+    public const float StationPlateProud = 0.01f;
+
+    /// <summary>How high the station's volume reaches above its plate.</summary>
+    public const float StationVolumeHeight = 0.3f;
+
+    private static readonly Vector3 StationVolumeCenter = new(0f, StationPlateProud + StationVolumeHeight / 2f, 0f);
+
+    /// <summary>Builds the prep station, the counter's last section on the right: a cabinet and a plate, both solid and both on the
+    /// station's own object, so what lands on the plate touches nothing but the station and makes no thud; its volume above the plate.</summary>
     public static void BuildStation(Scene scene)
     {
-        var plateMaterial = new Material("Station Plate", new Color(0.2f, 0.45f, 0.3f)) { Smoothness = 0.6f, Emission = new Color(0.01f, 0.04f, 0.02f) };
-        var plate = Blocks.Box(scene, "Station Plate", plateMaterial, new(1.4f, 1.055f, 1.6f), new(0.6f, 0.01f, 0.5f), solid: false);
         var station = new SceneObject("Prep Station", scene);
-        station.Transform.Position = new Vector3(1.4f, 1.2f, 1.6f);
+        var at = TestKitchen.StationPosition;
+        station.Transform.Position = at;
+        // As wide as the counter's top reaches past the left edge, and as deep; the cabinet under it set in like the counter's body.
+        var plateSize = new Vector3(2f * (at.X - TestKitchen.StationLeftEdge), TestKitchen.CounterTopHeight - TestKitchen.CounterBodyHeight + StationPlateProud,
+            2f * (TestKitchen.CounterMiddle - TestKitchen.CounterFront));
+        var plateCenter = new Vector3(0f, StationPlateProud - plateSize.Y / 2f, 0f);
+        var cabinetSize = new Vector3(plateSize.X - 0.1f, TestKitchen.CounterBodyHeight, plateSize.Z - 0.1f);
+        var cabinetCenter = new Vector3(-0.05f, TestKitchen.CounterBodyHeight / 2f - at.Y, 0f);
+        Solid(station, plateCenter, plateSize);
+        Solid(station, cabinetCenter, cabinetSize);
         var volume = station.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(0.6f, 0.3f, 0.5f);
+        volume.Center = StationVolumeCenter;
+        volume.Size = plateSize with { Y = StationVolumeHeight };
         volume.IsTrigger = true;
+
+        var plateMaterial = new Material("Station Plate", new Color(0.2f, 0.45f, 0.3f)) { Smoothness = 0.6f, Emission = new Color(0.01f, 0.04f, 0.02f) };
+        var cabinetMaterial = new Material("Station Cabinet", new Color(0.16f, 0.22f, 0.2f)) { Smoothness = 0.3f };
+        var plate = ModelParts.Piece(station.Transform, "Station Plate", ModelParts.Cube, plateMaterial, plateCenter, plateSize);
+        ModelParts.Piece(station.Transform, "Station Cabinet", ModelParts.Cube, cabinetMaterial, cabinetCenter, cabinetSize);
         var trigger = station.AddComponent<TestKitchenStation>();
         trigger.interactableName = "Prep Station";
         trigger.plate = plate.GetComponent<MeshRenderer>();
     }
 
-    /// <summary>Builds the cook book on the counter.</summary>
-    public static void BuildCookbook(Scene scene)
+    private static void Solid(SceneObject station, Vector3 center, Vector3 size)
     {
-        var book = new SceneObject("Cook Book", scene) { Layer = Layers.Usable };
-        book.Transform.Position = new Vector3(-1.4f, 1.07f, 1.55f);
-        book.Transform.Rotation = MathUtil.FromEuler(0f, -15f, 0f);
-        book.AddComponent<BoxCollider>().Size = new Vector3(0.22f, 0.04f, 0.3f);
-        KitchenModels.Book(book.Transform, new Material("Book Cover", new Color(0.12f, 0.25f, 0.5f)) { Smoothness = 0.3f });
-        var cookbook = book.AddComponent<Cookbook>();
-        cookbook.interactableName = "Cook Book";
-        cookbook.bookAudioObject = SceneAudio.SoundObject(book.Transform, "Book Sound", SoundSynth.Click, spatial: true);
-        cookbook.GetChildMeshes();
+        var box = station.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
+
+    /// <summary>Builds the cook book on the counter.</summary>
+    public static void BuildCookbook(Scene scene) => KitchenStations.Cookbook(scene, null, new Vector3(-1.4f, 1.05f, 1.55f), -15f);
 }

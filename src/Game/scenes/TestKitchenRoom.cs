@@ -22,16 +22,18 @@ public static class TestKitchenRoom
 
         // Shell: 7 m wide (x -3.5..3.5), 7.5 m deep (z -1.5..6), 3 m high, with a storeroom through a doorway on the left.
         // Floor, ceiling and outer walls are thick slabs grown outward from their inner faces: a thin slab lets a
-        // fast small object end a physics step past its middle and be pushed out of the far side.
+        // fast small object end a physics step past its middle and be pushed out of the far side. The walls run
+        // through the floor and ceiling slabs: a thin object skidding along the floor sinks a few centimetres into it
+        // before it is pushed back up, and would otherwise slide in under a wall's foot.
         Blocks.Box(scene, "Floor", floor, new(0f, -0.5f, 2.25f), new(7f, 1f, 7.5f));
         // The plate stands 12 mm proud of the tiles: any closer and a coarse depth buffer lets the two tops flicker through each other.
         Blocks.Box(scene, "Metal Strip", metal, new(0f, 0.012f - 0.05f, 0.95f), new(7f, 0.1f, 0.6f), Layers.MetalFloor);
         Blocks.Box(scene, "Ceiling", ceiling, new(0f, 3.5f, 2.25f), new(7f, 1f, 7.5f));
-        Blocks.Box(scene, "Back Wall", wall, new(0f, 1.5f, 6.5f), new(8f, 3f, 1f));
-        Blocks.Box(scene, "Front Wall", wall, new(0f, 1.5f, -2f), new(8f, 3f, 1f));
-        Blocks.Box(scene, "Right Wall", wall, new(4f, 1.5f, 2.25f), new(1f, 3f, 7.5f));
-        Blocks.Box(scene, "Left Wall Front", wall, new(-3.55f, 1.5f, 1.15f), new(0.1f, 3f, 5.3f));
-        Blocks.Box(scene, "Left Wall Back", wall, new(-3.55f, 1.5f, 5.4f), new(0.1f, 3f, 1.2f));
+        Blocks.Box(scene, "Back Wall", wall, new(0f, 1.5f, 6.5f), new(8f, 5f, 1f));
+        Blocks.Box(scene, "Front Wall", wall, new(0f, 1.5f, -2f), new(8f, 5f, 1f));
+        Blocks.Box(scene, "Right Wall", wall, new(4f, 1.5f, 2.25f), new(1f, 5f, 7.5f));
+        Blocks.Box(scene, "Left Wall Front", wall, new(-3.55f, 1.5f, 1.15f), new(0.1f, 5f, 5.3f));
+        Blocks.Box(scene, "Left Wall Back", wall, new(-3.55f, 1.5f, 5.4f), new(0.1f, 5f, 1.2f));
         Blocks.Box(scene, "Door Lintel", wall, new(-3.55f, 2.6f, 4.3f), new(0.1f, 0.8f, 1f));
         Blocks.Box(scene, "Back Tiles", lowerWall, new(0f, 0.6f, 5.99f), new(7f, 1.2f, 0.02f), solid: false);
         Blocks.Box(scene, "Right Tiles", lowerWall, new(3.49f, 0.6f, 2.25f), new(0.02f, 1.2f, 7.5f), solid: false);
@@ -39,18 +41,20 @@ public static class TestKitchenRoom
         Blocks.Box(scene, "Front Skirting", trim, new(0f, 0.06f, -1.48f), new(7f, 0.12f, 0.04f), solid: false);
 
         // Storeroom: 2 m by 2.2 m behind the doorway.
-        Blocks.Box(scene, "Store Floor", floor, new(-4.6f, -0.5f, 4.3f), new(2.1f, 1f, 2.4f));
+        Blocks.Box(scene, "Store Floor", floor, new(-4.575f, -0.5f, 4.3f), new(2.15f, 1f, 2.4f));
         Blocks.Box(scene, "Store Ceiling", ceiling, new(-4.6f, 3.5f, 4.3f), new(2.1f, 1f, 2.4f));
-        Blocks.Box(scene, "Store Back", wall, new(-5.65f, 1.5f, 4.3f), new(0.1f, 3f, 2.4f));
-        Blocks.Box(scene, "Store Left", wall, new(-4.6f, 1.5f, 5.45f), new(2.1f, 3f, 0.1f));
-        Blocks.Box(scene, "Store Right", wall, new(-4.6f, 1.5f, 3.15f), new(2.1f, 3f, 0.1f));
+        Blocks.Box(scene, "Store Back", wall, new(-5.65f, 1.5f, 4.3f), new(0.1f, 5f, 2.4f));
+        Blocks.Box(scene, "Store Left", wall, new(-4.6f, 1.5f, 5.45f), new(2.1f, 5f, 0.1f));
+        Blocks.Box(scene, "Store Right", wall, new(-4.6f, 1.5f, 3.15f), new(2.1f, 5f, 0.1f));
         var cardboard = new Material("Cardboard", new Color(0.62f, 0.44f, 0.25f)) { Smoothness = 0.05f };
         Blocks.Box(scene, "Stock Box", cardboard, new(-5.1f, 0.3f, 4.8f), new(0.7f, 0.6f, 0.6f));
         Blocks.Box(scene, "Stock Box Top", cardboard, new(-5.15f, 0.8f, 4.75f), new(0.5f, 0.4f, 0.45f));
 
-        // Counter across the room, a steel top, and a kick plate.
-        Blocks.Box(scene, "Counter", counterBody, new(0f, 0.5f, 1.6f), new(3.6f, 1f, 0.7f));
-        Blocks.Box(scene, "Counter Top", steel, new(0f, 1.025f, 1.6f), new(3.8f, 0.05f, 0.8f));
+        // Counter across the room up to the prep station (its last section), a steel top, and a kick plate.
+        const float bodyLeft = -1.8f, topLeft = -1.9f, right = TestKitchen.StationLeftEdge;
+        float topDepth = 2f * (TestKitchen.CounterMiddle - TestKitchen.CounterFront), topThickness = TestKitchen.CounterTopHeight - TestKitchen.CounterBodyHeight;
+        Blocks.Box(scene, "Counter", counterBody, new((bodyLeft + right) / 2f, TestKitchen.CounterBodyHeight / 2f, TestKitchen.CounterMiddle), new(right - bodyLeft, TestKitchen.CounterBodyHeight, topDepth - 0.1f));
+        Blocks.Box(scene, "Counter Top", steel, new((topLeft + right) / 2f, TestKitchen.CounterTopHeight - topThickness / 2f, TestKitchen.CounterMiddle), new(right - topLeft, topThickness, topDepth));
         Blocks.Box(scene, "Counter Kick", trim, new(0f, 0.06f, 1.24f), new(3.6f, 0.12f, 0.03f), solid: false);
 
         // Low table: the player crouches to get under its top.
@@ -70,13 +74,7 @@ public static class TestKitchenRoom
         var menuText = new Material("Menu Text", Color.Black) { Emission = new Color(1f, 0.8f, 0.45f) };
         for (int row = 0; row < 3; row++)
             Blocks.Box(scene, "Menu Line", menuText, new(-0.3f, 2.32f - row * 0.22f, 5.94f), new(1.6f - row * 0.3f, 0.07f, 0.02f), solid: false);
-        var hum = board.AddComponent<AudioSource>();
-        hum.Clip = SoundSynth.Hum;
-        hum.Loop = true;
-        hum.Volume = 0.35f;
-        hum.SpatialBlend = 1f;
-        hum.MinDistance = 2f;
-        hum.Play();
+        var hum = SceneAudio.Loop(board, SoundSynth.Hum, 0.35f);
         return new MenuSign(boardMaterial, menuText, hum);
     }
 

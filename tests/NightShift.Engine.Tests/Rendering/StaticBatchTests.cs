@@ -54,6 +54,22 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void BakesWhileASceneLoadsAndOnlyTheBatchesDrawOnceItHas()
+    {
+        var material = new Material("Wall", Color.White);
+        StaticBatchResult? result = null;
+        Host.Scenes.Register("Shop", _ =>
+        {
+            var root = new SceneObject("Zone");
+            for (int i = 0; i < 3; i++) Block(root, "B", material, new(i * 2f, 0f, 0f));
+            result = StaticBatch.Combine(root);
+        });
+        Host.Scenes.LoadScene("Shop");
+        Assert.Equal(3, result!.SourceCount);
+        Assert.Equal(result.Batches, RenderRegistry.Renderers);
+    }
+
+    [Fact]
     public void AMirroredSourceKeepsItsTrianglesFacingOut()
     {
         var root = new SceneObject("Zone");
@@ -81,6 +97,28 @@ public class StaticBatchTests : EngineTest
         Assert.Equal(2, result.Batches.Count);
         Assert.All(result.Batches, b => Assert.True(b.Mesh!.Vertices.Length <= StaticBatch.MaxVertices));
         Assert.Equal(boxes * Cube.Vertices.Length, result.Batches.Sum(b => b.Mesh!.Vertices.Length));
+    }
+
+    [Fact]
+    public void ASceneLoadedByNameBakesWhileItsObjectsAreStillAsleepAndSkipsTheSwitchedOff()
+    {
+        var material = new Material("M", Color.White);
+        StaticBatchResult? result = null;
+        Host.Scenes.Register("Blocks", scene =>
+        {
+            var root = new SceneObject("Zone", scene);
+            Block(root, "A", material, new(0f, 0f, 0f));
+            Block(root, "B", material, new(2f, 0f, 0f));
+            Block(root, "Off", material, new(4f, 0f, 0f)).GetComponent<MeshRenderer>()!.Enabled = false;
+            Block(root, "Hidden", material, new(6f, 0f, 0f)).SetActive(false);
+            result = StaticBatch.Combine(root);
+        });
+        Host.Scenes.LoadScene("Blocks");
+        Host.Step(1f / 60f);
+
+        Assert.Equal(2, result!.SourceCount);
+        var drawn = Assert.Single(RenderRegistry.Renderers);
+        Assert.Same(result.Batches[0], drawn);
     }
 
     [Fact]

@@ -117,4 +117,18 @@ public class StoredSettingsTests : EngineTest
         StoredSettings.SetInt("b", 2);
         Assert.True(File.Exists(Path.Combine(elsewhere, StoredSettings.FileName)));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_keeps_the_settings_in_memory_and_says_so()
+    {
+        var plainFile = Path.Combine(DataFolder, "plain-file");
+        File.WriteAllText(plainFile, "");
+        StoredSettings.Open(Path.Combine(plainFile, "data"));
+        Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains("kept in memory"));
+
+        Assert.Equal(0, StoredSettings.GetInt("ToturialDone"));
+        StoredSettings.SetInt("ToturialDone", 1);
+        Assert.Equal(1, StoredSettings.GetInt("ToturialDone"));
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("could not be written"));
+    }
 }

@@ -89,6 +89,14 @@ public sealed class GrabObjectTests : KitchenTest
         _ = station;
     }
 
+    // Stands at the counter's edge in front of the station, looking at its middle, for half a second.
+    private void HoldOver(TestKitchenStation station)
+    {
+        TestKitchenScript.StandAtCounterEdge(Player, station.Transform.Position.X);
+        Aim(station.Transform.Position);
+        Frames(30);
+    }
+
     [Fact]
     public void HeldObjectIsIgnoredByTheStationUntilItIsDropped()
     {
@@ -96,11 +104,8 @@ public sealed class GrabObjectTests : KitchenTest
         var bottle = Find<GrabObject>("Mustard");
         PickUp(bottle);
         // Hold the bottle inside the station's volume.
-        Frames(30);
-        station.Transform.Position = Player.grabHolder!.Position;
-        Physics.SyncTransforms();
-        Frames(30);
-        Assert.True(Vector3.Distance(bottle.Transform.Position, station.Transform.Position) < 0.1f);
+        HoldOver(station);
+        Assert.Contains(station.SceneObject.GetComponents<BoxCollider>(), v => v.IsTrigger && v.Bounds.Contains(bottle.Transform.Position));
         Assert.Equal(0, station.reports);
 
         Click(1);
@@ -129,9 +134,7 @@ public sealed class GrabObjectTests : KitchenTest
         PickUp(bottle);
         Assert.Equal([bottle], listener.heard);
 
-        Frames(30);
-        station.Transform.Position = Player.grabHolder!.Position;
-        Physics.SyncTransforms();
+        HoldOver(station);
         Click(1);
         Frames(60);
         Assert.Equal(0, station.reports);

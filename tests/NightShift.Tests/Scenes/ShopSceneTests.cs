@@ -5,11 +5,14 @@ namespace NightShift.Tests;
 
 public class ShopSceneTests : GameTest
 {
-    private readonly ShopContext _shop;
+    private ShopContext _shop = null!;
 
+    // Loaded by name, the way the game loads it: nothing in the scene is awake while the builders run.
     public ShopSceneTests()
     {
-        _shop = GameplayScene.Build(Host.Scenes.ActiveScene);
+        Host.Scenes.Register("Shop", scene => _shop = GameplayScene.Build(scene));
+        Host.Scenes.LoadScene("Shop");
+        Assert.NotNull(_shop);
         Host.Step(Frame);
     }
 
@@ -143,6 +146,95 @@ public class ShopSceneTests : GameTest
         Assert.False(kitchen.IsFlickering);
         Assert.Equal(intensities, kitchen.Lights.Select(l => l.Intensity));
         Assert.Equal(glows, kitchen.Glows.Select(g => g.Emission));
+    }
+
+    [Fact]
+    public void ThePlayerStartsFreeAtItsPlaceAndWalksToEveryRoomAndBackAtTheShopsPace()
+    {
+        Host.Step(Frame);
+        var player = PlayerController.instance!;
+        Assert.Same(_shop.Player, player);
+        Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+        Assert.Equal(At("player.start").X, player.Transform.Position.X, 2);
+        Assert.Equal(At("player.start").Z, player.Transform.Position.Z, 2);
+
+        // Behind the counter, through the staff gap, round the dining room and the queue rope, out of the door and back, into the back room
+        // and round the kitchen island to the start.
+        (string Name, float X, float Z)[] route =
+        [
+            ("behind the counter", 4.6f, 0.95f), ("at the tray", 3f, 0.95f), ("staff gap, kitchen side", -0.5f, 0.95f),
+            ("staff gap, dining side", -0.5f, -1.2f), ("between the tables", -4f, -3.5f), ("by the restroom", -7.2f, -2f),
+            ("round the rope's end", 3.4f, -5.45f), ("inside the door", 5.7f, -5f), ("on the sidewalk", 5.7f, -7.8f),
+            ("back inside", 5.7f, -4.6f), ("round the rope again", 3.4f, -5.45f), ("queue lane", 3f, -3.2f), ("at the counter front", 3f, -1f), ("staff gap again", -0.5f, -1.2f),
+            ("kitchen doorway", -0.5f, 2.7f), ("in the back room", -5f, 2.7f), ("by the garbage", -3f, 4.4f),
+            ("out of the back room", -0.3f, 2.7f), ("north of the island", 1.2f, 4.3f), ("start", 4.6f, 1.6f),
+        ];
+        float fastest = 0f;
+        foreach (var (name, x, z) in route) fastest = MathF.Max(fastest, WalkTo(player, new Vector2(x, z), name));
+        Assert.Equal(GameplayCore.MovementSpeed, fastest, 0.15f);
+    }
+
+    [Fact]
+    public void ThePlayerCannotWanderOffIntoTheNight()
+    {
+        Host.Step(Frame);
+        var player = PlayerController.instance!;
+        player.Transform.Position = new Vector3(5.7f, 1.02f, -8f);
+        Host.Step(Frame);
+        foreach (var away in new Vector2[] { new(0f, -40f), new(40f, -8f), new(-40f, -8f) })
+        {
+            WalkToward(player, away, 900);
+            var at = player.Transform.Position;
+            Assert.InRange(at.X, -GameplayOutside.PlayAreaEast, GameplayOutside.PlayAreaEast);
+            Assert.InRange(at.Z, GameplayOutside.PlayAreaSouth, GameplayOutside.PlayAreaNorth);
+            Assert.True(at.Y > 0.5f, $"fell to {at}");
+        }
+    }
+
+    // Walks the player to (x, z) with W held, turning it each frame; returns the fastest pace seen on the way.
+    private float WalkTo(PlayerController player, Vector2 target, string name)
+    {
+        var (fastest, reached) = WalkToward(player, target, 600, arriveWithin: 0.2f);
+        Assert.True(reached, $"stopped short of {name} {target} at {player.Transform.Position}");
+        return fastest;
+    }
+
+    private (float Fastest, bool Reached) WalkToward(PlayerController player, Vector2 target, int frames, float arriveWithin = 0f)
+    {
+        float fastest = 0f;
+        bool reached = false;
+        Input.Hold(KeyCode.W);
+        for (int i = 0; i < frames && !reached; i++)
+        {
+            var at = player.Transform.Position;
+            var to = target - new Vector2(at.X, at.Z);
+            reached = to.Length() < arriveWithin;
+            player.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(to.X, to.Y) * MathUtil.Rad2Deg, 0f);
+            Host.Step(Frame);
+            var v = player.characterController!.Velocity;
+            fastest = MathF.Max(fastest, new Vector2(v.X, v.Z).Length());
+        }
+        Input.Release(KeyCode.W);
+        Host.RunFrames(20, Frame);
+        return (fastest, reached);
+    }
+
+    [Fact]
+    public void TheAmbientFallsToTheNightsWithThePowerOutAndComesBackWithTheLamps()
+    {
+        var lit = RenderSettings.AmbientColor;
+        var rooms = new[] { ShopZone.Dining, ShopZone.Counter, ShopZone.Kitchen, ShopZone.BackRoom };
+        _shop.Lights(ShopZone.Kitchen).TurnOff();
+        Host.Step(Frame);
+        var kitchenOut = RenderSettings.AmbientColor;
+        Assert.True(kitchenOut.G < lit.G && kitchenOut.G > GameplayLights.NightAmbient.G, $"{kitchenOut} between {lit} and the night");
+        foreach (string zone in rooms) _shop.Lights(zone).TurnOff();
+        Host.Step(Frame);
+        Assert.Equal(GameplayLights.NightAmbient, RenderSettings.AmbientColor);
+        foreach (string zone in rooms) _shop.Lights(zone).TurnOn();
+        Host.Step(Frame);
+        Assert.Equal(lit, RenderSettings.AmbientColor);
     }
 
     [Fact]

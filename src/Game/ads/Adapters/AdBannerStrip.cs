@@ -35,7 +35,7 @@ public sealed class AdBannerStrip : Behaviour
         _picture = UiFactory.CreateImage("Picture", back.Transform, Color.White);
         _picture.RectTransform.Stretch(4f);
         _picture.PreserveAspect = true;
-        _picture.SceneObject.AddComponent<Button>().OnClick.AddListener(() => _onClicked?.Invoke());
+        _picture.SceneObject.AddComponent<Button>().OnClick.AddListener(Click);
         var label = UiFactory.CreateImage("Ad Label", back.Transform, UiFactory.AccentColor, 4f);
         label.RectTransform.Place(new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(44f, 28f));
         label.RaycastTarget = false;
@@ -63,6 +63,9 @@ public sealed class AdBannerStrip : Behaviour
         }
         _strip.SetActive(true);
     }
+
+    /// <summary>The picture's click: tells the banner's owner.</summary>
+    public void Click() => _onClicked?.Invoke();
 
     /// <summary>Hides the strip when <paramref name="owner"/>'s banner is the one showing.</summary>
     public void Hide(object owner)

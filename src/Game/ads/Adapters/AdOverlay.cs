@@ -10,11 +10,12 @@ public sealed class AdOverlay : Behaviour
     private Image _picture = null!;
     private Text _title = null!;
     private Text _countdown = null!;
+    private Text _rewardNote = null!;
     private Button _close = null!;
     private PauseOnShow _pause = null!;
     private float _remaining;
     private int _shownSeconds = -1;
-    private bool _rewardDue;
+    private bool _rewardDue, _rewarded;
     private Action? _onClicked, _onRewarded, _onClosed;
 
     /// <summary>True while an ad is on screen.</summary>
@@ -31,6 +32,9 @@ public sealed class AdOverlay : Behaviour
 
     /// <summary>The title under the picture.</summary>
     public string Title => _title.Value;
+
+    /// <summary>What a rewarded ad tells the player about the reward ("" for other ads).</summary>
+    public string RewardNote => _rewardNote.SceneObject.ActiveSelf ? _rewardNote.Value : "";
 
     /// <summary>Builds the overlay's elements under <paramref name="canvas"/>, hidden.</summary>
     public void Build(Transform canvas)
@@ -52,14 +56,21 @@ public sealed class AdOverlay : Behaviour
         _title = UiFactory.CreateText("Title", card.Transform, "", 44f);
         _title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 90f));
         _title.Overflow = TextOverflow.Ellipsis;
+        _rewardNote = UiFactory.CreateText("Reward Note", card.Transform, "", 26f);
+        _rewardNote.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(1000f, 40f));
+        _rewardNote.Color = UiFactory.AccentColor;
 
         var label = UiFactory.CreateImage("Ad Label", card.Transform, UiFactory.AccentColor, 6f);
         label.RectTransform.Place(new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(72f, 44f));
         label.RaycastTarget = false;
         UiFactory.CreateText("Text", label.Transform, AdTerms.Get(AdTerms.AdLabel), 28f).Bold = true;
 
-        _countdown = UiFactory.CreateText("Countdown", card.Transform, "", 34f);
-        _countdown.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(72f, 72f));
+        // The seconds until the close button, in the button's place, so the player sees where it will be.
+        var badge = UiFactory.CreateImage("Countdown", card.Transform, UiFactory.ControlColor, 36f);
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(72f, 72f));
+        badge.RaycastTarget = false;
+        _countdown = UiFactory.CreateText("Seconds", badge.Transform, "", 34f);
+        _countdown.Bold = true;
         _close = UiFactory.CreateButton("Close", card.Transform, "X", Close, 36f);
         _close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(72f, 72f));
     }
@@ -71,7 +82,7 @@ public sealed class AdOverlay : Behaviour
         _picture.Sprite = fill.Picture == null ? null : new Sprite(fill.Picture);
         _title.Value = fill.Title;
         _remaining = Math.Clamp(fill.Seconds, 0f, AdFill.MaxSeconds);
-        _rewardDue = rewarded;
+        _rewardDue = _rewarded = rewarded;
         _shownSeconds = -1;
         _onClicked = onClicked;
         _onRewarded = onRewarded;
@@ -105,16 +116,26 @@ public sealed class AdOverlay : Behaviour
         if (_remaining <= 0f && _rewardDue)
         {
             _rewardDue = false;
+            Refresh();
             _onRewarded?.Invoke();
         }
-        if (_remaining <= 0f && Input.GetKeyDown(KeyCode.Escape)) Close();
+    }
+
+    // After every Update: this frame's Escape has then met the ad still showing everywhere, so it only closes the ad
+    // and never also opens the pause menu.
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (IsShowing && _remaining <= 0f && Input.GetKeyDown(KeyCode.Escape)) Close();
     }
 
     private void Refresh()
     {
         bool counting = _remaining > 0f;
-        _countdown.SceneObject.SetActive(counting);
+        _countdown.Transform.Parent!.SceneObject.SetActive(counting);
         _close.SceneObject.SetActive(!counting);
+        _rewardNote.SceneObject.SetActive(_rewarded);
+        if (_rewarded) _rewardNote.Value = AdTerms.Get(_rewardDue ? AdTerms.RewardAhead : AdTerms.RewardEarned);
         int seconds = (int)MathF.Ceiling(_remaining);
         if (!counting || seconds == _shownSeconds) return;
         _shownSeconds = seconds;

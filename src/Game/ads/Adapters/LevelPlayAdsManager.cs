@@ -55,12 +55,14 @@ public sealed class LevelPlayAdsManager : SceneSingleton<LevelPlayAdsManager>, I
     {
         InitializeAdEvents();
         Client.SetPauseGameOnShow(true);
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         if (string.IsNullOrEmpty(AddIds.JsonLink)) yield return new WaitForSecondsRealtime(NoFileDelaySeconds);
         else while (!AdsProvider.Is_JsonLoaded) yield return null;
+        // The key (which the remote file may have replaced) goes in first, so the self-check sees what start-up will send.
+        Client.SetSdkKey(AddIds.LevelPlayAppkey ?? "");
         Validate_IronSource();
         Client.SetMetaData("Pangle_COPPA", "0");
         Client.SetMetaData("InMobi_AgeRestricted", "false");
-        Client.SetSdkKey(AddIds.LevelPlayAppkey ?? "");
         Client.Initialize();
     }
 

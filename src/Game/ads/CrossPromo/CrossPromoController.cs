@@ -134,7 +134,8 @@ public sealed class CrossPromoController : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        PromoWindow?.SetActive(false);
+        // An ad asked for before this first frame stays up.
+        if (!IsShowing) PromoWindow?.SetActive(false);
         if (ShowAdOnStart && Inhouse_Diabled())
         {
             SceneObject.Destroy(SceneObject);

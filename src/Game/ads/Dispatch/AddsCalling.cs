@@ -28,6 +28,7 @@ public sealed class AddsCalling : SceneSingleton<AddsCalling>
     private Routine? _appOpenRoutine;
     private Routine? _reenableRoutine;
     private int _stopDepth;
+    private HoldToken? _clockStop;
 
     /// <summary>Lets a failed banner fall over to the other network or the in-house banner.</summary>
     public bool ShowFailOverBanner = true;
@@ -52,6 +53,8 @@ public sealed class AddsCalling : SceneSingleton<AddsCalling>
 
     /// <summary>The game-time scale saved by <see cref="StopTheTime"/>.</summary>
     public float CurrentTime = 1f;
+
+    private HoldToken ClockStop => _clockStop ??= new HoldToken(this, "ad loading clock stop");
 
     /// <summary>The app id that ad events must carry to reach analytics (ours, from the ad settings).</summary>
     public static string TestAppId => AdsSettings.Current["AppId"];
@@ -244,13 +247,13 @@ public sealed class AddsCalling : SceneSingleton<AddsCalling>
         else if (SceneManager.Instance.ActiveScene.BuildIndex != 0) ShowNativeRating();
     }
 
-    // Lets the clock run for half a second; gives the scale back only if nothing else changed it meanwhile.
+    // Lets the clock run for half a second; hands the scale back to the holds only if nothing changed it meanwhile
+    // (an overlay that froze the game in that half second keeps its freeze).
     private IEnumerator TimeNudge()
     {
-        float remembered = Time.TimeScale;
-        if (remembered < 1f) Time.TimeScale = 1f;
+        if (Time.TimeScale < 1f) Time.TimeScale = 1f;
         yield return new WaitForSecondsRealtime(0.5f);
-        if (Time.TimeScale == 1f) Time.TimeScale = remembered;
+        if (Time.TimeScale == 1f) TimeHolds.Apply();
     }
 
     /// <summary>Closes the app-open gate and hides the in-house app-open screen.</summary>
@@ -375,28 +378,18 @@ public sealed class AddsCalling : SceneSingleton<AddsCalling>
     /// <summary>Opens the store page of <paramref name="appId"/>.</summary>
     public static void OpenStorePage(string appId) => UrlOpener.Open(StorePageOf(appId));
 
-    /// <summary>Stops the game clock, saving its scale; only the outermost of nested stops saves.</summary>
+    /// <summary>Stops the game clock through a named time hold, saving the scale it had; only the outermost of nested stops saves.</summary>
     public void StopTheTime()
     {
-        if (_stopDepth++ == 0)
-        {
-            CurrentTime = 1f;
-            if (Time.TimeScale != 1f) CurrentTime = Time.TimeScale;
-        }
-        Time.TimeScale = 0f;
+        if (_stopDepth++ == 0) CurrentTime = Time.TimeScale != 1f ? Time.TimeScale : 1f;
+        TimeHolds.Hold(ClockStop, 0f);
     }
 
-    /// <summary>Gives the clock its saved scale back (a scale of exactly 1 is left alone); an overlay still showing gets it instead.</summary>
+    /// <summary>Ends the outermost stop's hold; the clock then runs at what the other holders (an ad overlay, the pause panel) still hold, else 1.</summary>
     public void ResumeTheTime()
     {
-        if (_stopDepth > 0 && --_stopDepth > 0) return;
-        // An ad overlay opened while the clock was stopped froze it on top; it hands the scale back when it closes.
-        if (PauseOnShow.Outermost is { } overlay && Time.TimeScale == PauseOnShow.FrozenScale)
-        {
-            overlay.currentTimeScale = CurrentTime;
-            return;
-        }
-        if (Time.TimeScale != 1f) Time.TimeScale = CurrentTime;
+        if (_stopDepth == 0 || --_stopDepth > 0) return;
+        TimeHolds.Release(ClockStop);
     }
 
     /// <summary>Calls <paramref name="m_Function"/> at once and then every <paramref name="Delay"/> real seconds while less than <paramref name="duration"/> have passed.</summary>

@@ -21,6 +21,7 @@ public static class AdsServices
         holder.AddComponent<LevelPlayAdsManager>();
         holder.AddComponent<AdLoadingPrompt>();
         holder.AddComponent<NativeRatingPrompt>();
+        holder.AddComponent<AdsConsentPrompt>();
         holder.AddComponent<NativeAdsManager>();
         holder.AddComponent<ZqAnalytics>();
         holder.AddComponent<ReminderScheduler>();

@@ -2,47 +2,48 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Freezes the game (time almost stopped, sound paused) while the overlay it sits on is visible.</summary>
+/// <summary>
+/// Freezes the game while the overlay it sits on is visible: a named hold on the time scale (almost stopped) and
+/// sound paused. Letting go hands back whatever the other holders still hold.
+/// </summary>
 public sealed class PauseOnShow : Behaviour
 {
     /// <summary>The scale the game runs at while an overlay shows.</summary>
     public const float FrozenScale = 0.0001f;
 
-    private static readonly List<PauseOnShow> Showing = new();
+    private bool _paused;
+    private bool _audioPausedBefore;
 
-    /// <summary>The game-time scale saved when the overlay appeared.</summary>
+    /// <summary>The game-time scale in force when the overlay appeared.</summary>
     public float currentTimeScale = 1f;
 
-    /// <summary>The overlay that froze the game first among those still showing, or null.</summary>
-    public static PauseOnShow? Outermost => Showing.Count > 0 ? Showing[0] : null;
+    /// <inheritdoc />
+    protected override void OnEnable() => PauseApp(true);
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        Showing.Add(this);
-        PauseApp(true);
-    }
+    protected override void OnDisable() => PauseApp(false);
 
     /// <inheritdoc />
-    protected override void OnDisable()
+    protected override void Update()
     {
-        Showing.Remove(this);
-        AudioListener.Pause = false;
-        Time.TimeScale = currentTimeScale;
+        // A scene load ends every hold; an overlay still on screen takes its holds again.
+        if (_paused && !TimeHolds.IsHeldBy(this)) TimeHolds.Hold(this, FrozenScale);
     }
 
-    /// <summary>Pauses (true) or resumes (false) sound and game time.</summary>
+    /// <summary>Pauses (true) or resumes (false) sound and game time; repeating a state does nothing.</summary>
     public void PauseApp(bool state)
     {
-        AudioListener.Pause = state;
+        if (state == _paused) return;
+        _paused = state;
         if (state)
         {
             currentTimeScale = Time.TimeScale;
-            Time.TimeScale = FrozenScale;
+            _audioPausedBefore = AudioListener.Pause;
+            AudioListener.Pause = true;
+            TimeHolds.Hold(this, FrozenScale);
+            return;
         }
-        else
-        {
-            Time.TimeScale = currentTimeScale;
-        }
+        AudioListener.Pause = _audioPausedBefore;
+        TimeHolds.Release(this);
     }
 }

@@ -6,12 +6,16 @@ namespace NightShift;
 /// <summary>
 /// The ad layer's build data: addresses, ids and keys from "ads.json" in the content folder, with a same-named file
 /// in the data folder replacing the members it names. Every address is empty by default, so nothing leaves the
-/// machine. Values are never logged.
+/// machine; an address the game would contact on its own reads empty until the player allows it (<see cref="AdsConsent"/>).
+/// Values are never logged.
 /// </summary>
 public sealed class AdsSettings
 {
     /// <summary>The file name, in the content folder and (as an override) in the data folder.</summary>
     public const string FileName = "ads.json";
+
+    // Addresses contacted without a click of the player's: they wait for the player's consent.
+    private static readonly string[] BackgroundAddresses = ["JsonLink", "IpEchoUrl", "GeoLocationUrl", "AnalyticsUrl", "AppLovinNetworkUrl", "LevelPlayNetworkUrl"];
 
     private static AdsSettings? _current;
 
@@ -26,14 +30,28 @@ public sealed class AdsSettings
         set => _current = value;
     }
 
+    /// <summary>Forgets the settings in use; the next use loads them again.</summary>
+    public static void Reset() => _current = null;
+
     /// <summary>The SDK-key records ("SdkKeys").</summary>
     public IReadOnlyList<ApplovinSDKProperties> SdkKeys => _sdkKeys;
 
-    /// <summary>The value of <paramref name="key"/>, or "" when absent.</summary>
-    public string this[string key] => _values.GetValueOrDefault(key, "");
+    /// <summary>The value of <paramref name="key"/>, or "" when absent; a background address also reads "" without the player's consent.</summary>
+    public string this[string key] => Array.IndexOf(BackgroundAddresses, key) >= 0 && !AdsConsent.Granted ? "" : _values.GetValueOrDefault(key, "");
 
-    /// <summary>The descriptor address for a promo placement role (or "Videos"), or "".</summary>
-    public string PromoDescriptor(string role) => _promo.GetValueOrDefault(role, "");
+    /// <summary>The descriptor address for a promo placement role (or "Videos"), or "" (also without the player's consent).</summary>
+    public string PromoDescriptor(string role) => AdsConsent.Granted ? _promo.GetValueOrDefault(role, "") : "";
+
+    /// <summary>True when any address the game would contact on its own is set, consent or not: then the player is asked.</summary>
+    public bool ContactsServices
+    {
+        get
+        {
+            foreach (var key in BackgroundAddresses) if (_values.GetValueOrDefault(key, "") != "") return true;
+            foreach (var url in _promo.Values) if (url != "") return true;
+            return false;
+        }
+    }
 
     /// <summary>Sets one value (tests and the developer panel).</summary>
     public AdsSettings With(string key, string value)

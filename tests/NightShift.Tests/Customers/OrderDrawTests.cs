@@ -1,0 +1,53 @@
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+public sealed class OrderDrawTests : CustomerTest
+{
+    private readonly OrderContent _content = OrderContent.Load();
+
+    private new OrderDailogueScriptable Line(string id) => _content.Lines[id];
+
+    /// <summary>Draws a fresh order for <paramref name="customer"/> from <paramref name="lines"/> for up to a second; returns whether the draw is still going.</summary>
+    private bool Draw(Customer customer, params OrderDailogueScriptable[] lines)
+    {
+        // The spawn's own draw must not add to the list under this one.
+        customer.StopAllRoutines();
+        customer.OrderLines.Clear();
+        customer.foodToMake.Clear();
+        customer.totalOrderSciptables = lines.ToList();
+        var draw = customer.StartRoutine(customer.AssignOrderToCustomerDelay());
+        Host.RunUntil(() => !draw.IsRunning, 60, Frame);
+        return draw.IsRunning;
+    }
+
+    [Fact]
+    public void WithOneMakeableLineListedTwiceEveryOrderHoldsItOnceAndTheDrawEnds()
+    {
+        var customer = Spawn();
+        for (int seed = 0; seed < 20; seed++)
+        {
+            GameRandom.Seed(seed);
+            Assert.False(Draw(customer, Line("burger.cheese"), Line("burger.cheese"), Line("coffee")), $"seed {seed}: the draw still runs");
+            Assert.Equal([Line("burger.cheese")], customer.OrderLines);
+        }
+    }
+
+    [Fact]
+    public void OnlyLinesTheShopIsLicensedForAreOrderedAndOrdersHoldOneOrTwoDistinctLines()
+    {
+        // In the default record cheese and lettuce are licensed, mustard and coffee are not.
+        var customer = Spawn();
+        var sizes = new HashSet<int>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            GameRandom.Seed(seed);
+            Assert.False(Draw(customer, Line("burger.plain"), Line("burger.mustard"), Line("burger.lettuce"), Line("coffee")));
+            Assert.DoesNotContain(Line("burger.mustard"), customer.OrderLines);
+            Assert.DoesNotContain(Line("coffee"), customer.OrderLines);
+            Assert.Equal(customer.OrderLines.Count, customer.OrderLines.Distinct().Count());
+            sizes.Add(customer.OrderLines.Count);
+        }
+        Assert.Equal([1, 2], sizes.Order());
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+/// <summary>Standing at the counter's edge and looking at its top, what the player lets go of lands on it.</summary>
+public sealed class DropOnCounterTests : KitchenTest
+{
+    private Bounds CounterTop => Host.Scenes.ActiveScene.Find("Counter Top")!.GetComponent<BoxCollider>()!.Bounds;
+
+    // Takes the item from where it lies, then stands at the counter's edge in front of x, looking at the point on the top.
+    private void CarryToTheEdge(GrabObject item, float x, Vector3 lookAt)
+    {
+        TestKitchenScript.StandAtCounterEdge(Player, item.Transform.Position.X);
+        Frames();
+        PickUp(item);
+        TestKitchenScript.StandAtCounterEdge(Player, x);
+        Aim(lookAt);
+        Frames(30);
+    }
+
+    // Lets go and waits two seconds for the item to come to rest; returns how many drop sounds it made on the way.
+    private int Drop(GrabObject item)
+    {
+        Click(1);
+        Assert.Null(Player.currentGrabObj);
+        int sounds = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            int before = CountRoots("Drop Sound");
+            Frames();
+            sounds += Math.Max(0, CountRoots("Drop Sound") - before);
+        }
+        Assert.True(item.getMyRb()!.Velocity.Length() < 0.05f, $"'{item.Name}' still moves at {item.getMyRb()!.Velocity}");
+        return sounds;
+    }
+
+    [Theory]
+    [InlineData("Burger Bun")]
+    [InlineData("Ketchup")]
+    [InlineData("Raw Patty")]
+    public void DroppedFromTheCountersEdgeWhileLookingAtItsTopItRestsOnTheTop(string name)
+    {
+        var item = Find<GrabObject>(name);
+        float x = item.Transform.Position.X;
+        CarryToTheEdge(item, x, new Vector3(x, TestKitchen.CounterTopHeight, TestKitchen.CounterMiddle));
+        Assert.True(Drop(item) > 0, "a drop onto the bare counter is heard");
+
+        var top = CounterTop;
+        var at = item.Transform.Position;
+        Assert.True(at.X > top.Min.X && at.X < top.Max.X && at.Z > top.Min.Z && at.Z < top.Max.Z && at.Y > top.Max.Y && at.Y < top.Max.Y + 0.2f,
+            $"'{name}' at {at}, the top spans {top.Min} to {top.Max}");
+    }
+
+    [Fact]
+    public void APattyDroppedIntoThePrepStationRestsOnItsPlateSilently()
+    {
+        var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
+        var patty = Find<GrabObject>("Raw Patty");
+        CarryToTheEdge(patty, station.Transform.Position.X, station.Transform.Position);
+        int sounds = Drop(patty);
+
+        Assert.Same(patty, station.lastReported);
+        Assert.Equal(0, sounds);
+        float plateTop = TestKitchen.StationPosition.Y + TestKitchenProps.StationPlateProud;
+        Assert.InRange(patty.Transform.Position.Y, plateTop, plateTop + 0.05f);
+    }
+}
