@@ -35,7 +35,7 @@ public static class GameplayStockViews
         }
         var (eye, target) = variant switch
         {
-            StockVariant.CartArrives => (new Vector3(-2.2f, 1.7f, 2.2f), new Vector3(-5.2f, 0.5f, 4.4f)),
+            StockVariant.CartArrives => (new Vector3(-1.5f, 1.9f, 1.2f), new Vector3(-4.2f, 0.2f, 3.9f)),
             StockVariant.ShelvesStocked => (new Vector3(0.8f, 1.6f, 3.3f), new Vector3(0.8f, 0.95f, 5.7f)),
             StockVariant.Dispense => (new Vector3(0.45f, 1.35f, 4.5f), new Vector3(0.45f, 1.0f, 5.7f)),
             _ => GameplayViews.ViewOf(GameplayVariant.Kitchen),
@@ -71,6 +71,9 @@ public static class GameplayStockViews
                 Select(shop.itemUI[0], 3).Buy();
                 Select(shop.itemUI[2], 2).Buy();
                 CountdownTimer.instance!.StartCountDown();
+                // Held still once the status panel is in, so the picture shows the count.
+                yield return new WaitForSeconds(1f);
+                TimeHolds.Hold(shop);
                 break;
             case StockVariant.CartArrives:
                 ProductManager.instance!.GeneratePurchasedEatableBox();

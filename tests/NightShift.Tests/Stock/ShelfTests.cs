@@ -84,12 +84,15 @@ public class ShelfTests : StockTest
         var box = Products.boxes[0];
         Assert.Equal(6, box.totalItems);
         DropInto(box, 7);
+        int Packs() => Host.Scenes.ActiveScene.FindAll<GrabObject>().Count(g => g.Name == KitchenItems.SausagePack.Name);
+        int before = Packs();
         for (int i = 0; i < 6; i++)
         {
             box.Package!.PressVirtual();
+            EmptyHand();
             RunFrames(1);
         }
-        Assert.Equal(6, Host.Scenes.ActiveScene.FindAll<GrabObject>().Count(g => g.Name == KitchenItems.SausagePack.Name));
+        Assert.Equal(before + 6, Packs());
         Assert.True(box.IsDestroyed);
         Assert.Empty(Data.itemBoxMain!);
         Assert.Empty(Products.catagoriesExist);
@@ -105,14 +108,31 @@ public class ShelfTests : StockTest
         var box = Products.boxes[0];
         DropInto(box, 2);
         box.Package!.PressVirtual();
+        EmptyHand();
         DataManager.Instance.Load();
         Assert.Equal(box.totalItems - 1, StockRecord.Box(Data, box.ID)!.products_In_Box_Quantity);
 
         box.SceneObject.AddComponent<KnifeBox>();
         box.Package.packageID = KitchenItems.ByProduct().Length - 1;
-        for (int i = 0; i < 20; i++) box.Package.PressVirtual();
+        int knives = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            box.Package.PressVirtual();
+            if (EmptyHand()) knives++;
+        }
+        Assert.Equal(20, knives);
         Assert.False(box.IsDestroyed);
         Assert.Equal(box.totalItems - 1, box.currentItems);
+    }
+
+    /// <summary>Lets go of what the hand holds; true when it held something.</summary>
+    private static bool EmptyHand()
+    {
+        var player = PlayerController.instance;
+        if (player?.currentGrabObj == null) return player == null;
+        player.currentGrabObj.Throw(false, false);
+        player.SetGrabObj(null);
+        return true;
     }
 
     [Fact]
