@@ -45,6 +45,9 @@ public static class GameplayStockViews
         camera.ClearColor = ShopSky.Horizon;
         camera.Transform.Position = eye;
         camera.Transform.LookAt(target);
+        // A staged view is a picture: no crosshair over it, and the player's eye not drawn beneath it.
+        ctx.Hud?.SceneObject.SetActive(false);
+        if (ctx.Player?.mainCamera != null) ctx.Player.mainCamera.Enabled = false;
         camera.SceneObject.AddComponent<StockStage>().steps = Steps(variant);
     }
 
