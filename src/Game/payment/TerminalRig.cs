@@ -123,6 +123,11 @@ public static class TerminalRig
         idle.RectTransform.Stretch(40f);
         idle.SceneObject.AddComponent<Localize>().Term = "No payment open";
         manager.idleNote = idle.SceneObject;
+        var howTo = UiFactory.CreateText("How To", screen, "", 26f, TextAnchor.MiddleLeft);
+        howTo.Color = new Color(0.6f, 0.68f, 0.8f);
+        howTo.Wrap = true;
+        howTo.RectTransform.Place(new(0f, 0f), new(250f, 20f), new(210f, 70f));
+        manager.howToText = howTo;
     }
 
     private static Text Row(Transform screen, string term, int row, out SceneObject group)
