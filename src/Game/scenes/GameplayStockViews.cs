@@ -5,7 +5,7 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Registers the staged stock moments ("Gameplay.SupplyShop" and so on): each builds the shop, sets the record up in
-/// memory before the first frame and runs its few steps once the stock has started. Meant for a scratch data folder.</summary>
+/// memory before the first frame (marking the tutorial done) and runs its few steps once the stock has started. Meant for a scratch data folder.</summary>
 public static class GameplayStockViews
 {
     /// <summary>Registers every <see cref="StockVariant"/> as "Gameplay.{variant}".</summary>
@@ -18,6 +18,8 @@ public static class GameplayStockViews
     /// <summary>Stages <paramref name="variant"/> in a built shop.</summary>
     public static void Apply(ShopContext ctx, StockVariant variant)
     {
+        // Past the tutorial, whose reset at the shop's start would wipe the staged record.
+        StoredSettings.SetInt(PickupManager.TutorialDoneKey, 1);
         var data = StockRecord.Data;
         switch (variant)
         {

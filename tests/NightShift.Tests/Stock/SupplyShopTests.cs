@@ -143,4 +143,25 @@ public class SupplyShopTests : StockTest
         RunFrames(1);
         Assert.Equal("Nothing to send", Shop.orderText!.Value);
     }
+
+    [Fact]
+    public void Using_the_shop_computer_with_no_payment_open_shows_the_supply_desktop_and_closing_it_leaves_the_terminal()
+    {
+        var pc = MyManager.instance!.pc!;
+        pc.PC_Focus();
+        RunFrames(1);
+        Assert.True(Shop.IsOpen);
+        Shop.Open_Store();
+        Assert.True(Shop.IsAppOpen);
+        pc.PC_Focus_Out();
+        RunFrames(1);
+        Assert.False(Shop.IsOpen);
+
+        pc.PC_Focus();
+        RunFrames(1);
+        Shop.CloseComputer();
+        Assert.False(pc.isFocused);
+        RunFrames(1);
+        Assert.False(Shop.IsOpen);
+    }
 }
