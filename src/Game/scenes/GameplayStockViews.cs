@@ -35,11 +35,19 @@ public static class GameplayStockViews
                 Shelve(data);
                 break;
         }
+        if (variant == StockVariant.Dispense)
+        {
+            // Seen through the player's own eye, so the item in the hand and the box's hover name show.
+            var stand = new SceneObject("Dispense Stand", ctx.Scene);
+            stand.Transform.SetPositionAndRotation(new Vector3(0.45f, 1f, 4.3f), Quaternion.Identity);
+            if (ctx.GameManager != null) ctx.GameManager.startingPos = stand.Transform;
+            stand.AddComponent<StockStage>().steps = Steps(variant);
+            return;
+        }
         var (eye, target) = variant switch
         {
             StockVariant.CartArrives => (new Vector3(-1.5f, 1.9f, 1.2f), new Vector3(-4.2f, 0.2f, 3.9f)),
             StockVariant.ShelvesStocked => (new Vector3(0.8f, 1.6f, 3.3f), new Vector3(0.8f, 0.95f, 5.7f)),
-            StockVariant.Dispense => (new Vector3(0.45f, 1.35f, 4.5f), new Vector3(0.45f, 1.0f, 5.7f)),
             _ => GameplayViews.ViewOf(GameplayVariant.Kitchen),
         };
         var camera = new SceneObject($"{variant} View", ctx.Scene).AddComponent<Camera>();
@@ -84,7 +92,7 @@ public static class GameplayStockViews
                 ProductManager.instance!.GeneratePurchasedEatableBox();
                 break;
             case StockVariant.Dispense:
-                yield return new WaitForSeconds(0.5f);
+                yield return new WaitForSeconds(1f);
                 var box = PickupManager.instance!.Slot(2)!.Occupant!;
                 box.Package!.PressVirtual();
                 break;

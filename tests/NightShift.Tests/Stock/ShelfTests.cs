@@ -199,4 +199,32 @@ public class ShelfTests : StockTest
         Assert.Equal(1, ended);
         Assert.False(Pickup.shelfHud!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_restart_writes_nothing_by_itself()
+    {
+        Deliver((ProductType.BURGER_BUN, 2));
+        DropInto(Products.boxes[0], 4);
+        RunSeconds(ItemBoxMesh.RecordDelay + 0.5f);
+        var written = File.GetLastWriteTimeUtc(SaveLoadData.FilePath);
+        Thread.Sleep(20);
+        Restart();
+        RunSeconds(ItemBoxMesh.RecordDelay + 1f);
+        // The same record written again would still move the file's time: nothing may be written at all.
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SaveLoadData.FilePath));
+    }
+
+    [Fact]
+    public void A_customer_taken_with_no_box_in_the_shop_shows_the_notice_pointing_to_the_computer()
+    {
+        var notice = Products.outOfProductPanel!;
+        CustomersController.instance!.checkStock.Run();
+        Assert.True(notice.ActiveSelf);
+        RunSeconds(6f);
+        Assert.False(notice.ActiveSelf);
+
+        Deliver((ProductType.CHEESE, 1));
+        CustomersController.instance!.checkStock.Run();
+        Assert.False(notice.ActiveSelf);
+    }
 }
