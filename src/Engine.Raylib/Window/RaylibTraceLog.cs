@@ -15,6 +15,19 @@ internal static unsafe class RaylibTraceLog
         RL.SetTraceLogCallback(&OnMessage);
     }
 
+    // raylib goes on after this message as if it had a window, and its first GL call jumps through a null pointer.
+    private const string GlfwFailed = "GLFW: Failed to initialize GLFW";
+
+    /// <summary>The display was there a moment ago (it was probed) and went away before the window opened: say so and
+    /// end the process cleanly rather than let raylib crash it.</summary>
+    private static void LeaveWithoutAWindow()
+    {
+        const string reason = "the window could not be opened: the display stopped answering while it was being opened";
+        Log.Error(reason);
+        Console.Error.WriteLine(reason);
+        Environment.Exit(1);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
@@ -29,6 +42,7 @@ internal static unsafe class RaylibTraceLog
                 _ => LogLevel.Debug,
             };
             Log.Write(ours, "raylib: " + message);
+            if (message.StartsWith(GlfwFailed, StringComparison.Ordinal)) LeaveWithoutAWindow();
         }
         catch (Exception)
         {

@@ -63,6 +63,7 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
     public bool SavePending { get; private set; }
 
     private Routine? _levelUp;
+    private float _seenCash;
 
     /// <inheritdoc />
     protected override void Start()
@@ -70,6 +71,15 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
         LoadProgressData();
         savedValue = DataManager.Instance.Data.Cash;
         notSavedNote?.SetActive(false);
+    }
+
+    /// <summary>Follows the cash that others spend or add (the supply shop, a reward) on the readout.</summary>
+    protected override void Update()
+    {
+        float cash = DataManager.Instance.Data.Cash;
+        if (cash == _seenCash) return;
+        _seenCash = cash;
+        if (coinsText != null) coinsText.Value = MoneyText.Format(cash);
     }
 
     /// <summary>Applies one accepted payment of <paramref name="cash"/> dollars: cash, served count, level, readouts, save.</summary>
@@ -110,6 +120,7 @@ public sealed class ProgressManager : SceneSingleton<ProgressManager>
             progress_Slider.Value = progress.customerStart;
         }
         if (coinsText != null) coinsText.Value = MoneyText.Format(data.Cash);
+        _seenCash = data.Cash;
         if (storeLevelText != null) storeLevelText.Value = LocalizationManager.GetTranslation("STORE LEVEL:") + progress.storeLevel;
         if (customerStartText != null) customerStartText.Value = progress.customerStart.ToString(CultureInfo.CurrentCulture);
         if (customerEndText != null) customerEndText.Value = progress.customerEnd.ToString(CultureInfo.CurrentCulture);

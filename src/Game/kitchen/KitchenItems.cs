@@ -170,8 +170,11 @@ public static class KitchenItems
         bottle.CheckSetup();
     }
 
-    private static readonly Template KetchupSplat = new("Ketchup Splat", o => BuildSplat(o, FoodModels.Ketchup));
-    private static readonly Template MustardSplat = new("Mustard Splat", o => BuildSplat(o, FoodModels.Mustard));
+    /// <summary>A ketchup splat on a surface (one shared mesh and material per sauce), gone after 7 s.</summary>
+    public static readonly Template KetchupSplat = new("Ketchup Splat", o => BuildSplat(o, FoodModels.Ketchup));
+
+    /// <summary>A mustard splat on a surface, gone after 7 s.</summary>
+    public static readonly Template MustardSplat = new("Mustard Splat", o => BuildSplat(o, FoodModels.Mustard));
 
     private static void BuildSplat(SceneObject root, Material sauce)
     {

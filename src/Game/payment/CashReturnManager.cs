@@ -25,6 +25,21 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     /// <summary>Labels that only a cash payment shows.</summary>
     public SceneObject? changeTextParent, receivedTextParent, currentTextParent;
 
+    /// <summary>The total's row, shown while a payment is open.</summary>
+    public SceneObject? totalTextParent;
+
+    /// <summary>Shown on the terminal's screen instead of the payment while none is open.</summary>
+    public SceneObject? idleNote;
+
+    /// <summary>A line telling a new player what the open payment wants of them.</summary>
+    public Text? howToText;
+
+    /// <summary>The how-to line of a cash payment.</summary>
+    public const string CashHowTo = "Give back the change, then OK";
+
+    /// <summary>The how-to line of a card payment.</summary>
+    public const string CardHowTo = "Type the total, then OK";
+
     /// <summary>What the customer handed over.</summary>
     public Text? receivedText;
 
@@ -108,6 +123,13 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
         if (IsPaymentOpen)
         {
             if (totalText != null) totalText.Color = is_ATM ? Color.Green : Color.White;
+            idleNote?.SetActive(false);
+            totalTextParent?.SetActive(true);
+            if (howToText != null)
+            {
+                howToText.SceneObject.SetActive(true);
+                howToText.Value = LocalizationManager.GetTranslation(is_ATM ? CardHowTo : CashHowTo);
+            }
             changeTextParent?.SetActive(!is_ATM);
             receivedTextParent?.SetActive(!is_ATM);
             currentTextParent?.SetActive(!is_ATM);
@@ -148,6 +170,20 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
         }
         cash_Scr?.ResetPayment();
         atm_Scr?.ResetPayment();
+        ShowIdle();
+    }
+
+    /// <summary>The screen with no payment open: no rows, no panel, only the idle note.</summary>
+    public void ShowIdle()
+    {
+        idleNote?.SetActive(true);
+        howToText?.SceneObject.SetActive(false);
+        totalTextParent?.SetActive(false);
+        changeTextParent?.SetActive(false);
+        receivedTextParent?.SetActive(false);
+        currentTextParent?.SetActive(false);
+        cash_Scr?.cashPanel?.SetActive(false);
+        atm_Scr?.atm_Panel?.SetActive(false);
     }
 
     /// <summary>Hides both panels and the close button and gives the view back to the player's camera.</summary>

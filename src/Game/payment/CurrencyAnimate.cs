@@ -45,11 +45,14 @@ public sealed class CurrencyAnimate : Behaviour
     /// <summary>The thrown models, in order.</summary>
     public List<SceneObject> currencyObj = new();
 
-    /// <summary>Which taps threw a model (a tap past the cap throws none), in order.</summary>
-    private readonly List<SceneObject?> _modelOfTap = new();
-
     /// <summary>The panel whose amount this tray shows.</summary>
     public Cash? cash;
+
+    // The model of each tap, in order (null for a tap past the cap, which threw none), so undo follows the taps.
+    private readonly List<SceneObject?> _modelOfTap = new();
+
+    // Pieces already on a point, counted with those still flying to it, so two quick taps never share a height.
+    private readonly List<(SceneObject model, Transform point)> _landingOn = new();
 
     /// <summary>Bindable, the bill buttons: throws one bill.</summary>
     public void CurrencyThrow() => Throw(Currency, ref currencyCounter, turn: true);
@@ -92,6 +95,7 @@ public sealed class CurrencyAnimate : Behaviour
         }
         currencyObj.Clear();
         _modelOfTap.Clear();
+        _landingOn.Clear();
     }
 
     private void Throw(Template[] templates, ref int counter, bool turn)
@@ -127,9 +131,6 @@ public sealed class CurrencyAnimate : Behaviour
         _landingOn.Add((model, point));
         index++;
     }
-
-    // Pieces already on a point, counted with those still flying to it, so two quick taps never share a height.
-    private readonly List<(SceneObject model, Transform point)> _landingOn = new();
 
     private int StackedOn(Transform point)
     {

@@ -62,8 +62,7 @@ public static class TerminalRig
 
         canvas.SceneObject.SetActive(false);
         cam.SetActive(false);
-        manager.cash_Scr.cashPanel?.SetActive(false);
-        manager.atm_Scr.atm_Panel?.SetActive(false);
+        manager.ShowIdle();
         close.SceneObject.SetActive(false);
 
         BuildCoins(scene, root.Transform, places);
@@ -81,7 +80,8 @@ public static class TerminalRig
         ModelParts.Piece(monitor.Transform, "Stand", ModelParts.Cube, casing, new(0f, 0.08f, 0f), new(0.12f, 0.16f, 0.08f));
         ModelParts.Piece(monitor.Transform, "Base", ModelParts.Cube, casing, new(0f, 0.01f, 0f), new(0.26f, 0.02f, 0.18f));
         ModelParts.Piece(monitor.Transform, "Case", ModelParts.Cube, casing, new(0f, 0.3f, 0f), new(0.5f, 0.32f, 0.05f));
-        ModelParts.Piece(monitor.Transform, "Glass", ModelParts.Cube, glass, new(0f, 0.3f, 0.027f), new(0.44f, 0.26f, 0.01f));
+        // The glass faces the one who uses it, looking the way the terminal's place faces.
+        ModelParts.Piece(monitor.Transform, "Glass", ModelParts.Cube, glass, new(0f, 0.3f, -0.027f), new(0.44f, 0.26f, 0.01f));
         var body = monitor.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 0.25f, 0f);
         body.Size = new Vector3(0.5f, 0.5f, 0.2f);
@@ -108,7 +108,8 @@ public static class TerminalRig
 
     private static void BuildLabels(Transform screen, CashReturnManager manager)
     {
-        manager.totalText = Row(screen, "Total", 0, out _);
+        manager.totalText = Row(screen, "Total", 0, out var total);
+        manager.totalTextParent = total;
         manager.receivedText = Row(screen, "Received", 1, out var received);
         manager.receivedTextParent = received;
         manager.changeText = Row(screen, "Change", 2, out var change);
@@ -117,6 +118,16 @@ public static class TerminalRig
         manager.currentTextParent = current;
         manager.givenReturnToCustomerText = given;
         foreach (var label in new[] { manager.totalText, manager.receivedText, manager.changeText, given }) label.Value = MoneyText.Format(0f);
+        var idle = UiFactory.CreateText("No Payment", screen, "No payment open", 40f);
+        idle.Color = new Color(0.6f, 0.68f, 0.8f);
+        idle.RectTransform.Stretch(40f);
+        idle.SceneObject.AddComponent<Localize>().Term = "No payment open";
+        manager.idleNote = idle.SceneObject;
+        var howTo = UiFactory.CreateText("How To", screen, "", 26f, TextAnchor.MiddleLeft);
+        howTo.Color = new Color(0.6f, 0.68f, 0.8f);
+        howTo.Wrap = true;
+        howTo.RectTransform.Place(new(0f, 0f), new(250f, 20f), new(210f, 70f));
+        manager.howToText = howTo;
     }
 
     private static Text Row(Transform screen, string term, int row, out SceneObject group)

@@ -24,6 +24,7 @@ public static class GameplayShell
     {
         BuildFloors(ctx);
         BuildSouthWall(ctx);
+        BuildStreetFront(ctx);
         BuildNorthWall(ctx);
         BuildSideWalls(ctx);
         BuildInnerWalls(ctx);
@@ -73,6 +74,21 @@ public static class GameplayShell
         ctx.Block(ShopZone.Shell, "Door Leaf Frame", ShopSwatch.Chrome, leafCentre, new(0.05f, DoorHeight * 0.95f, 1.3f));
         ctx.Panel(ShopZone.Shell, "Door Leaf Glass", Glass, leafCentre + new Vector3(0.03f, 0.1f, 0f), new(0.01f, DoorHeight * 0.7f, 1.1f));
         ctx.Block(ShopZone.Shell, "Door Push Bar", ShopSwatch.SteelDark, leafCentre + new Vector3(0.06f, 0.02f, -0.3f), new(0.04f, 0.04f, 0.5f), solid: false);
+    }
+
+    /// <summary>The diner's face to the street: red tiles under the windows, a chrome band over them and a dark cap on the parapet all round.</summary>
+    private static void BuildStreetFront(ShopContext ctx)
+    {
+        float w = WallThickness, face = South - w, proud = 0.03f;
+        var door = new Opening(DoorWest, DoorEast, 0f, DoorHeight);
+        AlongX(ctx, ShopZone.Shell, "Street Tiles", ShopSwatch.RedDark, West - w, East + w, face - proud, face, 0f, WindowBottom - 0.1f, false, door);
+        AlongX(ctx, ShopZone.Shell, "Street Tile Trim", ShopSwatch.Chrome, West - w, East + w, face - proud - 0.01f, face, WindowBottom - 0.1f, WindowBottom - 0.05f, false, door);
+        ctx.Block(ShopZone.Shell, "Street Band", ShopSwatch.Chrome, new(0f, WindowTop + 0.12f, face - proud * 0.5f), new(East - West + 2f * w, 0.1f, proud), solid: false);
+        float cap = 0.08f, y = Parapet + cap * 0.5f, width = East - West + 2f * w + 0.06f, depth = North - South + 2f * w + 0.06f;
+        ctx.Block(ShopZone.Shell, "Parapet Cap", ShopSwatch.SteelDark, new(0f, y, South - w * 0.5f), new(width, cap, w + 0.06f), solid: false);
+        ctx.Block(ShopZone.Shell, "Parapet Cap", ShopSwatch.SteelDark, new(0f, y, North + w * 0.5f), new(width, cap, w + 0.06f), solid: false);
+        ctx.Block(ShopZone.Shell, "Parapet Cap", ShopSwatch.SteelDark, new(West - w * 0.5f, y, 0f), new(w + 0.06f, cap, depth), solid: false);
+        ctx.Block(ShopZone.Shell, "Parapet Cap", ShopSwatch.SteelDark, new(East + w * 0.5f, y, 0f), new(w + 0.06f, cap, depth), solid: false);
     }
 
     private static void Window(ShopContext ctx, float from, float to)

@@ -80,4 +80,23 @@ public sealed class AdsSettingsTests : AdsFixture
         Assert.False(prompt.IsShowing || PlayerController.blockGlobal);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void The_services_wait_for_the_answer_and_allowing_starts_them_at_once()
+    {
+        StoredSettings.SetInt(AdsConsent.Key, 0);
+        Server.Text("/ids.json", "{\"Android\":[{\"Ads_Percentage\":\"50\"}]}");
+        Server.Text("/events", "", 204);
+        Settings.With("JsonLink", Server.Url("/ids.json")).With("AnalyticsUrl", Server.Url("/events"));
+        StartAds();
+        Run(5f);
+        Assert.True(AdsConsentPrompt.Instance!.IsShowing);
+        Assert.Empty(Server.Requests);
+
+        AdsConsentPrompt.Instance.Allow();
+        Assert.True(RunUntil(() => AdsProvider.Is_JsonLoaded));
+        Assert.Equal(Adds.AdsPercentage.P50, Adds.Instance!.Ads);
+        ZqAnalytics.Instance!.LogScreen("After Consent");
+        Assert.True(RunUntil(() => Server.Count("/events") == 1));
+    }
 }

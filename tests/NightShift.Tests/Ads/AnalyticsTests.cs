@@ -49,6 +49,12 @@ public sealed class AnalyticsTests : AdsFixture
         Assert.Contains("Event_2", bodies);
         Assert.DoesNotContain(Environment.MachineName, bodies);
         Assert.DoesNotContain(Environment.UserName, bodies);
+
+        // Consent taken back: nothing more leaves the machine, the local file goes on.
+        AdsConsent.Set(false);
+        analytics.LogScreen("After Refusal");
+        Assert.False(RunUntil(() => Server.Requests.Any(r => r.Body.Contains("After_Refusal")), 1f));
+        Assert.Contains("After_Refusal", AnalyticsEvents());
     }
 
     [Theory]

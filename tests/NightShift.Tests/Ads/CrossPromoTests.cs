@@ -17,17 +17,22 @@ public sealed class CrossPromoTests : AdsFixture
         return placement;
     }
 
+    // Each show puts a new sprite up; the index shown is read at every new sprite.
     private List<int> ShownOverRefreshes(CrossPromoController placement, int count)
     {
         var shown = new List<int>();
+        Sprite? last = null;
         placement.ShowAd();
-        for (int i = 0; i < count; i++)
+        for (int frame = 0; frame < (int)((count * placement.RefreshTime + 1f) / Frame) && shown.Count < count; frame++)
         {
-            Run(0.05f);
+            Host.Step(Frame);
+            var sprite = placement.PromoImage!.Sprite;
+            if (sprite == null || ReferenceEquals(sprite, last)) continue;
+            last = sprite;
             Assert.True(placement.IsShowing);
             shown.Add(placement.LastIndex);
-            Run(placement.RefreshTime);
         }
+        Assert.Equal(count, shown.Count);
         return shown;
     }
 
@@ -58,9 +63,9 @@ public sealed class CrossPromoTests : AdsFixture
     {
         var placement = Fetched(InHouse.Icon, CrossPromoFixtures.ServeApps(Server, "app.a", "app.b"));
         placement.FetchInhouseData();
-        Run(0.5f);
         Assert.True(RunUntil(() => Server.Count("/Icon.json") == 2));
-        Run(0.5f);
+        // Listed apps are skipped: their pictures are not asked for again.
+        Assert.False(RunUntil(() => Server.Count("/p/app.a") > 1, 1f));
         Assert.Equal(2, placement.Apps.Count);
     }
 
@@ -81,9 +86,16 @@ public sealed class CrossPromoTests : AdsFixture
         Run(7.25f);
         Assert.False(interstitial.OkBtn!.Interactable);
         Assert.Empty(Opened.Urls);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(1);
+        Assert.True(interstitial.IsShowing);
         Run(0.3f);
         Assert.True(interstitial.OkBtn.Interactable);
         Assert.Equal([$"https://store.example/app?id={AdsTestScript.TestAppId}"], Opened.Urls);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(1);
+        Assert.False(interstitial.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Theory]
@@ -244,11 +256,9 @@ public sealed class CrossPromoTests : AdsFixture
         var videos = IH_VideoAdsManager.Instance!;
         videos.DescriptorUrl = Server.Url("/videos.json");
         videos.FetchVideos();
-        Assert.True(RunUntil(() => Server.Count("/missing.mp4") == 1));
-        Run(0.3f);
+        Assert.True(RunUntil(() => Errors.Contains("CrossPromo: Failded to load Video")));
         Assert.Equal(2, videos.Apps.Count);
         Assert.Equal([Path.Combine(Utils.PromoFolder, "tempVideo0.mp4")], videos.downloadedFiles);
-        Assert.Contains("CrossPromo: Failded to load Video", Errors);
     }
 
     [Fact]

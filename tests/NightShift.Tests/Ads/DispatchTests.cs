@@ -335,6 +335,9 @@ public sealed class DispatchTests : AdsFixture
         calling.ShowAppOpenAd();
         Assert.Equal(rating, NativeRatingPrompt.Instance!.IsShowing);
         Assert.False(AdPresenter.Instance!.Overlay.IsShowing);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(1);
+        Assert.False(NativeRatingPrompt.Instance.IsShowing || PlayerController.blockGlobal);
     }
 
     [Fact]

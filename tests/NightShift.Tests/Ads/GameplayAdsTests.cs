@@ -4,9 +4,9 @@ namespace NightShift.Tests.Ads;
 
 public sealed class GameplayAdsTests : AdsFixture
 {
+    // As at start-up: the save is loaded, and the ad layer made, before the shop, whose stock and till read the save.
     private void Load(string scene)
     {
-        // As at start-up: the save is loaded before the shop, whose stock and till read it.
         Resources_Loader.Execute();
         GameScenes.RegisterAll(Host.Scenes);
         Host.Scenes.LoadScene(scene);
@@ -49,5 +49,33 @@ public sealed class GameplayAdsTests : AdsFixture
         Assert.True(RunUntil(() => strip.IsShowing, 10f));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Escape_closes_a_finished_ad_in_the_shop_without_also_opening_the_pause_menu()
+    {
+        var calling = StartAds();
+        Load(GameplayScene.SceneName);
+        Run(4.5f);
+        Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
+        StoredSettings.SetInt(AddsCalling.ShowAdsKey, 1);
+        calling.ShowAds();
+        var overlay = AdPresenter.Instance!.Overlay;
+        RunFrames(1);
+        Assert.True(overlay.IsShowing && PlayerController.blockGlobal);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.True(overlay.IsShowing);
+        Run(AdFill.DefaultSeconds);
+        Input.Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.False(overlay.IsShowing);
+        Assert.NotNull(PausePanel.instance);
+        Assert.False(PausePanel.instance.IsOpen);
+        Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
+        // The next Escape is the pause menu's again.
+        Input.Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.True(PausePanel.instance.IsOpen);
     }
 }

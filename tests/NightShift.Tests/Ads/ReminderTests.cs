@@ -55,7 +55,7 @@ public sealed class ReminderTests : AdsFixture
     [Fact]
     public void With_reminders_switched_off_nothing_is_scheduled()
     {
-        StoredSettings.SetInt(ZqAppNotifications.RemindersKey, 0);
+        ZqAppNotifications.RemindersOn = false;
         var scheduler = Scheduler(new CountingSender());
         LoseFocus();
         Assert.Equal(0, scheduler.Pending);

@@ -194,6 +194,13 @@ public sealed class RemoteConfigTests : AdsFixture
         Assert.Equal(expected, DeviceTypeChecker.Classify(w, h, dpi));
     }
 
+    [Theory]
+    [InlineData(new[] { "--scene", "Gameplay" }, false)]
+    [InlineData(new[] { "--log-level", "debug" }, true)]
+    [InlineData(new[] { "--log-level=info" }, true)]
+    [InlineData(new[] { "--log-levels" }, false)]
+    public void A_level_named_on_the_command_line_keeps_the_log_as_asked(string[] args, bool given) => Assert.Equal(given, Adds.LogLevelGiven(args));
+
     [Fact]
     public void Key_records_are_found_by_name_or_key()
     {

@@ -35,6 +35,8 @@ public abstract class KitchenBenchTest : KitchenTest
         Frames(2);
     }
 
+    private Cook? _hands;
+
     protected Transform Loose => GameManager.instance!.currentGrabObjects!.Transform;
 
     protected Grill Grill { get; }
@@ -59,52 +61,20 @@ public abstract class KitchenBenchTest : KitchenTest
     }
 
     /// <summary>Takes an item into the hand wherever it lies: the player walks up to it, aims and clicks.</summary>
-    protected void Take(GrabObject item)
-    {
-        StandFacing(item.Transform.Position, 0.8f);
-        PickUp(item);
-    }
+    protected void Take(GrabObject item) => Hands.Take(item);
 
     /// <summary>Stands so the carried object's hand point hangs over <paramref name="target"/>, waits for it to arrive, and lets go.</summary>
-    protected void DropOnto(Vector3 target, int settleFrames = 40)
-    {
-        HoldOver(target);
-        Click(1);
-        Frames(settleFrames);
-    }
+    protected void DropOnto(Vector3 target, int settleFrames = 40) => Hands.DropOnto(target, settleFrames);
 
-    /// <summary>Faces the bench, looking almost level, and stands so the hand point hangs above <paramref name="target"/>; the held object catches up.</summary>
-    protected void HoldOver(Vector3 target)
-    {
-        Player.Transform.LocalEulerAngles = Vector3.Zero;
-        Camera.Transform.LocalEulerAngles = new Vector3(5f, 0f, 0f);
-        var reach = Player.grabHolder!.Position - Player.Transform.Position;
-        Player.Transform.Position = new Vector3(target.X - reach.X, Player.Transform.Position.Y, target.Z - reach.Z);
-        Physics.SyncTransforms();
-        Frames(25);
-    }
+    /// <summary>Faces the bench, looking almost level, and stands so the hand point hangs above <paramref name="target"/>.</summary>
+    protected void HoldOver(Vector3 target) => Hands.HoldOver(target);
 
     /// <summary>Stands <paramref name="distance"/> short of a point, on the player's side of it, looking at it.</summary>
-    protected void StandFacing(Vector3 point, float distance)
-    {
-        var from = Player.Transform.Position;
-        var flat = new Vector3(point.X - from.X, 0f, point.Z - from.Z);
-        var away = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        Player.Transform.Position = new Vector3(point.X - away.X * distance, from.Y, point.Z - away.Z * distance);
-        Physics.SyncTransforms();
-        Aim(point);
-        Frames();
-    }
+    protected void StandFacing(Vector3 point, float distance) => Hands.StandFacing(point, distance);
 
-    protected void HoldE(int frames, float delta = Frame)
-    {
-        Input.Hold(KeyCode.E);
-        Host.RunFrames(frames, delta);
-    }
+    protected void HoldE(int frames, float delta = Frame) => Hands.HoldE(frames, delta);
 
-    protected void ReleaseE(float delta = Frame)
-    {
-        Input.Release(KeyCode.E);
-        Host.RunFrames(2, delta);
-    }
+    protected void ReleaseE(float delta = Frame) => Hands.ReleaseE(delta);
+
+    private Cook Hands => _hands ??= new Cook(Host, Input, Frame);
 }

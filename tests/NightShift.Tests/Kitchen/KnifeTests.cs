@@ -23,12 +23,18 @@ public sealed class KnifeTests : KitchenBenchTest
         Click(0);
     }
 
-    /// <summary>Aims so the knife, which leaves from the hand and not the eye, flies through <paramref name="target"/>, and throws.</summary>
+    /// <summary>Aims so the knife passes through <paramref name="target"/>: it flies along the view from the hand, which hangs to
+    /// the right of the eye, and drops on the way.</summary>
     private void ThrowAt(Vector3 target)
     {
         Aim(target);
         Frames(10);
-        Aim(target + Camera.Transform.Position - Player.grabHolder!.Position);
+        var knife = Player.currentGrabObj!;
+        var body = knife.getMyRb()!;
+        float speed = knife.throwForce * Time.FixedDeltaTime / body.Mass;
+        float flight = Vector3.Distance(Camera.Transform.Position, target) / speed;
+        var drop = new Vector3(0f, 0.5f * 9.81f * flight * flight, 0f);
+        Aim(target - Camera.Transform.Right * PlayerRig.HandPoint.X + drop);
         Frames(10);
         Click(0);
     }
@@ -91,7 +97,12 @@ public sealed class KnifeTests : KitchenBenchTest
     {
         var figure = new SceneObject("Customer", Host.Scenes.ActiveScene) { Tag = GrabObject.CustomerTag };
         figure.Transform.Position = new Vector3(2.6f, 1f, -0.6f);
+        // Built as the shop's customers are: a kinematic body on the usable layer.
+        figure.Layer = Layers.Usable;
         figure.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 2f, 0.4f);
+        var figureBody = figure.AddComponent<Rigidbody>();
+        figureBody.IsKinematic = true;
+        figureBody.UseGravity = false;
         var head = new SceneObject("Head");
         head.Transform.SetParent(figure.Transform, worldPositionStays: false);
         head.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
@@ -99,7 +110,7 @@ public sealed class KnifeTests : KitchenBenchTest
         customer.headRotate = head.Transform;
         customer.ordered = ordered;
         var knife = TakeKnife();
-        Player.Transform.Position = new Vector3(1.6f, Player.Transform.Position.Y, -0.6f);
+        Player.Transform.Position = new Vector3(0.6f, Player.Transform.Position.Y, -0.6f);
         Physics.SyncTransforms();
         ThrowAt(figure.Transform.Position + new Vector3(0f, 0.3f, 0f));
         Assert.True(Host.RunUntil(() => knife.IsDestroyed || knife.stabbed, 60, Frame));

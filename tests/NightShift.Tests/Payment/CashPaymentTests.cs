@@ -16,6 +16,7 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.Equal("$12.47", Payment.totalText!.Value);
         Assert.Equal("$14.53", Payment.changeText!.Value);
         Assert.True(Pc.isFocused);
+        Assert.Equal(CashReturnManager.CashHowTo, Payment.howToText!.Value);
         Assert.True(PlayerController.blockGlobal);
 
         foreach (var v in new[] { 10f, 1f, 1f, 1f, 1f, 0.25f, 0.25f, 0.01f, 0.01f }) Tap(v);
@@ -36,6 +37,7 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.Empty(Tray.currencyObj);
         Assert.Equal(cashBefore + 12.47f, SaveLoadData.LoadData()!.Cash, 3);
 
+        Assert.True(Payment.idleNote!.ActiveSelf);
         PressOk(); // a second OK with nothing open credits nothing
         Assert.Equal(1, DataManager.Instance.Data.Progress().customerStart);
     }
@@ -115,6 +117,8 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.True(Pc.isFocused);
         Assert.False(CashPanel.cashPanel!.ActiveSelf);
         Assert.False(Keypad.atm_Panel!.ActiveSelf);
+        Assert.True(Payment.idleNote!.ActiveInHierarchy);
+        Assert.False(Payment.totalTextParent!.ActiveSelf); // no "$0.00" bill to pay
         Pc.PC_Focus_Out();
         Assert.False(PlayerController.blockGlobal);
     }

@@ -109,12 +109,18 @@ public sealed class ProgressTests : PaymentTest
     }
 
     [Fact]
-    public void Bindable_cash_texts_show_two_decimals()
+    public void Cash_readouts_show_two_decimals_and_follow_cash_spent_elsewhere()
     {
         Progress.AnimateAndUpdateCashText(3f);
         Assert.Equal("$3.00", Progress.coinsText!.Value);
         Progress.savedValue = 124.729996f;
         Progress.UpdateCashText();
         Assert.Equal("$124.73", Progress.coinsText.Value);
+
+        // Cash spent elsewhere (the supply shop) reaches the readout on the next frame, rounded as ever.
+        Data.Cash -= 37.333f;
+        Frames();
+        Assert.Equal(MoneyText.Format(Data.Cash), Progress.coinsText.Value);
+        Assert.Equal("$62.67", Progress.coinsText.Value);
     }
 }

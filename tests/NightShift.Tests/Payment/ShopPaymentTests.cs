@@ -17,7 +17,6 @@ public sealed class ShopPaymentTests : GameTest
         GameRandom.Seed(11);
         var shop = GameplayScene.Build(Host.Scenes.ActiveScene);
         Scene = shop.Scene;
-        if (PlayerController.instance == null) PlayerRig.Build(shop.Scene, shop.MarkerData("player.start").Position);
         Host.Step(Step);
     }
 
@@ -156,5 +155,37 @@ public sealed class ShopPaymentTests : GameTest
         Assert.Equal(100f + total, DataManager.Instance.Data.Cash, 3);
         Assert.Equal(1, DataManager.Instance.Data.Progress().customerStart);
         Assert.NotSame(next, Customers.currentCustomer);
+    }
+
+    [Fact]
+    public void A_player_behind_the_counter_takes_the_money_with_a_click_and_keys_the_card_total_on_the_keyboard()
+    {
+        var customer = ServeTheNextCustomer();
+        var player = PlayerController.instance!;
+        var behindTheCounter = new SceneObject("Behind The Counter").Transform;
+        behindTheCounter.Position = Money.Transform.Position with { Y = 1f, Z = 1.1f };
+        player.MoveAndRotateTo(behindTheCounter);
+        Seconds(0.2f);
+        TestKitchenScript.AimAt(player, Money.Transform.Position);
+        Seconds(0.1f);
+        Input.HoldButton(0);
+        Host.Step(Step);
+        Input.ReleaseButton(0);
+        Host.Step(Step);
+        Assert.True(Payment.IsPaymentOpen);
+        Assert.True(Terminal.isFocused);
+        Assert.True(PlayerController.blockGlobal);
+
+        Payment.is_ATM = true;
+        Payment.PC_Data_Update();
+        Seconds(0.1f);
+        Input.Type(Payment.totalText!.Value[1..].Replace('.', ','));
+        Host.Step(Step);
+        Input.Tap(KeyCode.Enter);
+        Host.Step(Step);
+        Assert.False(Payment.IsPaymentOpen);
+        Assert.False(PlayerController.blockGlobal);
+        Seconds(3.2f);
+        Assert.NotSame(customer, Customers.currentCustomer);
     }
 }

@@ -65,8 +65,12 @@ public sealed class AdOverlay : Behaviour
         label.RaycastTarget = false;
         UiFactory.CreateText("Text", label.Transform, AdTerms.Get(AdTerms.AdLabel), 28f).Bold = true;
 
-        _countdown = UiFactory.CreateText("Countdown", card.Transform, "", 34f);
-        _countdown.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(72f, 72f));
+        // The seconds until the close button, in the button's place, so the player sees where it will be.
+        var badge = UiFactory.CreateImage("Countdown", card.Transform, UiFactory.ControlColor, 36f);
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(72f, 72f));
+        badge.RaycastTarget = false;
+        _countdown = UiFactory.CreateText("Seconds", badge.Transform, "", 34f);
+        _countdown.Bold = true;
         _close = UiFactory.CreateButton("Close", card.Transform, "X", Close, 36f);
         _close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(72f, 72f));
     }
@@ -115,13 +119,20 @@ public sealed class AdOverlay : Behaviour
             Refresh();
             _onRewarded?.Invoke();
         }
-        if (_remaining <= 0f && Input.GetKeyDown(KeyCode.Escape)) Close();
+    }
+
+    // After every Update: this frame's Escape has then met the ad still showing everywhere, so it only closes the ad
+    // and never also opens the pause menu.
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (IsShowing && _remaining <= 0f && Input.GetKeyDown(KeyCode.Escape)) Close();
     }
 
     private void Refresh()
     {
         bool counting = _remaining > 0f;
-        _countdown.SceneObject.SetActive(counting);
+        _countdown.Transform.Parent!.SceneObject.SetActive(counting);
         _close.SceneObject.SetActive(!counting);
         _rewardNote.SceneObject.SetActive(_rewarded);
         if (_rewarded) _rewardNote.Value = AdTerms.Get(_rewardDue ? AdTerms.RewardAhead : AdTerms.RewardEarned);

@@ -50,6 +50,7 @@ public sealed class AppLovinAdsManager : SceneSingleton<AppLovinAdsManager>, IAd
     private IEnumerator InitializeRoutine()
     {
         yield return new WaitForSecondsRealtime(StartDelaySeconds);
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         Client.SetSdkKey(SdkKeyManager.GetSdkObject().ApplovinSdkKey);
         Client.Initialize();
         Logger("Initializing");

@@ -55,6 +55,7 @@ public sealed class LevelPlayAdsManager : SceneSingleton<LevelPlayAdsManager>, I
     {
         InitializeAdEvents();
         Client.SetPauseGameOnShow(true);
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         if (string.IsNullOrEmpty(AddIds.JsonLink)) yield return new WaitForSecondsRealtime(NoFileDelaySeconds);
         else while (!AdsProvider.Is_JsonLoaded) yield return null;
         // The key (which the remote file may have replaced) goes in first, so the self-check sees what start-up will send.

@@ -28,6 +28,7 @@ public sealed partial class ZqAnalytics : SceneSingleton<ZqAnalytics>
 
     private IEnumerator StartUp()
     {
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         InitCrashlytics();
         yield return null;
     }
@@ -55,7 +56,8 @@ public sealed partial class ZqAnalytics : SceneSingleton<ZqAnalytics>
         if (_log == null) InitCrashlytics();
         var time = DateTime.UtcNow;
         _log!.Append(time, name);
-        _sink?.Enqueue(time, name);
+        // A player who takes the consent back stops the sending at once.
+        if (AdsConsent.Granted) _sink?.Enqueue(time, name);
     }
 
     /// <summary>Drops leading full stops, digits and blanks, turns blanks into "_", and every run of other characters outside a–z, A–Z, 0–9 and "_" into one "_".</summary>

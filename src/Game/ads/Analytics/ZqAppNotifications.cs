@@ -20,8 +20,12 @@ public sealed class ZqAppNotifications : Behaviour
     /// <summary>Its position.</summary>
     public int index;
 
-    /// <summary>True when the player allows reminders.</summary>
-    public static bool RemindersOn => StoredSettings.GetInt(RemindersKey, 1) != 0;
+    /// <summary>The player's reminder switch (for the settings panel); on unless switched off.</summary>
+    public static bool RemindersOn
+    {
+        get => StoredSettings.GetInt(RemindersKey, 1) != 0;
+        set => StoredSettings.SetInt(RemindersKey, value ? 1 : 0);
+    }
 
     /// <inheritdoc />
     protected override void OnApplicationFocus(bool focused)

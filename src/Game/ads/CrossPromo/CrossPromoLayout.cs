@@ -98,6 +98,7 @@ public static class CrossPromoLayout
         placement.AppOpenAppName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-80f, 60f), new Vector2(560f, 100f));
         placement.PlayBtn = PlayButton(window.Transform, new Vector2(420f, 70f));
         CloseButton(window.Transform, placement);
+        window.SceneObject.AddComponent<EscapeCloses>().Close = placement.HideInhouseAd;
         AdLabel(window.Transform, 26f);
         return placement;
     }
@@ -123,6 +124,9 @@ public static class CrossPromoLayout
         ok.RectTransform.Place(Vector2.One, new Vector2(-30f, -30f), new Vector2(72f, 72f));
         placement.OkBtn = ok.SceneObject.AddComponent<Button>();
         placement.OkBtn.OnClick.AddListener(placement.HideInhouseAd);
+        var escape = window.SceneObject.AddComponent<EscapeCloses>();
+        escape.Close = placement.HideInhouseAd;
+        escape.CanClose = () => placement.OkBtn.Interactable;
         var ring = UiFactory.CreateImage("Ring", ok.Transform, UiFactory.AccentColor);
         ring.RectTransform.Stretch();
         ring.FillMethod = ImageFillMethod.Radial360;

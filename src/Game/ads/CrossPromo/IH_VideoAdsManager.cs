@@ -56,6 +56,7 @@ public sealed class IH_VideoAdsManager : SceneSingleton<IH_VideoAdsManager>
 
     private IEnumerator StartPlacements()
     {
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         if (string.IsNullOrEmpty(AddIds.JsonLink)) yield return new WaitForSecondsRealtime(NoFileDelaySeconds);
         else while (!AdsProvider.Is_JsonLoaded) yield return null;
         var registry = IH_AdsManager.Instance;
@@ -66,8 +67,14 @@ public sealed class IH_VideoAdsManager : SceneSingleton<IH_VideoAdsManager>
             registry.DestroyCrossPromo();
             yield break;
         }
+        // Addresses read while the player had not yet allowed the services were empty; they are read again now.
+        if (string.IsNullOrEmpty(DescriptorUrl)) DescriptorUrl = AdsSettings.Current.PromoDescriptor("Videos");
         foreach (var placement in registry.promoControllers)
-            if (!placement.IsDestroyed) placement.StartRoutine(placement.DownloadJsonDescriptor());
+        {
+            if (placement.IsDestroyed) continue;
+            if (string.IsNullOrEmpty(placement.DescriptorUrl)) placement.DescriptorUrl = AdsSettings.Current.PromoDescriptor(placement.inHouse.ToString());
+            placement.StartRoutine(placement.DownloadJsonDescriptor());
+        }
     }
 
     /// <summary>Downloads the video descriptor and the videos (bindable; nothing calls it while no player exists).</summary>

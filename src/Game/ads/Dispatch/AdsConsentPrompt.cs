@@ -5,7 +5,8 @@ namespace NightShift;
 
 /// <summary>
 /// Asks the player once, on the first frame, whether the ad services this build is set up for may be contacted. Only
-/// shown when some address is set (the shipped build has none); the game waits, frozen, for the answer.
+/// shown when some address is set (the shipped build has none); the game waits, frozen, and the ad services wait
+/// too, so the answer counts at once.
 /// </summary>
 public sealed class AdsConsentPrompt : SceneSingleton<AdsConsentPrompt>
 {
@@ -35,7 +36,7 @@ public sealed class AdsConsentPrompt : SceneSingleton<AdsConsentPrompt>
         if (!AdsConsent.Answered && AdsSettings.Current.ContactsServices) _dialog.SetActive(true);
     }
 
-    /// <summary>The Allow button: the services start with the next launch.</summary>
+    /// <summary>The Allow button: the waiting services start now, with their addresses.</summary>
     public void Allow() => Answer(true);
 
     /// <summary>The refuse button: nothing is ever sent.</summary>

@@ -3,13 +3,13 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The developer scene "AdsTest" with its panel, and variants that serve a generated test ad from memory ("AdsTest.Interstitial" and so on, and the shop's "Gameplay.AdInterstitial" and so on).</summary>
+/// <summary>The developer scene "AdsTest" with its panel, and variants that serve a generated test ad from memory ("AdsTest.Interstitial" and so on).</summary>
 public static class AdsTestScene
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "AdsTest";
 
-    /// <summary>Registers the scene and its variants, and the shop's ad views.</summary>
+    /// <summary>Registers the scene and its variants.</summary>
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneName, Build);

@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The small rating dialog: Rate opens the store page, Not now closes it. The cursor is freed while it shows.</summary>
+/// <summary>The small rating dialog: Rate opens the store page, Not now (or Escape) closes it. The cursor is freed while it shows.</summary>
 public sealed class NativeRatingPrompt : SceneSingleton<NativeRatingPrompt>
 {
     private SceneObject _dialog = null!;
@@ -21,6 +21,7 @@ public sealed class NativeRatingPrompt : SceneSingleton<NativeRatingPrompt>
         if (IsDuplicate) return;
         _dialog = AdDialog.Build(Transform, "Rating", AdPresenter.SortOrder - 2, new Vector2(720f, 300f), AdTerms.Get(AdTerms.RatePrompt),
             ("Rate", AdTerms.Get(AdTerms.Rate), Rate), ("Not Now", AdTerms.Get(AdTerms.NotNow), Close));
+        _dialog.AddComponent<EscapeCloses>().Close = Close;
     }
 
     /// <summary>Shows the dialog.</summary>

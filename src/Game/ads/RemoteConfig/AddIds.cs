@@ -23,8 +23,8 @@ public static class AddIds
     /// <summary>The title of reminder notifications.</summary>
     public static string AppName = "";
 
-    /// <summary>The remote ad-id file's address; empty: no download.</summary>
-    public static string JsonLink = "";
+    /// <summary>The remote ad-id file's address; empty (also until the player allows the ad services): no download.</summary>
+    public static string JsonLink => AdsSettings.Current["JsonLink"];
 
     /// <summary>Interstitial requests still to skip before the first one ever.</summary>
     public static int AdsMissCount = 1;
@@ -39,7 +39,6 @@ public static class AddIds
         AppLovinBannerId = s["AppLovinBannerId"];
         LevelPlayAppkey = s["LevelPlayAppkey"];
         AppName = s["AppName"];
-        JsonLink = s["JsonLink"];
         AdsMissCount = 1;
     }
 }

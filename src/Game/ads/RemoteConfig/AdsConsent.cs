@@ -20,7 +20,14 @@ public static class AdsConsent
     /// <summary>True once the player has answered either way.</summary>
     public static bool Answered => StoredSettings.GetInt(Key) is Allowed or Refused;
 
-    /// <summary>Stores the answer; the services read it when they start, so a change counts from the next start.</summary>
+    /// <summary>True when no question is open: answered, or nothing configured to ask about. The ad services wait for it before they start.</summary>
+    public static bool Settled => Answered || !AdsSettings.Current.ContactsServices;
+
+    /// <summary>Waits while the question is open.</summary>
+    public static WaitUntil WaitForAnswer() => new(static () => Settled);
+
+    /// <summary>Stores the answer (the prompt, or the settings panel later): services waiting for it start at once; taken back, the
+    /// networks and the analytics sink stop sending at once, since they read the addresses at each use.</summary>
     public static void Set(bool allowed)
     {
         StoredSettings.SetInt(Key, allowed ? Allowed : Refused);

@@ -76,6 +76,18 @@ public sealed class AdsProvider : SceneSingleton<AdsProvider>
     protected override void Start()
     {
         if (IsDuplicate) return;
+        if (AdsConsent.Settled) StartUp();
+        else StartRoutine(AfterConsent());
+    }
+
+    private IEnumerator AfterConsent()
+    {
+        yield return AdsConsent.WaitForAnswer();
+        StartUp();
+    }
+
+    private void StartUp()
+    {
         AdIdsJson = AddIds.JsonLink;
         if (!string.IsNullOrEmpty(AdIdsJson)) StartRoutine(DownloadAdIdsFile());
         GetDataFromAddidsScript();

@@ -30,6 +30,7 @@ public sealed class GetRegion : Behaviour
     public IEnumerator SetCountry()
     {
         yield return new WaitForSecondsRealtime(StartDelaySeconds);
+        if (!AdsConsent.Settled) yield return AdsConsent.WaitForAnswer();
         var settings = AdsSettings.Current;
         string echo = settings["IpEchoUrl"], geo = settings["GeoLocationUrl"];
         // Both addresses are empty unless someone configures them: no request, nothing stored.
