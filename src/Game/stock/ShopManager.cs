@@ -195,8 +195,15 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     {
         if (!IsOpen) OpenComputer();
         store_Panel?.SetActive(true);
+        RefreshPrompt();
+    }
+
+    /// <summary>Covers the shop with the delivery prompt while a countdown runs; opens nothing.</summary>
+    public void RefreshPrompt()
+    {
         var timer = CountdownTimer.instance;
         timer?.timerPrompt?.SetActive(timer.isTimerStarted);
+        RefreshOrder(force: true);
     }
 
     /// <summary>Bindable (the tabs): shows tab <paramref name="index"/> only and slides the marker under its button.</summary>
@@ -284,7 +291,16 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         RefreshOrder(force: false);
         if (noticeText != null && noticeText.SceneObject.ActiveSelf && Time.Elapsed >= _noticeUntil) noticeText.SceneObject.SetActive(false);
         var timer = CountdownTimer.instance;
-        if (timer?.timerPrompt != null && timer.timerPrompt.ActiveSelf != timer.isTimerStarted) timer.timerPrompt.SetActive(timer.isTimerStarted);
+        if (timer?.timerPrompt != null && timer.timerPrompt.ActiveSelf != timer.isTimerStarted) RefreshPrompt();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        // The player locks the pointer in its Update whenever no menu of its own wants it; the computer needs it free.
+        if (!IsOpen) return;
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
     }
 
     /// <summary>Escape: a warning first, then the app, then the computer.</summary>
@@ -323,6 +339,6 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         }
         bool any = _order.Length > 0;
         if (orderText != null) orderText.Value = any ? _order.ToString().TrimEnd('\n') : LocalizationManager.GetTranslation(NothingTerm);
-        if (sendBtn != null) sendBtn.Interactable = any;
+        if (sendBtn != null) sendBtn.Interactable = any && CountdownTimer.instance?.isTimerStarted != true;
     }
 }

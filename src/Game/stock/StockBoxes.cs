@@ -17,10 +17,11 @@ public static class StockBoxes
     public static List<Box> Catalogue(StockContent content)
     {
         var list = new List<Box>();
+        var items = KitchenItems.ByProduct();
         foreach (var product in content.Products)
         {
             var d = product;
-            list.Add(new Box { productType = d.productType, itemBoxTemplate = new Template($"Box {d.itemName}", o => Build(o, d)) });
+            list.Add(new Box { productType = d.productType, itemBoxTemplate = new Template($"Box {d.itemName}", o => Build(o, d)), itemTemplate = items[(int)d.productType] });
         }
         return list;
     }
