@@ -41,7 +41,7 @@ public sealed class UIController : SceneSingleton<UIController>
     private int _cookBookOpenedFrame = -1;
 
     /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book or the pause panel.</summary>
-    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PausePanel.instance?.IsOpen == true;
+    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PauseMenu.instance?.IsOpen == true;
 
     /// <inheritdoc />
     protected override void Start() => Init();
