@@ -72,6 +72,7 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
                 for (; cents >= face; cents -= face)
                     yield return ClickButton(button);
         }
+        Log.Info($"DBG pay card {card} total {payment.totalText!.Value} change {payment.changeText!.Value} given {payment.cash_Scr?.result} atm {payment.atm_Scr?.output}");
         moves.Body.Input.Tap(KeyCode.Enter);
         yield return null;
         yield return BotMoves.Until(() => !payment.IsPaymentOpen, 2f, "the payment to be accepted");
@@ -87,6 +88,7 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
             ?? throw new PlanFailed($"no '{name}' button on the terminal");
         var rect = button.GetComponent<RectTransform>() ?? throw new PlanFailed($"the '{name}' button has no place on screen");
         moves.Body.Input.SetPointer(rect.ScreenRect.Center);
+        Log.Info($"DBG click {name} at {rect.ScreenRect} locked {NightShift.Engine.Input.CursorLocked}");
         yield return null;
         yield return moves.Click(0);
     }
