@@ -85,6 +85,7 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     public ActionList onClose = new();
 
     private LicenseUI? _asking;
+    private bool _onTerminal;
     private int[] _shownCounts = [];
     private float _shownCash = float.NaN;
     private float _noticeUntil;
@@ -128,7 +129,7 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         RefreshOrder(force: true);
     }
 
-    /// <summary>Closes the computer, with every window on it.</summary>
+    /// <summary>Closes the computer, with every window on it, and leaves the terminal when it was opened there.</summary>
     public void CloseComputer()
     {
         if (!IsOpen) return;
@@ -136,7 +137,23 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         store_Panel?.SetActive(false);
         screen!.SetActive(false);
         PlayerController.Release(this);
+        if (_onTerminal && MyManager.instance?.pc is { isFocused: true } pc) pc.PC_Focus_Out();
+        _onTerminal = false;
         onClose.Run();
+    }
+
+    /// <summary>The shop computer's desktop is up while its terminal is in use with no payment open.</summary>
+    private void FollowTerminal()
+    {
+        var pc = MyManager.instance?.pc;
+        if (pc == null) return;
+        bool wanted = pc.isFocused && CashReturnManager.instance?.IsPaymentOpen != true;
+        if (wanted && !IsOpen)
+        {
+            OpenComputer();
+            _onTerminal = true;
+        }
+        else if (!wanted && IsOpen && _onTerminal) CloseComputer();
     }
 
     /// <summary>Every cash readout shows the record's cash.</summary>
@@ -259,8 +276,10 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <inheritdoc />
     protected override void Update()
     {
+        FollowTerminal();
         if (!IsOpen) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // On the terminal, Escape belongs to the terminal, which leaves and so closes the desktop with it.
+        if (!_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
         if (StockRecord.Data.Cash != _shownCash) UpdateShopCash();
         RefreshOrder(force: false);
         if (noticeText != null && noticeText.SceneObject.ActiveSelf && Time.Elapsed >= _noticeUntil) noticeText.SceneObject.SetActive(false);
