@@ -31,6 +31,7 @@ public static class CommandLine
                                resolution; the interface stays sharp
           --stats              print frame time, draws and triangles each second
                                (F3 shows them in the window)
+          --console            let the backquote key open the developer console
 
         Commands:
           save export FILE         print a save file's record tree as JSON
@@ -112,6 +113,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = Flag() };
+                    break;
+                case "--console":
+                    options = options with { Console = Flag() };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Value() };

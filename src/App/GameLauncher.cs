@@ -107,6 +107,7 @@ public static class GameLauncher
     private static bool LoadStartScene(EngineHost host, AppOptions options, TextWriter stderr)
     {
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
+        if (options.Console) ConsoleAccess.KeyOpens = true;
         try
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.

@@ -30,6 +30,9 @@ public sealed class Console : SceneSingleton<Console>
     /// <summary>The suggestion labels; each label's first child is its selection mark.</summary>
     public Text[] suggestionsTextObjects = [];
 
+    /// <summary>The box behind the suggestions, sized to those shown and hidden with none.</summary>
+    public RectTransform? suggestionsBox;
+
     /// <summary>Commands offered as suggestions.</summary>
     public List<string> suggestions = new();
 
@@ -254,6 +257,9 @@ public sealed class Console : SceneSingleton<Console>
             }
         }
         for (int i = counter; i < suggestionsTextObjects.Length; i++) suggestionsTextObjects[i].SceneObject.SetActive(false);
+        if (suggestionsBox == null) return;
+        suggestionsBox.SceneObject.SetActive(counter > 0);
+        suggestionsBox.SizeDelta = suggestionsBox.SizeDelta with { Y = counter * ConsoleWindow.SuggestionHeight };
     }
 
     /// <summary>Bindable to the input's change: fresh suggestions with the first one selected.</summary>
