@@ -63,7 +63,7 @@ public sealed class Console : SceneSingleton<Console>
     public int LineCount => _lines.Count;
 
     /// <summary>The texts of the log lines, oldest first.</summary>
-    public IEnumerable<string> Lines => _lines.Select(l => l.GetComponentInChildren<Text>()?.Value ?? "");
+    public IEnumerable<string> Lines => _lines.Select(l => l.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "");
 
     /// <inheritdoc />
     protected override void Awake()
@@ -217,7 +217,7 @@ public sealed class Console : SceneSingleton<Console>
         {
             if (_lines.Count > MaxLines) ClearConsole();
             var line = logLineTemplate.Instantiate(contentObj);
-            var label = line.GetComponentInChildren<Text>();
+            var label = line.GetComponentInChildren<Text>(includeInactive: true);
             if (label != null) label.Value = text;
             _lines.Add(line);
         }
