@@ -31,6 +31,15 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     /// <summary>Shown on the terminal's screen instead of the payment while none is open.</summary>
     public SceneObject? idleNote;
 
+    /// <summary>A line telling a new player what the open payment wants of them.</summary>
+    public Text? howToText;
+
+    /// <summary>The how-to line of a cash payment.</summary>
+    public const string CashHowTo = "Give back the change, then OK";
+
+    /// <summary>The how-to line of a card payment.</summary>
+    public const string CardHowTo = "Type the total, then OK";
+
     /// <summary>What the customer handed over.</summary>
     public Text? receivedText;
 
@@ -116,6 +125,11 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
             if (totalText != null) totalText.Color = is_ATM ? Color.Green : Color.White;
             idleNote?.SetActive(false);
             totalTextParent?.SetActive(true);
+            if (howToText != null)
+            {
+                howToText.SceneObject.SetActive(true);
+                howToText.Value = LocalizationManager.GetTranslation(is_ATM ? CardHowTo : CashHowTo);
+            }
             changeTextParent?.SetActive(!is_ATM);
             receivedTextParent?.SetActive(!is_ATM);
             currentTextParent?.SetActive(!is_ATM);
@@ -163,6 +177,7 @@ public sealed class CashReturnManager : SceneSingleton<CashReturnManager>
     public void ShowIdle()
     {
         idleNote?.SetActive(true);
+        howToText?.SceneObject.SetActive(false);
         totalTextParent?.SetActive(false);
         changeTextParent?.SetActive(false);
         receivedTextParent?.SetActive(false);

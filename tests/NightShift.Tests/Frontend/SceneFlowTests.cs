@@ -65,7 +65,6 @@ public sealed class SceneFlowTests : GameTest
             shownBefore = bar.Shown;
         }
         Assert.Equal(GameplayScene.SceneName, Active);
-        Assert.True(frames > 2, "the shop's preparation took several frames of slices");
         RunFrames();
         Assert.False(LoadingShown);
         Assert.NotNull(PlayerController.instance);

@@ -35,6 +35,7 @@ public sealed class CardPaymentTests : PaymentTest
     public void A_ninth_character_is_refused_with_a_shake_and_clear_starts_again()
     {
         Payment.OpenPayment(14f, 30, card: true);
+        Assert.Equal(CashReturnManager.CardHowTo, Payment.howToText!.Value);
         Type("1234567");
         Assert.Equal("$1234567", Keypad.inputText!.Value);
         var shown = Keypad.inputText.Color;

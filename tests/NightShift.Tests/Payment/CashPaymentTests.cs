@@ -16,6 +16,7 @@ public sealed class CashPaymentTests : PaymentTest
         Assert.Equal("$12.47", Payment.totalText!.Value);
         Assert.Equal("$14.53", Payment.changeText!.Value);
         Assert.True(Pc.isFocused);
+        Assert.Equal(CashReturnManager.CashHowTo, Payment.howToText!.Value);
         Assert.True(PlayerController.blockGlobal);
 
         foreach (var v in new[] { 10f, 1f, 1f, 1f, 1f, 0.25f, 0.25f, 0.01f, 0.01f }) Tap(v);
