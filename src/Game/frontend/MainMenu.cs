@@ -11,6 +11,13 @@ public sealed class MainMenu : Behaviour
     /// <inheritdoc />
     protected override void Start() => Analytic("In MainMenu");
 
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // No pause menu here: Escape only closes the topmost panel.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B)) EscapeRouter.Current.CloseTopmost();
+    }
+
     /// <summary>Sends a screen-view event; a failure is only logged.</summary>
     public static void Analytic(string str) => Guarded("screen event", () => ZqAnalytics.Instance!.LogScreen(str));
 

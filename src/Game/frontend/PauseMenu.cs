@@ -50,7 +50,7 @@ public sealed class PauseMenu : SceneSingleton<PauseMenu>
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (EscapeRouter.Current.CloseTopmost()) return;
         // Another hold (a scripted turn, the terminal) owns the controls and its own Escape.
         if (Input.CursorLocked && !PlayerController.blockGlobal) Open();

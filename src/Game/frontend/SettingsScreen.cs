@@ -55,9 +55,11 @@ public static class SettingsScreen
         var stops = Bar(right.Row("Pause stops the shop"), OffOn, GameSettings.PauseStopsTheShop ? 1 : 0);
         stops.changed = i => StoredSettings.SetInt(GameSettings.PauseStopsShop, i);
         WideButton(right.Row("Language"), "Choose", settings.OpenLanguage);
+        WideButton(right.Row("Controls"), "Rebind", settings.OpenControls);
 
         BackButton(card.Transform, settings.CloseSettings);
         settings.languagePanel = Languages(canvas.Transform);
+        settings.controlsPanel = ControlsScreen.Build(canvas.Transform);
         backdrop.SceneObject.SetActive(false);
         return settings;
     }
