@@ -11,16 +11,10 @@ public static class ControlsScreen
     /// <summary>Builds the hidden panel under <paramref name="canvas"/>.</summary>
     public static SceneObject Build(Transform canvas)
     {
-        var backdrop = UiFactory.CreateImage("Controls Panel", canvas, new Color(0f, 0f, 0f, 0.7f));
-        backdrop.RectTransform.Stretch();
+        var backdrop = SettingsScreen.Backdrop(canvas, "Controls Panel");
         var actions = InputActions.Names;
         float height = 300f + RowStep * actions.Count;
-        var card = UiFactory.CreateImage("Card", backdrop.Transform, UiFactory.PanelColor with { A = 0.98f }, 18f);
-        card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(1100f, height));
-        var title = UiFactory.CreateText("Title", card.Transform, "Controls", 54f, TextAnchor.UpperCenter);
-        title.Bold = true;
-        title.RectTransform.Stretch(28f);
-        title.SceneObject.AddComponent<Localize>().Term = "Controls";
+        var card = SettingsScreen.Card(backdrop.Transform, "Controls", new(1100f, height));
         var panel = backdrop.SceneObject.AddComponent<ControlsPanel>();
         float top = height * 0.5f - 150f;
         for (int i = 0; i < actions.Count; i++)
