@@ -69,6 +69,14 @@ public sealed class PauseMenu : SceneSingleton<PauseMenu>
             _frozen = true;
         }
         panel.SetActive(true);
+        RequestInterstitial();
+    }
+
+    // Pausing asks for a paced interstitial; a room without the shop's manager only says so.
+    private static void RequestInterstitial()
+    {
+        if (MyManager.instance != null) MyManager.instance.ShowAds();
+        else Log.Info("pause: no MyManager here, so no interstitial request");
     }
 
     /// <summary>Hides the menu, ends its holds on the player and on time, and puts sound back as it was.</summary>
