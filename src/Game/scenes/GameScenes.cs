@@ -87,5 +87,6 @@ public static class GameScenes
         GameplayStockViews.Register(scenes);
         GameplayCustomers.RegisterMoments(scenes);
         GameplayAds.RegisterVariants(scenes);
+        GameplayStoryViews.Register(scenes);
     }
 }
