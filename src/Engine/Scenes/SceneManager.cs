@@ -115,9 +115,19 @@ public sealed class SceneManager
         var scene = new Scene(op.SceneName, index);
         ActiveScene = scene;
         _host.Lifecycle.BeginDeferredAwake();
+        Exception? failure = null;
         try { _registry[index].build(scene); }
-        catch (Exception e) { Log.Exception(e, null); }
-        finally { _host.Lifecycle.EndDeferredAwake(); }
+        catch (Exception e)
+        {
+            failure = e;
+            Log.Error($"scene '{scene.Name}' could not be built: {e}");
+        }
+        finally
+        {
+            // Nothing of a half-built scene may run: it is cleared before anything in it wakes.
+            if (failure != null) SceneBuildFailure.Show(scene, failure);
+            _host.Lifecycle.EndDeferredAwake();
+        }
         Log.Info($"scene '{scene.Name}' loaded");
         op.Complete();
         SceneLoaded?.Invoke(scene);

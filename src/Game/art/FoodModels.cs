@@ -13,7 +13,7 @@ public static class FoodModels
     public static readonly Material RawPatty = new("Raw Patty", new Color(0.82f, 0.3f, 0.33f)) { Smoothness = 0.4f };
 
     /// <summary>Cooked patty: mid-brown with dark grill stripes.</summary>
-    public static readonly Material CookedPatty = new("Cooked Patty", Color.White) { Smoothness = 0.3f, Texture = GrillMarks(new(0.55f, 0.32f, 0.16f), new(0.2f, 0.1f, 0.05f), acrossV: false) };
+    public static readonly Material CookedPatty = new("Cooked Patty", Color.White) { Smoothness = 0.3f, Texture = GrillMarks(new(0.46f, 0.26f, 0.13f), new(0.18f, 0.09f, 0.045f), acrossV: false) };
 
     /// <summary>Burned patty: near-black with faint stripes.</summary>
     public static readonly Material BurnedPatty = new("Burned Patty", Color.White) { Smoothness = 0.1f, Texture = GrillMarks(new(0.13f, 0.08f, 0.06f), new(0.05f, 0.04f, 0.035f), acrossV: false) };

@@ -37,7 +37,7 @@ public sealed class Knife : GrabObject
     public override void Equip(Transform? parentTransform, bool resetRot)
     {
         base.Equip(parentTransform, resetRot);
-        canStab = false;
+        Fly(false);
         Invoke(Unstick, UnstickDelay);
     }
 
@@ -53,13 +53,12 @@ public sealed class Knife : GrabObject
     {
         if (!addForce)
         {
-            canStab = false;
+            Fly(false);
             base.Throw(addForce, addTorque);
             return;
         }
         // Still under the hand: point along the view, with a slight random roll.
         Transform.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Range(-5f, 5f));
-        canStab = true;
         base.Throw(addForce: true, addTorque: false);
         var body = getMyRb();
         if (body == null) return;
@@ -67,6 +66,17 @@ public sealed class Knife : GrabObject
         var thrown = body.Velocity;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         body.Velocity = thrown;
+        Fly(true);
+    }
+
+    // A live knife is tested step by step: the continuous sweep stops a fast body at the surface without reporting the
+    // contact, and the knife would drop at a customer's feet instead of sticking. At a throw's speed it moves a tenth of
+    // its length a step, too little to pass through anything.
+    private void Fly(bool live)
+    {
+        canStab = live;
+        var body = getMyRb();
+        if (body != null) body.CollisionDetectionMode = live ? CollisionDetectionMode.Discrete : CollisionDetectionMode.Continuous;
     }
 
     /// <inheritdoc />
@@ -108,7 +118,7 @@ public sealed class Knife : GrabObject
         stabbed = true;
         body.Constraints = RigidbodyConstraints.None;
         body.IsKinematic = true;
-        canStab = false;
+        Fly(false);
         Transform.Position += Transform.Forward * StickDepth;
         knifeAudio?.PlayAudioOnThisObject();
     }

@@ -9,7 +9,7 @@ public sealed class SkyRotator : Behaviour
     public const float DegreesPerSecond = 4f;
 
     /// <summary>The sky material's turn, in degrees, read by the sky shader.</summary>
-    public const string RotationProperty = "_Rotation";
+    public const string RotationProperty = RenderSettings.SkyRotation;
 
     /// <summary>The sky material.</summary>
     public Material? skyMat;

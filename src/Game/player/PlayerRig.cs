@@ -9,12 +9,12 @@ public static class PlayerRig
     /// <summary>Capsule radius, metres.</summary>
     public const float CapsuleRadius = 0.3f;
 
-    /// <summary>Where carried objects are held, relative to the camera: near the line of sight and an arm's length out, so
-    /// that standing at a counter and looking at its top, a dropped object is above the top rather than beside its edge.</summary>
-    public static readonly Vector3 HandPoint = new(0.15f, 0f, 0.7f);
+    /// <summary>Where carried objects are held, relative to the camera: a little right of and below the line of sight and most of an
+    /// arm's length out, so that standing at a counter's edge and looking at its top, a dropped object is over the top, not beside its edge.</summary>
+    public static readonly Vector3 HandPoint = new(0.1f, -0.1f, 0.6f);
 
     /// <summary>Where a carried box is gripped, relative to the hand point: centred in front of the body, low enough to see over.</summary>
-    public static readonly Vector3 BoxGrip = new(-0.15f, -0.2f, 0f);
+    public static readonly Vector3 BoxGrip = new(-0.1f, -0.1f, 0.1f);
 
     /// <summary>Builds the player at <paramref name="position"/> (body origin, 1 m above the feet) turned by <paramref name="yaw"/> degrees.</summary>
     public static PlayerController Build(Scene scene, Vector3 position, float yaw = 0f)

@@ -97,7 +97,7 @@ public sealed class TestKitchenScript : Behaviour
                 player.Transform.Position = new Vector3(-1.45f, player.Transform.Position.Y, 2.45f);
                 break;
             case Moment.Package:
-                // Close to the pack and a little above it: the knife leaves from the hand, below and right of the eye.
+                // Close to the pack, the knife in hand.
                 player.Transform.Position = new Vector3(-1.3f, player.Transform.Position.Y, 2.35f);
                 Find("Knife")?.GetComponent<GrabObject>()?.InstantEquip();
                 break;
@@ -122,7 +122,12 @@ public sealed class TestKitchenScript : Behaviour
         var player = PlayerController.instance;
         if (player == null) return;
         if (moment == Moment.Making) AimAt(player, TestKitchenCooking.MakingAt + new Vector3(0f, 0.1f, 0f));
-        else if (moment == Moment.Package) AimAt(player, TestKitchenCooking.PackAt + new Vector3(0.1f, 0.32f, 0f));
+        else if (moment == Moment.Package && player.mainCamera != null)
+        {
+            // The knife leaves from the hand, to the right of the eye: the aim is taken that much to the left, a little high for the drop.
+            AimAt(player, TestKitchenCooking.PackAt);
+            AimAt(player, TestKitchenCooking.PackAt - player.mainCamera.Transform.Right * PlayerRig.HandPoint.X + new Vector3(0f, 0.06f, 0f));
+        }
     }
 
     // What the buttons do with a carried object: the primary throws it along the view, the secondary lets it drop.

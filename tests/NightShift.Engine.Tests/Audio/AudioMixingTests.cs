@@ -181,12 +181,14 @@ public class AudioMixingTests
         var sources = new AudioSource[8];
         for (int i = 0; i < sources.Length; i++) (sources[i] = Source(Sine(0.2f), new Vector3(i, 0, 1), 1f, loop: i % 2 == 0)).Play();
         float loudest = 0f;
-        bool changesDone = false;
+        bool stopped = false;
+        // The device mixes all the while the main thread works, and a little after; a fixed count could be used up
+        // before the first frame on a busy machine, with nothing playing yet.
         var device = new Thread(() =>
         {
-            // Mix for as long as the main thread changes things (a loaded machine may start this thread late or run it fast).
             var buffer = new float[512];
-            for (int i = 0; i < 400 || !Volatile.Read(ref changesDone); i++)
+            int after = 0;
+            while (!Volatile.Read(ref stopped) || after++ < 50)
             {
                 audio.Mix(buffer);
                 loudest = Math.Max(loudest, Rms(buffer));
@@ -201,7 +203,7 @@ public class AudioMixingTests
             s.Transform.Position = new Vector3(frame % 7, 0, 1);
             host.Step(1f / 60f);
         }
-        Volatile.Write(ref changesDone, true);
+        Volatile.Write(ref stopped, true);
         device.Join();
         Assert.True(loudest > 0.05f);
     }

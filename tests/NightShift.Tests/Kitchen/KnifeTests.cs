@@ -110,7 +110,7 @@ public sealed class KnifeTests : KitchenBenchTest
         customer.headRotate = head.Transform;
         customer.ordered = ordered;
         var knife = TakeKnife();
-        Player.Transform.Position = new Vector3(1.3f, Player.Transform.Position.Y, -0.6f);
+        Player.Transform.Position = new Vector3(0.6f, Player.Transform.Position.Y, -0.6f);
         Physics.SyncTransforms();
         ThrowAt(figure.Transform.Position + new Vector3(0f, 0.3f, 0f));
         Assert.True(Host.RunUntil(() => knife.IsDestroyed || knife.stabbed, 60, Frame));

@@ -8,14 +8,14 @@ public sealed class DropOnCounterTests : KitchenTest
 {
     private Bounds CounterTop => Host.Scenes.ActiveScene.Find("Counter Top")!.GetComponent<BoxCollider>()!.Bounds;
 
-    // Takes the item from where it lies, then stands at the counter's edge in front of x, looking at the point on the top.
+    // Stands at the counter's edge in front of x, looking at the point on the top, and takes the item straight into the hand
+    // (as a stock box hands one out), so it arrives without a tumble from being dragged across the counter.
     private void CarryToTheEdge(GrabObject item, float x, Vector3 lookAt)
     {
-        TestKitchenScript.StandAtCounterEdge(Player, item.Transform.Position.X);
-        Frames();
-        PickUp(item);
         TestKitchenScript.StandAtCounterEdge(Player, x);
         Aim(lookAt);
+        item.InstantEquip();
+        Assert.Same(item, Player.currentGrabObj);
         Frames(30);
     }
 
