@@ -134,10 +134,13 @@ public sealed class CabinetDoor : Interactable
         SetPassable(true);
         yield return Swing(doorOpened ? endRot : startRot, SwingSeconds);
         var player = PlayerController.instance;
-        while (player != null && !player.IsDestroyed && Vector3.Distance(player.Transform.Position, Transform.Position) < getOutValue) yield return null;
+        while (player != null && !player.IsDestroyed && FlatDistance(player.Transform.Position, Transform.Position) < getOutValue) yield return null;
         SetPassable(false);
         tempCor = null;
     }
+
+    // Across the floor: the hinge's height and the player's eye would otherwise count as distance.
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 
     private IEnumerator Swing(Vector3 target, float seconds)
     {

@@ -83,11 +83,10 @@ public class JumpScareObject : Behaviour
     }
 
     /// <summary>In front of the camera and inside the frame, edges included.</summary>
-    public static bool InView(Camera camera, Vector3 world)
-    {
-        var v = camera.WorldToViewportPoint(world);
-        return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
-    }
+    public static bool InView(Camera camera, Vector3 world) => InViewport(camera.WorldToViewportPoint(world));
+
+    /// <summary>A viewport point is in view when it lies in front (z &gt; 0) and within [0, 1] on both axes.</summary>
+    public static bool InViewport(Vector3 v) => v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
 
     /// <summary>A ray from the camera towards <paramref name="world"/> first strikes a collider of <paramref name="target"/>.
     /// Trigger volumes are looked through (a room's trigger must not hide what stands behind it), and so is the player's own body.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightShift.Engine;
 
 namespace NightShift.Tests.Story;
@@ -34,6 +35,19 @@ public abstract class StoryFixture : GameTest
             Host.Step(Step);
         }
         return condition();
+    }
+
+    protected static PlayerController Player => PlayerController.instance!;
+
+    /// <summary>Stands the player at <paramref name="feet"/> looking straight at <paramref name="target"/>.</summary>
+    protected void LookFrom(Vector3 feet, Vector3 target)
+    {
+        var spot = new SceneObject("Spot");
+        spot.Transform.SetPositionAndRotation(feet, MathUtil.LookRotation((target - feet) with { Y = 0f }, Vector3.UnitY));
+        Player.MoveAndRotateTo(spot.Transform);
+        var eye = Player.mainCamera!.Transform;
+        eye.Rotation = MathUtil.LookRotation(target - eye.Position, Vector3.UnitY);
+        SceneObject.Destroy(spot);
     }
 
     /// <summary>Every id fired on the bus from now on.</summary>
