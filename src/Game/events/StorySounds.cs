@@ -3,50 +3,61 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>The night's sounds, made once from fixed seeds like the rest of the synthesiser's: the phone, the voice on it, the
-/// power failing and the room answering. Loops ("babble", "buzz", "tick", "heartbeat", "drone", "alarm") join without a jump.</summary>
+/// power failing and the room answering. The loops join without a jump.</summary>
 public static class StorySounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    private static AudioClip? _ring, _dialTone, _babble, _breaker, _powerDown, _buzz, _creak, _rattle, _doorThud, _tick, _alarm, _whisper, _heartbeat, _drone, _rustle, _wind;
 
-    /// <summary>Every clip name this set knows.</summary>
-    public static readonly IReadOnlyList<string> Names =
-        ["ring", "dialTone", "babble", "breaker", "powerDown", "buzz", "creak", "rattle", "doorThud", "tick", "alarm", "whisper", "heartbeat", "drone", "rustle"];
+    /// <summary>One ring of the old wall phone (two seconds).</summary>
+    public static AudioClip Ring => _ring ??= MakeRing();
 
-    /// <summary>The clip called <paramref name="name"/>, made on first use.</summary>
-    public static AudioClip Get(string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var clip)) return clip;
-            clip = Make(name);
-            Cache[name] = clip;
-            return clip;
-        }
-    }
+    /// <summary>Two seconds of dial tone: a line with no one on it.</summary>
+    public static AudioClip DialTone => _dialTone ??= MakeDialTone();
 
-    /// <summary>Builds the clip called <paramref name="name"/> afresh.</summary>
-    public static AudioClip Make(string name) => name switch
-    {
-        "ring" => Ring(),
-        "dialTone" => DialTone(),
-        "babble" => Babble(),
-        "breaker" => Breaker(),
-        "powerDown" => PowerDown(),
-        "buzz" => Buzz(),
-        "creak" => Creak(),
-        "rattle" => Rattle(),
-        "doorThud" => DoorThud(),
-        "tick" => Tick(),
-        "alarm" => Alarm(),
-        "whisper" => Whisper(),
-        "heartbeat" => Heartbeat(),
-        "drone" => Drone(),
-        "rustle" => Rustle(),
-        _ => throw new KeyNotFoundException($"no story sound called '{name}'"),
-    };
+    /// <summary>A voice on the phone without words, in the telephone band (loop).</summary>
+    public static AudioClip Babble => _babble ??= MakeBabble();
+
+    /// <summary>The breaker tripping.</summary>
+    public static AudioClip Breaker => _breaker ??= MakeBreaker();
+
+    /// <summary>The power dying: a falling sweep.</summary>
+    public static AudioClip PowerDown => _powerDown ??= MakePowerDown();
+
+    /// <summary>A failing tube's buzz (loop).</summary>
+    public static AudioClip Buzz => _buzz ??= MakeBuzz();
+
+    /// <summary>A door's hinge creaking.</summary>
+    public static AudioClip Creak => _creak ??= MakeCreak();
+
+    /// <summary>A locked door shaken in its frame.</summary>
+    public static AudioClip Rattle => _rattle ??= MakeRattle();
+
+    /// <summary>A knock, heavy, on a door.</summary>
+    public static AudioClip DoorThud => _doorThud ??= MakeDoorThud();
+
+    /// <summary>The clock: tick and tock in one second (loop).</summary>
+    public static AudioClip Tick => _tick ??= MakeTick();
+
+    /// <summary>The clock's alarm bell (loop).</summary>
+    public static AudioClip Alarm => _alarm ??= MakeAlarm();
+
+    /// <summary>A whisper without words.</summary>
+    public static AudioClip Whisper => _whisper ??= MakeWhisper();
+
+    /// <summary>A heartbeat, once a second (loop).</summary>
+    public static AudioClip Heartbeat => _heartbeat ??= MakeHeartbeat();
+
+    /// <summary>The low drone under the night (loop).</summary>
+    public static AudioClip Drone => _drone ??= MakeDrone();
+
+    /// <summary>Wind round the building (loop).</summary>
+    public static AudioClip Wind => _wind ??= MakeWind();
+
+    /// <summary>Paper rustling.</summary>
+    public static AudioClip Rustle => _rustle ??= MakeRustle();
 
     // An old bell ringer: two close tones warbling at 20 Hz for the two seconds of one ring.
-    private static AudioClip Ring()
+    private static AudioClip MakeRing()
     {
         var b = new SynthBuffer(2f, 201);
         for (float t = 0f; t < 1.95f; t += 0.05f)
@@ -60,18 +71,19 @@ public static class StorySounds
         return b.ToClip("ring");
     }
 
-    private static AudioClip DialTone()
+    private static AudioClip MakeDialTone()
     {
         var b = new SynthBuffer(2f, 202);
         b.Drone(Waveform.Sine, 350f, 0.5f);
         b.Drone(Waveform.Sine, 440f, 0.5f);
         b.BandPass(900f, 0.6f);
         b.Normalize(0.35f);
+        b.FadeOut(0.02f);
         return b.ToClip("dialTone");
     }
 
     // A voice without words: syllables of noise through two moving formants, squeezed into the telephone band.
-    private static AudioClip Babble()
+    private static AudioClip MakeBabble()
     {
         const float loop = 3f, crossfade = 0.2f;
         var b = new SynthBuffer(loop + crossfade, 203);
@@ -96,7 +108,7 @@ public static class StorySounds
         return b.ToClip("babble");
     }
 
-    private static AudioClip Breaker()
+    private static AudioClip MakeBreaker()
     {
         var b = new SynthBuffer(0.5f, 206);
         b.Tone(Waveform.Sine, 0f, 90f, 45f, 1f, Envelope.Hit(0.3f, 3f));
@@ -108,7 +120,7 @@ public static class StorySounds
         return b.ToClip("breaker");
     }
 
-    private static AudioClip PowerDown()
+    private static AudioClip MakePowerDown()
     {
         var b = new SynthBuffer(1.2f, 208);
         b.Tone(Waveform.Saw, 0f, 240f, 30f, 0.6f, new Envelope(0.005f, 0.1f, 1.05f, 1.5f));
@@ -120,7 +132,7 @@ public static class StorySounds
     }
 
     // A failing tube: mains buzz with its rasp, stuttering.
-    private static AudioClip Buzz()
+    private static AudioClip MakeBuzz()
     {
         var b = new SynthBuffer(1f, 209);
         b.Drone(Waveform.Saw, 120f, 0.4f);
@@ -131,7 +143,7 @@ public static class StorySounds
         return b.ToClip("buzz");
     }
 
-    private static AudioClip Creak()
+    private static AudioClip MakeCreak()
     {
         var b = new SynthBuffer(1.4f, 210);
         // A slow stick-slip: short pulses whose rate glides, through a woody resonance.
@@ -149,7 +161,7 @@ public static class StorySounds
         return b.ToClip("creak");
     }
 
-    private static AudioClip Rattle()
+    private static AudioClip MakeRattle()
     {
         var b = new SynthBuffer(0.4f, 211);
         foreach (float t in new[] { 0f, 0.07f, 0.14f, 0.2f })
@@ -162,7 +174,7 @@ public static class StorySounds
         return b.ToClip("rattle");
     }
 
-    private static AudioClip DoorThud()
+    private static AudioClip MakeDoorThud()
     {
         var b = new SynthBuffer(0.6f, 213);
         b.Tone(Waveform.Sine, 0f, 70f, 40f, 1f, Envelope.Hit(0.45f, 3f));
@@ -174,7 +186,7 @@ public static class StorySounds
     }
 
     // One second: tick, then tock half a second later, so the loop keeps time.
-    private static AudioClip Tick()
+    private static AudioClip MakeTick()
     {
         var b = new SynthBuffer(1f, 215);
         b.Tone(Waveform.Sine, 0f, 3200f, 2800f, 0.5f, Envelope.Hit(0.015f, 4f));
@@ -185,7 +197,7 @@ public static class StorySounds
         return b.ToClip("tick");
     }
 
-    private static AudioClip Alarm()
+    private static AudioClip MakeAlarm()
     {
         var b = new SynthBuffer(1f, 218);
         for (float t = 0f; t < 1f; t += 0.125f)
@@ -195,7 +207,7 @@ public static class StorySounds
         return b.ToClip("alarm");
     }
 
-    private static AudioClip Whisper()
+    private static AudioClip MakeWhisper()
     {
         var b = new SynthBuffer(2f, 219);
         for (float t = 0.05f; t < 1.8f; t += b.Random(0.12f, 0.25f))
@@ -208,7 +220,7 @@ public static class StorySounds
     }
 
     // Lub-dub once a second.
-    private static AudioClip Heartbeat()
+    private static AudioClip MakeHeartbeat()
     {
         var b = new SynthBuffer(1f, 220);
         b.Tone(Waveform.Sine, 0f, 60f, 40f, 1f, Envelope.Hit(0.14f, 3f));
@@ -219,7 +231,7 @@ public static class StorySounds
     }
 
     // A low beating drone: whole cycles over four seconds so the loop is seamless.
-    private static AudioClip Drone()
+    private static AudioClip MakeDrone()
     {
         var b = new SynthBuffer(4f, 221);
         b.Drone(Waveform.Saw, 55f, 0.3f);
@@ -231,7 +243,7 @@ public static class StorySounds
         return b.ToClip("drone");
     }
 
-    private static AudioClip Rustle()
+    private static AudioClip MakeRustle()
     {
         var b = new SynthBuffer(0.5f, 222);
         for (float t = 0f; t < 0.4f; t += b.Random(0.02f, 0.06f))
@@ -240,5 +252,20 @@ public static class StorySounds
         b.Normalize(0.45f);
         b.FadeOut(0.03f);
         return b.ToClip("rustle");
+    }
+
+    // Gusts: low noise whose loudness and colour swell and fall over the four seconds.
+    private static AudioClip MakeWind()
+    {
+        const float loop = 4f, crossfade = 0.5f;
+        var b = new SynthBuffer(loop + crossfade, 223);
+        foreach (float t in new[] { 0f, 1.3f, 2.4f, 3.3f })
+            b.Noise(t, b.Random(0.5f, 1f), new Envelope(0.6f, 0.2f, 0.9f, 1.5f));
+        b.Noise(0.15f);
+        b.LowPass(500f);
+        b.LowPass(700f);
+        b.MakeLoop(crossfade);
+        b.Normalize(0.4f);
+        return b.ToClip("wind");
     }
 }

@@ -60,9 +60,9 @@ public static class GameplayStory
             hum.Play();
         }
         var box = ctx.Marker("backroom.electricBox").SceneObject;
-        lights.breakerSound = GameplayStoryProps.Sound(box, StorySounds.Get("breaker"), 1f, near: 3f);
-        lights.powerDownSound = GameplayStoryProps.Sound(box, StorySounds.Get("powerDown"), 0.8f, near: 6f);
-        lights.buzzSound = GameplayStoryProps.Sound(ctx.Lights(ShopZone.Dining).SceneObject, StorySounds.Get("buzz"), 0.5f, loop: true, near: 3f);
+        lights.breakerSound = GameplayStoryProps.Sound(box, StorySounds.Breaker, 1f, near: 3f);
+        lights.powerDownSound = GameplayStoryProps.Sound(box, StorySounds.PowerDown, 0.8f, near: 6f);
+        lights.buzzSound = GameplayStoryProps.Sound(ctx.Lights(ShopZone.Dining).SceneObject, StorySounds.Buzz, 0.5f, loop: true, near: 3f);
         var exitGlow = new Material("Exit Sign", new(0.05f, 0.2f, 0.08f)) { Emission = new Color(0.2f, 1.4f, 0.45f) };
         foreach (string door in new[] { "door.street", "door.backroom" })
         {
@@ -71,8 +71,14 @@ public static class GameplayStory
         }
         cast.lights = lights;
         cast.night = root.AddComponent<StoryNight>();
-        cast.night.drone = GameplayStoryProps.Sound(root, StorySounds.Get("drone"), 0f, loop: true);
+        cast.night.drone = GameplayStoryProps.Sound(root, StorySounds.Drone, 0f, loop: true);
         cast.night.drone.SpatialBlend = 0f;
+        // Wind round the building, heard at the street door and the back door once the night has begun.
+        foreach (string door in new[] { "door.street", "scare.backdoor" })
+        {
+            var wind = GameplayStoryProps.Sound(ctx.Marker(door).SceneObject, StorySounds.Wind, 0.35f, loop: true, near: 3f);
+            cast.night.AddBeat(StartId).Add("wind", wind.Play);
+        }
     }
 
     private static void Scares(ShopContext ctx, GameplayStoryCast cast, Transform root)
@@ -105,7 +111,7 @@ public static class GameplayStory
         cast.ending.figure = figure;
         cast.ending.outsideLights.Add(ctx.Lights(ShopZone.Lamp));
         cast.ending.sting = GameplayStoryProps.Sound(figure, SoundSynth.Sting, 1f, near: 6f);
-        cast.ending.heartbeat = GameplayStoryProps.Sound(o, StorySounds.Get("heartbeat"), 0.8f, loop: true);
+        cast.ending.heartbeat = GameplayStoryProps.Sound(o, StorySounds.Heartbeat, 0.8f, loop: true);
         cast.ending.heartbeat.SpatialBlend = 0f;
     }
 
@@ -167,14 +173,14 @@ public static class GameplayStory
             .Add("hint", () => cast.screen.Nag("Find the electric box"));
         for (int i = 0; i < cast.windowFaces.Count; i++) Scare(cast, $"scare.window.{i}", cast.windowFaces[i].SceneObject, ShopZone.Dining);
         Scare(cast, "scare.backwindow", cast.backWindowFace.SceneObject, ShopZone.BackRoom);
-        var knock = GameplayStoryProps.Sound(cast.backDoorKnock.SceneObject, StorySounds.Get("doorThud"), 1f, near: 4f);
+        var knock = GameplayStoryProps.Sound(cast.backDoorKnock.SceneObject, StorySounds.DoorThud, 1f, near: 4f);
         night.AddBeat("scare.backdoor").Add("knock", knock.Play);
         night.AddBeat("scare.backdoor", 0.7f).Add("knock again", knock.Play);
-        var whisper = GameplayStoryProps.Sound(cast.restroomWhisper.SceneObject, StorySounds.Get("whisper"), 0.8f, near: 3f);
+        var whisper = GameplayStoryProps.Sound(cast.restroomWhisper.SceneObject, StorySounds.Whisper, 0.8f, near: 3f);
         night.AddBeat("scare.restroom").Add("whisper", whisper.Play).Add("rattle", cast.restroomDoor.ToggleDoor);
         foreach (var (place, shadow) in cast.shadows)
         {
-            var breath = GameplayStoryProps.Sound(shadow.SceneObject, StorySounds.Get("whisper"), 0.6f, near: 3f);
+            var breath = GameplayStoryProps.Sound(shadow.SceneObject, StorySounds.Whisper, 0.6f, near: 3f);
             // The figure is hidden by the time the beat runs; the sound plays from where it stood.
             breath.SceneObject.Transform.SetParent(shadow.Transform.Parent, worldPositionStays: true);
             night.AddBeat(shadow.reactionName).Add("breath", breath.Play).Add("flicker", () => lights.FlickerZone(place == "counter" ? ShopZone.Counter : ShopZone.Dining, 0.4f));

@@ -61,9 +61,9 @@ public static class GameplayStoryProps
         var phone = o.AddComponent<Phone>();
         phone.GetChildMeshes();
         phone.led = led;
-        phone.ringSound = Sound(o, StorySounds.Get("ring"), 0.9f, near: 3f);
-        phone.dialTone = Sound(o, StorySounds.Get("dialTone"), 0.5f);
-        dialogs.voice = Sound(o, StorySounds.Get("babble"), 0.7f, loop: true, near: 2.5f);
+        phone.ringSound = Sound(o, StorySounds.Ring, 0.9f, near: 3f);
+        phone.dialTone = Sound(o, StorySounds.DialTone, 0.5f);
+        dialogs.voice = Sound(o, StorySounds.Babble, 0.7f, loop: true, near: 2.5f);
         return phone;
     }
 
@@ -81,8 +81,8 @@ public static class GameplayStoryProps
         o.AddComponent<BoxCollider>().Size = new(0.42f, 0.5f, 0.12f);
         var clock = o.AddComponent<Clock>();
         clock.GetChildMeshes();
-        clock.alarmSound = Sound(o, StorySounds.Get("alarm"), 0.8f, loop: true, near: 3f);
-        clock.tickSound = Sound(o, StorySounds.Get("tick"), 0.35f, loop: true, near: 1f);
+        clock.alarmSound = Sound(o, StorySounds.Alarm, 0.8f, loop: true, near: 3f);
+        clock.tickSound = Sound(o, StorySounds.Tick, 0.35f, loop: true, near: 1f);
         clock.tickSound.Play();
         // Clocking out is for the end of the night, when the alarm says so.
         clock.canInteract = false;
@@ -102,7 +102,7 @@ public static class GameplayStoryProps
         var box = o.AddComponent<ElectricBox>();
         box.objectOne = body.GetComponent<MeshRenderer>();
         box.objectTwo = door.GetComponent<MeshRenderer>();
-        box.leverSound = SoundObject(o, "Lever Sound", StorySounds.Get("breaker"));
+        box.leverSound = SoundObject(o, "Lever Sound", StorySounds.Breaker);
         return box;
     }
 
@@ -137,7 +137,7 @@ public static class GameplayStoryProps
             var note = o.AddComponent<StickyNote>();
             note.GetChildMeshes();
             note.textTerm = story.Notes[i];
-            note.noteSound = SoundObject(o, "Rustle", StorySounds.Get("rustle"));
+            note.noteSound = SoundObject(o, "Rustle", StorySounds.Rustle);
             o.SetActive(false);
             notes.Add(note);
         }
@@ -176,9 +176,9 @@ public static class GameplayStoryProps
         var door = o.AddComponent<CabinetDoor>();
         door.GetChildMeshes();
         door.openPos = openAngle;
-        door.audioObject = SoundObject(o, "Creak", StorySounds.Get("creak"));
+        door.audioObject = SoundObject(o, "Creak", StorySounds.Creak);
         door.audioObject.randomPitchRange = 0f;
-        door.rattleAudioObject = SoundObject(o, "Rattle", StorySounds.Get("rattle"));
+        door.rattleAudioObject = SoundObject(o, "Rattle", StorySounds.Rattle);
         door.pitchValues = new Vector2(1.15f, 0.95f);
         return door;
     }

@@ -231,4 +231,39 @@ public sealed class StoryPropsTests : StoryFixture
         }
         Assert.InRange(fired.Count(id => id == "ServiceBellSound"), 3, 4);
     }
+
+    [Fact]
+    public void A_scripted_turn_of_the_view_is_skipped_while_a_panel_holds_the_player_and_runs_when_free()
+    {
+        var reactions = Host.Scenes.ActiveScene.FindAll<ReactionObject>(includeInactive: true)[0];
+        var target = Cast.phone.Transform;
+        LookFrom(new(3f, 1f, 3f), new(6f, 1f, 3f));
+        var before = Player.Transform.Rotation;
+        var terminal = new object();
+        PlayerController.Hold(terminal);
+        reactions.FocusOnTransform(target);
+        Seconds(0.5f);
+        Assert.Equal(before, Player.Transform.Rotation);
+        PlayerController.Release(terminal);
+        Assert.False(PlayerController.blockGlobal);
+
+        reactions.FocusOnTransform(target);
+        Seconds(0.5f);
+        Assert.NotEqual(before, Player.Transform.Rotation);
+        Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0.5f, 0.75f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(3f, 1.5f)]
+    public void Subtitles_take_their_size_from_the_stored_scale_within_its_range(float? stored, float scale)
+    {
+        if (stored is float value) StoredSettings.SetFloat(Subtitles.ScaleKey, value);
+        Assert.Equal(scale, Subtitles.Scale);
+        Subtitles.instance!.Show("Manager", Color.White, "dialog0.0");
+        Assert.Equal(30f * scale, Subtitles.instance.lineText!.FontSize, 3);
+        Assert.NotEqual("dialog0.0", Subtitles.instance.lineText.Value);
+    }
 }
