@@ -34,7 +34,7 @@ public static class RenderBenchmark
         using var window = RaylibWindow.TryOpen(new WindowOptions(1280, 720), out var failure);
         if (window == null)
         {
-            Console.Error.WriteLine($"render benchmark: {failure}");
+            System.Console.Error.WriteLine($"render benchmark: {failure}");
             return 1;
         }
         var names = (scenes.Length > 0 ? scenes : DefaultScenes).Prepend(EmptyScene).Distinct().ToArray();
@@ -47,11 +47,11 @@ public static class RenderBenchmark
                 foreach (var result in row) Measure(window, result);
             results.AddRange(row);
         }
-        Console.WriteLine("scene                      scale   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
+        System.Console.WriteLine("scene                      scale   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
         foreach (var r in results)
         {
             var empty = results.First(e => e.Scene == EmptyScene && e.Scale == r.Scale);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            System.Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{r.Scene,-26} {r.Scale,5:0.00} {r.Ms,10:0.000} {r.Ms / empty.Ms,8:0.00} {r.CpuMs,7:0.00} {r.CpuMs / empty.CpuMs,8:0.00} {r.Draws,6} {r.Triangles,10} {r.Bytes,12}"));
         }
         return 0;
