@@ -6,10 +6,13 @@ namespace NightShift;
 
 /// <summary>Cooks what an order line asks for, with the kitchen's own stations: patties grilled to done and built into a bun
 /// on the board with the wanted toppings and sauces, hot dogs from the maker, coffee from the machine.</summary>
-public sealed class KitchenPlans(BotMoves moves)
+public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
 {
     // Facing the back counter (north) and the front counter (south).
     private const float North = 0f, South = 180f;
+
+    // Just inside the island's south edge, reached from the floor south of it.
+    private const float IslandNearEdge = 2.55f;
 
     // Just above a station's top, where a dropped item lands on it.
     private static readonly Vector3 Above = new(0f, 0.15f, 0f);
@@ -33,6 +36,16 @@ public sealed class KitchenPlans(BotMoves moves)
     private static T First<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject =>
         Loose<T>(kind).Where(g => which?.Invoke(g) ?? true).OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault()
         ?? throw new PlanFailed($"no {what} left");
+
+    /// <summary>Takes an item of <paramref name="kind"/>: one lying loose, else one out of its box on the shelves.</summary>
+    private IEnumerator TakeSome<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject
+    {
+        var loose = Loose<T>(kind).Where(g => which?.Invoke(g) ?? true).OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
+        if (loose != null) yield return moves.Take(loose);
+        else yield return stock.TakeFromShelf(StockPlans.ProductOf(kind) ?? throw new PlanFailed($"no {what} left"));
+    }
+
+    private static GrabObject Held => BotMoves.Player.currentGrabObj ?? throw new PlanFailed("the hand is empty");
 
     /// <summary>Makes the item for <paramref name="line"/> and drops it on <paramref name="tray"/>.</summary>
     public IEnumerator MakeAndServe(OrderDailogueScriptable line, Tray tray)
@@ -66,12 +79,14 @@ public sealed class KitchenPlans(BotMoves moves)
     public IEnumerator StartPatty()
     {
         var grill = Station<Grill>();
-        var raw = Loose<Burger>(GrabKind.Patty).Where(p => !p.isOnGrill && p.meatType == Bun.MeatType.Raw).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
-        if (raw == null) yield break;
-        yield return moves.Take(raw);
+        bool loose = Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill);
+        if (!loose && !StockPlans.OnShelves(ProductType.BURGER_PIECE)) yield break;
+        yield return TakeSome<Burger>(GrabKind.Patty, "patty", RawOffTheGrill);
         int onGrill = Loose<Burger>(GrabKind.Patty).Count(p => p.isOnGrill);
         yield return moves.DropOnto(grill.Transform.Position + Above + new Vector3(-0.25f + 0.25f * (onGrill % 3), 0f, 0f), North);
     }
+
+    private static bool RawOffTheGrill(Burger p) => !p.isOnGrill && p.meatType == Bun.MeatType.Raw;
 
     /// <summary>True when a patty cooks on the grill or lies done.</summary>
     public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType != Bun.MeatType.Burned);
@@ -85,8 +100,8 @@ public sealed class KitchenPlans(BotMoves moves)
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)
         {
-            var freshBun = First<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
-            yield return moves.Take(freshBun);
+            yield return TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
+            var freshBun = Held;
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => board.currentCraftingObj == freshBun, 2f, "the bun to sit on the board");
         }
@@ -100,12 +115,12 @@ public sealed class KitchenPlans(BotMoves moves)
         }
         if (line.wantCheddar && !bun.hasCheddar)
         {
-            yield return moves.Take(First<GrabObject>(GrabKind.Cheddar, "cheddar"));
+            yield return TakeSome<GrabObject>(GrabKind.Cheddar, "cheddar");
             yield return moves.DropOnto(top, North);
         }
         if (line.wantLettuce && !bun.hasLettuce)
         {
-            yield return moves.Take(First<GrabObject>(GrabKind.Lettuce, "lettuce"));
+            yield return TakeSome<GrabObject>(GrabKind.Lettuce, "lettuce");
             yield return moves.DropOnto(top, North);
         }
         if (line.wantKetchup && !bun.hasKetchup) yield return Sauce(GrabKind.KetchupBottle, bun);
@@ -120,8 +135,8 @@ public sealed class KitchenPlans(BotMoves moves)
         yield return moves.Take(bottle);
         yield return moves.Walk(ShopRoute.StandFor(bun.Transform.Position, BotMoves.Player.Transform.Position), bun.Transform.Position);
         yield return moves.Use(bun.Transform.Position, 1.6f);
-        // Back on the island, where the next cook looks for it.
-        yield return moves.DropOnto(home + new Vector3(0f, 0.2f, -0.2f), North);
+        // Back on the island's near edge, where the next cook looks for it.
+        yield return moves.DropOnto(new Vector3(home.X, home.Y + 0.2f, IslandNearEdge), North);
     }
 
     private IEnumerator HotDog(List<GrabObject> made)
@@ -130,12 +145,12 @@ public sealed class KitchenPlans(BotMoves moves)
         var top = maker.Transform.Position + Above;
         if (maker.objectPositions[0].grabObjOnPos == null)
         {
-            yield return moves.Take(First<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None));
+            yield return TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
             yield return moves.DropOnto(top, North);
         }
         if (maker.objectPositions[1].grabObjOnPos == null)
         {
-            yield return moves.Take(First<Bun>(GrabKind.HotdogBun, "hot-dog bun"));
+            yield return TakeSome<Bun>(GrabKind.HotdogBun, "hot-dog bun");
             yield return moves.DropOnto(top, North);
         }
         if (maker.objectPositions[2].grabObjOnPos == null)
@@ -172,10 +187,10 @@ public sealed class KitchenPlans(BotMoves moves)
             yield return moves.Take(cup);
             yield return moves.DropOnto(spout, North);
         }
-        yield return moves.Take(First<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule"));
+        yield return TakeSome<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule");
         yield return moves.DropOnto(at + new Vector3(0f, 0.52f, -0.05f), North);
         yield return BotMoves.Wait(CoffeeStation.FillSeconds + 2f);
-        yield return moves.Take(First<GrabObject>(GrabKind.CupLid, "cup lid"));
+        yield return TakeSome<GrabObject>(GrabKind.CupLid, "cup lid");
         yield return moves.DropOnto(spout, North);
         yield return BotMoves.Until(() => cup.grabObjectID == GrabKind.Coffee, 3f, "the lid to close the cup");
         made.Add(cup);
