@@ -86,6 +86,7 @@ public sealed class AutoplayBot
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
         if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return _counter.Serve(customer);
+        if (KitchenPlans.BurnedOnGrill()) return _kitchen.BinBurned();
         if (!KitchenPlans.PattyComing()) return _kitchen.StartPatty();
         return WaitAtTheCounter();
     }

@@ -82,20 +82,57 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         bool loose = Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill);
         if (!loose && !StockPlans.OnShelves(ProductType.BURGER_PIECE)) yield break;
         yield return TakeSome<Burger>(GrabKind.Patty, "patty", RawOffTheGrill);
-        int onGrill = Loose<Burger>(GrabKind.Patty).Count(p => p.isOnGrill);
-        yield return moves.DropOnto(grill.Transform.Position + Above + new Vector3(-0.25f + 0.25f * (onGrill % 3), 0f, 0f), North);
+        yield return moves.DropOnto(FreeGrillSpot(grill.Transform.Position) + Above, North);
     }
+
+    // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
+    private static Vector3 FreeGrillSpot(Vector3 grill)
+    {
+        var onGrill = Loose<Burger>(GrabKind.Patty).Where(p => p.isOnGrill).Select(p => p.Transform.Position).ToList();
+        var best = grill;
+        float room = -1f;
+        foreach (float dx in GrillSpots)
+        {
+            var spot = grill + new Vector3(dx, 0f, 0f);
+            float nearest = onGrill.Count == 0 ? float.MaxValue : onGrill.Min(p => MathF.Abs(p.X - spot.X));
+            if (nearest > room)
+            {
+                room = nearest;
+                best = spot;
+            }
+        }
+        return best;
+    }
+
+    // Where along the grill's width patties are put down, from its middle: inside the plate's cooking area (0.6 m wide).
+    private static readonly float[] GrillSpots = [0f, -0.17f, 0.17f];
 
     private static bool RawOffTheGrill(Burger p) => !p.isOnGrill && p.meatType == Bun.MeatType.Raw;
 
-    /// <summary>True when a patty cooks on the grill or lies done.</summary>
-    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType != Bun.MeatType.Burned);
+    /// <summary>Patties kept cooking or ready while the shop is open, so a burger never waits a whole grilling.</summary>
+    public const int PattiesAhead = 3;
+
+    /// <summary>True when enough patties cook on the grill or lie done.</summary>
+    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => p.isOnGrill && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
+
+    /// <summary>True when a burned patty lies on the grill.</summary>
+    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType == Bun.MeatType.Burned);
+
+    /// <summary>Takes a burned patty off the grill into the kitchen bin.</summary>
+    public IEnumerator BinBurned()
+    {
+        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => p.isOnGrill && p.meatType == Bun.MeatType.Burned);
+        if (burned == null) yield break;
+        yield return moves.Take(burned);
+        var bin = Station<TrashCan>().Transform.Position;
+        yield return moves.DropOnto(bin + new Vector3(0f, 0.9f, 0f), North);
+    }
 
     private static Burger? DonePatty() => Loose<Burger>(GrabKind.Patty).Where(p => p.meatType == Bun.MeatType.Done).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
 
     private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
     {
-        if (DonePatty() == null && !PattyComing()) yield return StartPatty();
+        if (DonePatty() == null && !Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType == Bun.MeatType.Raw)) yield return StartPatty();
         var board = Station<CraftingStation>();
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)

@@ -9,6 +9,9 @@ public static class ShopRoute
     /// <summary>How far off the back counter's front edge the body stands.</summary>
     public const float BackCounterStand = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.12f;
 
+    /// <summary>The nearest the body comes to the back counter, leaning in to put something down at the back of a station.</summary>
+    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.04f;
+
     /// <summary>How far behind the front counter the body stands.</summary>
     public const float FrontCounterStand = ShopLayout.CounterNorth + PlayerRig.CapsuleRadius + 0.15f;
 
@@ -58,7 +61,7 @@ public static class ShopRoute
         float x = spot.X;
         if (x > BinX - BinClearance && x < BinX + BinClearance && z > BinFront) x = x < BinX ? BinX - BinClearance : BinX + BinClearance;
         if (InIsland(spot)) z = spot.Z < IslandMiddle ? IslandSouth - 0.05f : IslandNorth + 0.05f;
-        float north = spot.X < GameplayKitchenRoom.BackCounterWest + PlayerRig.CapsuleRadius ? ShelvesStand : BackCounterStand + 0.05f;
+        float north = spot.X < GameplayKitchenRoom.BackCounterWest + PlayerRig.CapsuleRadius ? ShelvesStand : BackCounterReach;
         if (z > north) z = north;
         return spot with { X = x, Z = z };
     }
