@@ -21,6 +21,8 @@ public sealed class AutoplayBot
     private readonly CounterPlans _counter;
     private readonly PlanRunner _runner = new();
     private float _pausedUntil;
+    private string _lastPlan = "start";
+    private float _planStarted;
 
     /// <summary>A bot writing what it does into <paramref name="stats"/>.</summary>
     public AutoplayBot(AutoplayStats stats)
@@ -61,7 +63,14 @@ public sealed class AutoplayBot
         // The supply app opens by itself when a delivery arrives; it is closed again as a player would, with Escape.
         if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && Time.FrameCount % 10 == 0)
             Keys.Tap(KeyCode.Escape);
-        if (_runner.Idle && Time.Elapsed >= _pausedUntil) _runner.Start(Choose());
+        if (_runner.Idle && Time.Elapsed >= _pausedUntil)
+        {
+            var (name, plan) = Choose();
+            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
+            _lastPlan = name;
+            _planStarted = Time.Elapsed;
+            _runner.Start(plan);
+        }
         if (!_runner.Tick())
         {
             _stats.Note(_runner.LastFailure ?? "failed");
@@ -75,20 +84,20 @@ public sealed class AutoplayBot
         _body.Drive();
     }
 
-    private IEnumerator Choose()
+    private (string name, IEnumerator plan) Choose()
     {
         var payment = CashReturnManager.instance;
-        if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return _counter.Pay();
-        if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return _counter.TakeMoney();
+        if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return ("pay", _counter.Pay());
+        if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return ("take the money", _counter.TakeMoney());
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
-        if (StockPlans.BoxWaiting()) return _stock.Shelve();
-        if (StockPlans.ShouldOrder()) return _stock.Order();
+        if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
+        if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
-        if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return _counter.Serve(customer);
-        if (KitchenPlans.BurnedOnGrill()) return _kitchen.BinBurned();
-        if (!KitchenPlans.PattyComing()) return _kitchen.StartPatty();
-        return WaitAtTheCounter();
+        if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
+        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
+        if (!KitchenPlans.PattyComing()) return ("grill a patty", _kitchen.StartPatty());
+        return ("wait", WaitAtTheCounter());
     }
 
     private IEnumerator WaitAtTheCounter()

@@ -64,7 +64,9 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private static int ItemsInShop(ProductType product, int kind)
     {
-        int loose = Scene.FindAll<GrabObject>().Count(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.GetComponent<ItemBoxMesh>() == null);
+        // What is already part of something (a patty in its bun, a slice on a burger) is not stock any more.
+        int loose = Scene.FindAll<GrabObject>().Count(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.GetComponent<ItemBoxMesh>() == null
+            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null);
         var boxes = ProductManager.instance?.boxes ?? [];
         return loose + boxes.Where(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product).Sum(b => b.currentItems);
     }
