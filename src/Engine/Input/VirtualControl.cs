@@ -20,4 +20,13 @@ public sealed class VirtualControl
     internal KeyCode[] Keys { get; }
     internal int[] Buttons { get; }
     internal string[] Axes { get; }
+
+    /// <summary>The keys bound to the control, read-only (prompts name them).</summary>
+    public IReadOnlyList<KeyCode> BoundKeys => Keys;
+
+    /// <summary>The mouse buttons bound to the control, read-only.</summary>
+    public IReadOnlyList<int> BoundButtons => Buttons;
+
+    /// <summary>The axes bound to the control, read-only.</summary>
+    public IReadOnlyList<string> BoundAxes => Axes;
 }

@@ -27,6 +27,7 @@ public static class GameplayScene
         GameplayCustomers.Build,
         GameplayAds.Build,
         GameplayStock.Build,
+        GameplayTutorial.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>

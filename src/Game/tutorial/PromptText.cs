@@ -1,0 +1,36 @@
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>A label whose text is a translated term with key placeholders, refilled when the language or a binding changes.</summary>
+public sealed class PromptText : Behaviour
+{
+    /// <summary>The term, with placeholders such as "{Use}".</summary>
+    public string Term = "";
+
+    private Text? _text;
+    private int _stamp = -1;
+    private string? _language;
+    private string _shownTerm = "";
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Refresh();
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_stamp != KeyPrompts.Stamp || _language != LocalizationManager.CurrentLanguageCode || _shownTerm != Term) Refresh();
+    }
+
+    /// <summary>Writes the filled text now.</summary>
+    public void Refresh()
+    {
+        _text ??= GetComponent<Text>();
+        if (_text == null) return;
+        _stamp = KeyPrompts.Stamp;
+        _language = LocalizationManager.CurrentLanguageCode;
+        _shownTerm = Term;
+        string translated = LocalizationManager.TryGetTranslation(Term, out var t) ? t : Term;
+        _text.Value = KeyPrompts.Fill(translated);
+    }
+}
