@@ -8,7 +8,9 @@ namespace NightShift.Bench;
 /// <summary>Window frames timed with a stopwatch, as ratios to an empty frame of the same window in the same run:
 /// `dotnet run -c Release --project bench/NightShift.Bench -- render [SCENE ...]` under a display (Xvfb at 1280x720).
 /// A raylib window opens once per process, so every scene is measured in this one window, vsync off; the scenes take
-/// turns round after round and each keeps its quickest round, so a busy machine weighs on all of them alike.</summary>
+/// turns round after round and each keeps its quickest round, so a busy machine weighs on all of them alike. Beside the wall
+/// time it gives the process's processor time per frame (the software rasteriser's threads included), which a machine shared with
+/// other work disturbs far less.</summary>
 public static class RenderBenchmark
 {
     private const string EmptyScene = "Empty";
@@ -19,6 +21,7 @@ public static class RenderBenchmark
     private sealed record Result(string Scene, float Scale)
     {
         public double Ms = double.MaxValue;
+        public double CpuMs = double.MaxValue;
         public long Bytes = long.MaxValue;
         public int Draws, Triangles;
     }
@@ -31,7 +34,7 @@ public static class RenderBenchmark
         using var window = RaylibWindow.TryOpen(new WindowOptions(1280, 720), out var failure);
         if (window == null)
         {
-            Console.Error.WriteLine($"render benchmark: {failure}");
+            System.Console.Error.WriteLine($"render benchmark: {failure}");
             return 1;
         }
         var names = (scenes.Length > 0 ? scenes : DefaultScenes).Prepend(EmptyScene).Distinct().ToArray();
@@ -44,12 +47,12 @@ public static class RenderBenchmark
                 foreach (var result in row) Measure(window, result);
             results.AddRange(row);
         }
-        Console.WriteLine("scene                      scale   ms/frame  x empty  draws  triangles  bytes/frame");
+        System.Console.WriteLine("scene                      scale   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
         foreach (var r in results)
         {
-            double empty = results.First(e => e.Scene == EmptyScene && e.Scale == r.Scale).Ms;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Scene,-26} {r.Scale,5:0.00} {r.Ms,10:0.000} {r.Ms / empty,8:0.00} {r.Draws,6} {r.Triangles,10} {r.Bytes,12}"));
+            var empty = results.First(e => e.Scene == EmptyScene && e.Scale == r.Scale);
+            System.Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.Scene,-26} {r.Scale,5:0.00} {r.Ms,10:0.000} {r.Ms / empty.Ms,8:0.00} {r.CpuMs,7:0.00} {r.CpuMs / empty.CpuMs,8:0.00} {r.Draws,6} {r.Triangles,10} {r.Bytes,12}"));
         }
         return 0;
     }
@@ -63,11 +66,16 @@ public static class RenderBenchmark
         host.Scenes.LoadScene(result.Scene);
         window.Run(host, WarmFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         window.Run(host, MeasuredFrames);
         double ms = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
         result.Ms = Math.Min(result.Ms, ms);
+        result.CpuMs = Math.Min(result.CpuMs, cpuMs);
         result.Bytes = Math.Min(result.Bytes, bytes);
         result.Draws = window.Renderer.DrawCalls;
         result.Triangles = window.Renderer.TrianglesDrawn;

@@ -66,6 +66,19 @@ public static class Input
     /// <summary>True on the frame the key came up.</summary>
     public static bool GetKeyUp(KeyCode key) => !Current.Keys[(int)key] && PreviousKeys[(int)key] && !BlockedKeys[(int)key];
 
+    /// <summary>True on the frame any key or mouse button went down.</summary>
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < (int)KeyCode.Count; i++)
+                if (GetKeyDown((KeyCode)i)) return true;
+            for (int b = 0; b < PreviousButtons.Length; b++)
+                if (GetMouseButtonDown(b)) return true;
+            return false;
+        }
+    }
+
     /// <summary>True while the mouse button is held (0 primary, 1 secondary, 2 middle).</summary>
     public static bool GetMouseButton(int button) => Current.MouseButtons[button] && !BlockedButtons[button];
 

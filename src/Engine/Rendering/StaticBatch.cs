@@ -8,24 +8,37 @@ public static class StaticBatch
     /// <summary>Most vertices in one baked mesh: the renderer indexes meshes with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>Edge of the ground cells a zone's statics are combined by, metres: one mesh per material and cell, so what lies
+    /// behind the camera is still left out of a frame as a whole.</summary>
+    public const float CellSize = 8f;
+
+    /// <summary>Vertices a material's statics under one root need before they are split into cells.</summary>
+    public const int CellMinimumVertices = 2048;
+
     /// <summary>
     /// Combines every plain <see cref="MeshRenderer"/> under <paramref name="root"/> that is active, on layer 0 with all its
     /// ancestors, has no <see cref="Rigidbody"/> on itself or an ancestor, and is not kept apart by <paramref name="keepApart"/>
-    /// (asked of the object and each ancestor), into new renderers under the root, one per material (split at
-    /// <see cref="MaxVertices"/>). The sources are switched off; their colliders and objects stay.
+    /// (asked of the object and each ancestor), into new renderers under the root, one per material and <see cref="CellSize"/>
+    /// ground cell of the sources' centres where a material has more than <see cref="CellMinimumVertices"/> (split at <see cref="MaxVertices"/>). The sources are switched off; their colliders and objects stay.
     /// </summary>
     public static StaticBatchResult Combine(SceneObject root, Func<SceneObject, bool>? keepApart = null)
     {
-        var groups = new Dictionary<Material, List<MeshRenderer>>(ReferenceEqualityComparer.Instance);
-        var order = new List<Material>();
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>(new GroupComparer());
+        var order = new List<(Material, int, int)>();
+        var statics = root.GetComponentsInChildren<MeshRenderer>().Where(r => IsStatic(r, root, keepApart)).ToList();
+        var verticesOf = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
+        foreach (var renderer in statics) verticesOf[renderer.Material!] = verticesOf.GetValueOrDefault(renderer.Material!) + renderer.Mesh!.Vertices.Length;
+        foreach (var renderer in statics)
         {
-            if (!IsStatic(renderer, root, keepApart)) continue;
-            var material = renderer.Material!;
-            if (!groups.TryGetValue(material, out var list))
+            var (min, max) = renderer.Mesh!.Bounds;
+            var centre = Vector3.Transform((min + max) * 0.5f, renderer.Transform.LocalToWorld);
+            // A material with little geometry stays one batch: a cell of it would save less than its draw costs.
+            bool split = verticesOf[renderer.Material!] > CellMinimumVertices;
+            var key = (renderer.Material!, split ? (int)MathF.Floor(centre.X / CellSize) : 0, split ? (int)MathF.Floor(centre.Z / CellSize) : 0);
+            if (!groups.TryGetValue(key, out var list))
             {
-                groups.Add(material, list = new List<MeshRenderer>());
-                order.Add(material);
+                groups.Add(key, list = new List<MeshRenderer>());
+                order.Add(key);
             }
             list.Add(renderer);
         }
@@ -33,11 +46,13 @@ public static class StaticBatch
         var batches = new List<MeshRenderer>();
         int sources = 0;
         var toRoot = root.Transform.WorldToLocal;
-        foreach (var material in order)
+        var parts = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
+        foreach (var key in order)
         {
+            var material = key.Item1;
             var builder = new Builder();
-            int part = 0;
-            foreach (var renderer in groups[material])
+            int part = parts.GetValueOrDefault(material);
+            foreach (var renderer in groups[key])
             {
                 if (builder.VertexCount + renderer.Mesh!.Vertices.Length > MaxVertices)
                     batches.Add(builder.Finish(root, material, part++));
@@ -45,7 +60,8 @@ public static class StaticBatch
                 renderer.Enabled = false;
                 sources++;
             }
-            if (builder.VertexCount > 0) batches.Add(builder.Finish(root, material, part));
+            if (builder.VertexCount > 0) batches.Add(builder.Finish(root, material, part++));
+            parts[material] = part;
         }
         return new StaticBatchResult(sources, batches);
     }
@@ -64,6 +80,14 @@ public static class StaticBatch
             if (o == root) return true;
         }
         return true;
+    }
+
+    // Materials by reference (two alike are still two batches), cells by value.
+    private sealed class GroupComparer : IEqualityComparer<(Material, int, int)>
+    {
+        public bool Equals((Material, int, int) x, (Material, int, int) y) => ReferenceEquals(x.Item1, y.Item1) && x.Item2 == y.Item2 && x.Item3 == y.Item3;
+
+        public int GetHashCode((Material, int, int) key) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3);
     }
 
     private sealed class Builder

@@ -23,8 +23,19 @@ public sealed class Customer : TriggerObject
         public List<OrderDailogueScriptable> orderDailogueScriptable = new();
     }
 
+    /// <summary>Seconds held up against someone standing on the lane before the customer gives the lane up.</summary>
+    public const float HeldOffLane = 1f;
+
+    /// <summary>How far into the "Give" pose it is held while the payment waits, as a fraction of the pose.</summary>
+    public const float GiveHeld = 0.8f;
+
+    /// <summary>How near a waypoint counts as passed, metres.</summary>
+    public const float WaypointPassed = 0.4f;
+
     private ReactionObject? _reactions;
     private Vector3 _destinationPoint;
+    private Vector3 _viaPoint, _viaForward;
+    private bool _hasVia;
     private int _orderDay;
 
     /// <summary>The character's animation controller.</summary>
@@ -69,6 +80,9 @@ public sealed class Customer : TriggerObject
     /// <summary>The tray this customer carries.</summary>
     public Tray? tray;
 
+    /// <summary>The banknote in its hand, shown while it holds out payment.</summary>
+    public SceneObject? money;
+
     /// <summary>Scale of the figure, for matching the stride to the walking speed.</summary>
     public float heightScale = 1f;
 
@@ -77,6 +91,9 @@ public sealed class Customer : TriggerObject
 
     /// <summary>The walkable point nearest the destination, where arrival is measured.</summary>
     public Vector3 DestinationPoint => _destinationPoint;
+
+    /// <summary>Where the agent is heading now: the waypoint still to pass, else the destination.</summary>
+    public Vector3 WalkTarget => _hasVia ? _viaPoint : _destinationPoint;
 
     /// <summary>The order's lines: the day menu chosen when the order was drawn.</summary>
     public List<OrderDailogueScriptable> OrderLines => dayOrders[_orderDay].orderDailogueScriptable;
@@ -116,6 +133,7 @@ public sealed class Customer : TriggerObject
         if (customerStrList.Length > 0)
             interactableName = LocalizationManager.GetTranslation(customerStrList[Math.Clamp(customerStrCounter, 0, customerStrList.Length - 1)]);
         MatchStride();
+        PassWaypoint();
         if (characterAnimator == null || destination == null) return;
         if (Arrived && characterAnimator.GetBool("walk"))
         {
@@ -125,14 +143,36 @@ public sealed class Customer : TriggerObject
         }
     }
 
+    private void PassWaypoint()
+    {
+        if (!_hasVia) return;
+        // Passed once across the line through the waypoint (the doorway), or close to it: a crowd never has to touch the point.
+        var from = Transform.Position - _viaPoint;
+        bool across = from.X * _viaForward.X + from.Z * _viaForward.Z > 0f;
+        // The lane is only a preference: held up by the player on it, the customer takes the rest of the doorway.
+        bool held = navMeshAgent != null && navMeshAgent.BlockedSeconds > HeldOffLane;
+        if (!across && !held && NavGrid.FlatDistance(Transform.Position, _viaPoint) >= WaypointPassed) return;
+        _hasVia = false;
+        if (navMeshAgent != null && navMeshAgent.Enabled && destination != null) navMeshAgent.SetDestination(_destinationPoint);
+    }
+
     private void MatchStride()
     {
         if (characterAnimator == null || navMeshAgent == null) return;
-        bool walking = characterAnimator.GetCurrentAnimatorStateInfo().IsName("walk");
+        var state = characterAnimator.GetCurrentAnimatorStateInfo();
+        if (state.IsName("Give"))
+        {
+            // The payment stays held out, arms forward, until it is taken.
+            characterAnimator.Speed = HoldingOutPayment && state.NormalizedTime >= GiveHeld ? 0f : 1f;
+            return;
+        }
         float speed = new Vector2(navMeshAgent.Velocity.X, navMeshAgent.Velocity.Z).Length();
         // Feet keep pace with the ground: the stride cycle runs at the walking speed over the figure's stride.
-        characterAnimator.Speed = walking ? Math.Clamp(speed / (StrideSpeed * heightScale), 0.25f, 2f) : 1f;
+        characterAnimator.Speed = state.IsName("walk") ? Math.Clamp(speed / (StrideSpeed * heightScale), 0.25f, 2f) : 1f;
     }
+
+    /// <summary>True from the last served line until the payment is taken.</summary>
+    public bool HoldingOutPayment => isOrderCompleted && money != null && money.ActiveSelf;
 
     private IEnumerator Turn()
     {
@@ -253,38 +293,57 @@ public sealed class Customer : TriggerObject
         return complete;
     }
 
-    /// <summary>Walks to <paramref name="newDestination"/>; arrival is measured at the walkable point nearest it.</summary>
+    /// <summary>Walks to <paramref name="newDestination"/> (past a waypoint still to pass); arrival is measured at the walkable point nearest it.</summary>
     public void UpdateDestination(Transform? newDestination)
     {
         navMeshAgent ??= GetComponent<NavMeshAgent>();
         destination = newDestination;
         if (newDestination == null) return;
         characterAnimator?.SetBool("walk", true);
-        var target = newDestination.Position;
-        var nav = EngineHost.Current?.FindSystem<NavigationSystem>();
-        _destinationPoint = nav != null && nav.SamplePosition(target, 2f, out var onFloor) ? onFloor : target;
+        _destinationPoint = OnFloor(newDestination.Position);
         watch.Restart(Transform.Position);
-        if (navMeshAgent != null && navMeshAgent.Enabled) navMeshAgent.SetDestination(_destinationPoint);
+        if (navMeshAgent != null && navMeshAgent.Enabled) navMeshAgent.SetDestination(WalkTarget);
+    }
+
+    /// <summary>Walks through <paramref name="waypoint"/>, across it the way it faces, before going on to the destination (a lane through a door).</summary>
+    public void WalkVia(Transform? waypoint)
+    {
+        _hasVia = waypoint != null;
+        if (waypoint == null) return;
+        _viaPoint = OnFloor(waypoint.Position);
+        _viaForward = waypoint.Forward;
+        if (destination != null && navMeshAgent != null && navMeshAgent.Enabled) navMeshAgent.SetDestination(_viaPoint);
+    }
+
+    private static Vector3 OnFloor(Vector3 point)
+    {
+        var nav = EngineHost.Current?.FindSystem<NavigationSystem>();
+        return nav != null && nav.SamplePosition(point, 2f, out var onFloor) ? onFloor : point;
     }
 
     /// <summary>Paid: leaves the counter for a seat (or a waiting spot when none is free).</summary>
     public void GoAway(bool nextCustomer)
     {
         canInteract = false;
+        money?.SetActive(false);
         Tables_Handler.instance?.GoToTable();
     }
 
-    /// <summary>Walks to the exit.</summary>
+    /// <summary>Walks to the exit (through the way out, where the shop has one).</summary>
     public void GoAwayFromShop(bool nextCustomer)
     {
         canInteract = false;
-        UpdateDestination(CustomersController.instance?.endPos);
+        money?.SetActive(false);
+        var controller = CustomersController.instance;
+        WalkVia(controller?.exitWay);
+        UpdateDestination(controller?.endPos);
     }
 
     /// <summary>Holds out the payment: the give pose, the coins on the counter and the "Collect Cash" hint.</summary>
     public void PlayInteractAnim()
     {
         characterAnimator?.CrossFade("Give", 0.2f);
+        money?.SetActive(true);
         CallShowCoins();
         UIManager.instance?.TaskInfo(LocalizationManager.GetTranslation("Collect Cash"));
     }

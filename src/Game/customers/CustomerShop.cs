@@ -94,9 +94,32 @@ public static class CustomerShop
         customer.totalOrderSciptables = kind.Lines.ToList();
         customer.customerStrList = kind.Hints;
         customer.heightScale = height;
+        customer.money = Money(root);
+        Face(customer.headRotate!);
         customer.GetChildMeshes();
         root.AddComponent<AnimIKHelper>().customerObj = customer;
     });
+
+    private static readonly Material FaceMark = new("Face", Color.FromHex("#2A211C")) { Smoothness = 0.5f };
+
+    /// <summary>Two eyes and a mouth on the head, so a customer at the counter looks back at the player.</summary>
+    private static void Face(Transform head)
+    {
+        ModelParts.Piece(head, "Left Eye", ModelParts.Ball, FaceMark, new(-0.04f, 0.115f, 0.108f), new(0.024f, 0.026f, 0.014f));
+        ModelParts.Piece(head, "Right Eye", ModelParts.Ball, FaceMark, new(0.04f, 0.115f, 0.108f), new(0.024f, 0.026f, 0.014f));
+        ModelParts.Piece(head, "Mouth", ModelParts.Cube, FaceMark, new(0f, 0.062f, 0.109f), new(0.04f, 0.007f, 0.01f));
+    }
+
+    private static readonly Material Banknote = new("Banknote", Color.FromHex("#7FB069")) { Smoothness = 0.2f };
+
+    /// <summary>A folded banknote in the right hand, shown while the customer holds out payment.</summary>
+    private static SceneObject Money(SceneObject root)
+    {
+        var hand = HumanoidRig.FindBone(root.Transform, HumanBone.RightHand)!;
+        var note = ModelParts.Piece(hand, "Money", ModelParts.Cube, Banknote, new(0f, -0.07f, 0.02f), new(0.07f, 0.004f, 0.13f));
+        note.SetActive(false);
+        return note;
+    }
 
     /// <summary>The order tray: a plate with three slots, a volume above it that hears dropped items, and the hand grips.</summary>
     public static Template TrayTemplate()
@@ -142,28 +165,29 @@ public static class CustomerShop
     {
         var canvas = UiFactory.CreateCanvas("Order Canvas", 12, scene);
         var rest = UiFactory.CreateElement("Order Rest", canvas.Transform);
-        rest.Place(new(0.5f, 0.5f), new(-735f, 380f), Vector2.One);
+        // At rest the list sits on the left below the store's progress panel, clear of the crosshair.
+        rest.Place(new(0.5f, 0.5f), new(-670f, 230f), Vector2.One);
         var present = UiFactory.CreateElement("Order Present", canvas.Transform);
-        present.Place(new(0.5f, 0.5f), new(0f, 160f), Vector2.One);
+        present.Place(new(0.5f, 0.5f), new(0f, 110f), Vector2.One);
         orders.CustomerOrderTweenIn = rest;
         orders.CustomerOrderTweenOut = present;
 
         var panel = UiFactory.CreateImage("Order Panel", canvas.Transform, UiFactory.PanelColor, 14f);
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new(0.5f, 0.5f), rest.AnchoredPosition, new(420f, 190f));
+        panel.RectTransform.Place(new(0.5f, 0.5f), rest.AnchoredPosition, new(520f, 200f));
         orders.orderMainPanel = panel.RectTransform;
         var title = UiFactory.CreateText("Title", panel.Transform, "Order", 30f, TextAnchor.UpperLeft);
         title.Bold = true;
         title.Color = UiFactory.AccentColor;
-        title.RectTransform.Place(new(0.5f, 1f), new(0f, -32f), new(380f, 40f));
+        title.RectTransform.Place(new(0.5f, 1f), new(0f, -32f), new(480f, 40f));
         title.SceneObject.AddComponent<Localize>().Term = "Order";
         for (int i = 0; i < 2; i++)
         {
             var row = UiFactory.CreateElement($"Row {i}", panel.Transform);
-            row.Place(new(0.5f, 1f), new(0f, -88f - 56f * i), new(380f, 50f));
+            row.Place(new(0.5f, 1f), new(0f, -88f - 56f * i), new(480f, 50f));
             var ui = row.SceneObject.AddComponent<OrderDataUI>();
-            var text = UiFactory.CreateText("Text", row.Transform, "", 30f, TextAnchor.MiddleLeft);
-            text.RectTransform.Place(new(0.5f, 0.5f), new(24f, 0f), new(330f, 50f));
+            var text = UiFactory.CreateText("Text", row.Transform, "", 26f, TextAnchor.MiddleLeft);
+            text.RectTransform.Place(new(0.5f, 0.5f), new(24f, 0f), new(430f, 50f));
             ui.orderDescriptionText = text;
             var tick = UiFactory.CreateImage("Tick", row.Transform, new Color(0.35f, 0.85f, 0.4f), 6f);
             tick.RectTransform.Place(new(0f, 0.5f), new(14f, 0f), new(22f, 22f));

@@ -149,7 +149,7 @@ public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
         {
             w.repathed = true;
             Act(customer, "made no progress for 3 s; asking for a new path");
-            agent.SetDestination(customer.DestinationPoint);
+            agent.SetDestination(customer.WalkTarget);
         }
         if (before < PassThroughAfter && w.stalled >= PassThroughAfter)
         {
@@ -159,12 +159,12 @@ public sealed class CustomerWatchdog : SceneSingleton<CustomerWatchdog>
         }
         if (w.stalled >= WarpAfter)
         {
-            var target = NextCorner(agent, position, customer.DestinationPoint);
+            var target = NextCorner(agent, position, customer.WalkTarget);
             Act(customer, $"made no progress for 10 s; warping it onto its path at {target}");
             w.warps++;
             Warps++;
             agent.Warp(target);
-            agent.SetDestination(customer.DestinationPoint);
+            agent.SetDestination(customer.WalkTarget);
             w.Restart(customer.Transform.Position);
         }
     }

@@ -33,6 +33,9 @@ public sealed class CustomersController : SceneSingleton<CustomersController>
     /// <summary>The exit marker.</summary>
     public Transform? endPos;
 
+    /// <summary>Where leaving customers pass through the door (the half arrivals do not use), if the shop sets one.</summary>
+    public Transform? exitWay;
+
     /// <summary>The customer at the counter being served; empty between customers.</summary>
     public Customer? currentCustomer;
 

@@ -23,13 +23,22 @@ public static class KitchenStations
         box.IsTrigger = true;
     }
 
-    // Solid parts sit on a child of their own, so the station's own object hears only its trigger volume.
+    // How far a part standing on the surface reaches down into it.
+    private const float FootingDepth = 0.05f;
+
+    // Solid parts are colliders on the station's own object, beside its volume: what lands on a station has hit the object
+    // that carries the station's TriggerObject, so it makes no drop sound. A part standing on the surface reaches down into
+    // it, so that a thin item resting on a thin plate (which sinks a little into it) never touches the counter beneath.
     private static void Solid(SceneObject root, Vector3 center, Vector3 size)
     {
-        var o = new SceneObject("Solid");
-        o.Transform.SetParent(root.Transform, worldPositionStays: false);
-        o.Transform.LocalPosition = center;
-        o.AddComponent<BoxCollider>().Size = size;
+        if (center.Y - size.Y / 2f <= 0.001f)
+        {
+            center.Y -= FootingDepth / 2f;
+            size.Y += FootingDepth;
+        }
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
 
     private static Transform Spot(SceneObject root, string name, Vector3 local)

@@ -330,6 +330,22 @@ public class GrabObject : Interactable
     // reported; the speed it arrived with is the one that counts.
     private float _speedBeforeContact;
 
+    // Station volumes this object is inside: an object laid on a station is not heard, even where, sinking a little into a
+    // thin plate, it also touches the counter under the station.
+    private int _stationVolumes;
+
+    /// <inheritdoc />
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<TriggerObject>() != null) _stationVolumes++;
+    }
+
+    /// <inheritdoc />
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponent<TriggerObject>() != null && _stationVolumes > 0) _stationVolumes--;
+    }
+
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
@@ -354,7 +370,7 @@ public class GrabObject : Interactable
             return;
         }
         if (Settling) return;
-        if (speed > DropSoundSpeed && collision.SceneObject.GetComponent<TriggerObject>() == null)
+        if (speed > DropSoundSpeed && _stationVolumes == 0 && collision.SceneObject.GetComponent<TriggerObject>() == null)
             AudioController.instance?.SpawnDropSound(Transform.Position, speed / 13f);
     }
 

@@ -135,6 +135,14 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     /// <summary>Target field of view, degrees.</summary>
     public float currentFieldOfView = NormalFieldOfView;
 
+    /// <summary>The player's chosen field of view, degrees; zooming and focusing narrow it by the same 10 degrees as at the default.</summary>
+    public float baseFieldOfView = NormalFieldOfView;
+
+    /// <summary>Moving the mouse up looks down when set.</summary>
+    public bool invertY;
+
+    private float ZoomedFov => baseFieldOfView - (NormalFieldOfView - ZoomedFieldOfView);
+
     /// <summary>Degrees per second at which the tilt holder turns toward its target roll.</summary>
     public float recoilReturnSpeed = 8f;
 
@@ -208,6 +216,12 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         characterController = GetComponent<CharacterController>();
         Time.TargetFrameRate = TargetFrameRate;
         Time.VSync = false;
+        // The player's own choices win over the defaults above.
+        if (StoredSettings.HasKey(GameSettings.FrameCap)) DisplayChoice.ApplyCap(DisplayChoice.Cap);
+        baseFieldOfView = GameSettings.Fov;
+        invertY = GameSettings.InvertLook;
+        currentFieldOfView = baseFieldOfView;
+        if (mainCamera != null) mainCamera.FieldOfView = baseFieldOfView;
         if (mainCamera != null) mainCamera.Transform.Position = Transform.Position + new Vector3(0f, playerViewYOffset, 0f);
         var data = SavedRecord.TryGetData();
         if (data != null && data.mouseValue > 0f) mouseSensitivity = data.mouseValue;
@@ -308,6 +322,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     {
         mouseX = Input.GetAxis("Mouse X") * mouseSensitivity;
         mouseY = Input.GetAxis("Mouse Y") * mouseSensitivity;
+        if (invertY) mouseY = -mouseY;
         if (mainCamera == null) return;
         var cam = mainCamera.Transform;
 
@@ -329,7 +344,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
             recoilObj.LocalRotation = MathUtil.RotateTowards(recoilObj.LocalRotation, MathUtil.FromEuler(recoil), recoilReturnSpeed * Time.DeltaTime);
 
         if (Input.GetMouseButtonDown(SecondaryButton)) canZoomPress = hasGrabObj();
-        float targetFov = !hasGrabObj() && !canZoomPress && Input.GetMouseButton(SecondaryButton) ? ZoomedFieldOfView : NormalFieldOfView;
+        float targetFov = !hasGrabObj() && !canZoomPress && Input.GetMouseButton(SecondaryButton) ? ZoomedFov : baseFieldOfView;
         currentFieldOfView = targetFov;
         mainCamera.FieldOfView += (targetFov - mainCamera.FieldOfView) * Math.Clamp(zoomSpeed * Time.DeltaTime, 0f, 1f);
 
@@ -587,11 +602,11 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         {
             float t = elapsed / FocusSeconds;
             aim.Blend(t);
-            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (ZoomedFieldOfView - startFov));
+            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (ZoomedFov - startFov));
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        SetFieldOfView(ZoomedFieldOfView);
+        SetFieldOfView(ZoomedFov);
         aim.Blend(1f);
         focusTargetCor = null;
     }

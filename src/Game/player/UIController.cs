@@ -40,8 +40,9 @@ public sealed class UIController : SceneSingleton<UIController>
 
     private int _cookBookOpenedFrame = -1;
 
-    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book or the pause panel.</summary>
-    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PausePanel.instance?.IsOpen == true;
+    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book, the pause menu or the
+    /// terminal, whose change buttons are clicked.</summary>
+    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PauseMenu.instance?.IsOpen == true || MyManager.instance?.pc?.isFocused == true;
 
     /// <inheritdoc />
     protected override void Start() => Init();

@@ -12,12 +12,21 @@ public static class GameScenes
     /// <summary>The interface kit's sample panel.</summary>
     public const string UiSampleName = "UiSample";
 
+    /// <summary>The splash, shown first.</summary>
+    public const string SplashName = "Splash";
+
+    /// <summary>The main menu.</summary>
+    public const string MainMenuName = "MainMenu";
+
     /// <summary>The scene the game opens with when none is named.</summary>
-    public const string DefaultStartScene = TestKitchen.SceneName;
+    public const string DefaultStartScene = SplashName;
 
     /// <summary>The scenes in registration order, each with its variants.</summary>
     public static readonly IReadOnlyList<SceneFamily> Families =
     [
+        SceneFamily.Single(SplashName, "the title while the game gets ready; any key goes on", SplashScene.Build),
+        new(MainMenuName, "the shop front at night with Play, Settings and Quit; the variants open a panel or show the loading screen",
+            Enum.GetNames<MainMenuVariant>(), MainMenuScene.Register),
         SceneFamily.Single(SampleRoomName, "the renderer's lit sample room", SampleRoom.Build),
         SceneFamily.Single(BoxStack.SceneName, "a stack of boxes for the physics", scene => BoxStack.Build(scene)),
         SceneFamily.Single(WalkAndSmoke.SceneName, "a walking figure and smoke: animation and particles", WalkAndSmoke.Build),

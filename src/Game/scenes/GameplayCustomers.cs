@@ -11,12 +11,28 @@ public static class GameplayCustomers
     /// <summary>Number of waiting spots by the counter.</summary>
     public const int WaitSpotCount = 3;
 
+    /// <summary>How far each door lane keeps in from its jamb, metres.</summary>
+    public const float DoorLaneInset = 0.35f;
+
     /// <summary>Builds the customer side of the shop.</summary>
     public static void Build(ShopContext ctx)
     {
         var controller = CustomerShop.Build(ctx.Scene, Places(ctx), OrderContent.Load());
+        // Those coming in from the east cut round the door's west jamb towards the queue; those leaving head for its east
+        // half, so the two pass side by side in the doorway instead of meeting head on.
+        var door = ctx.MarkerData("door.street").Position;
+        controller.exitWay = Lane(controller, "Way Out", door with { X = DoorEast - DoorLaneInset }, 180f);
         // A shop without the player's HUD (whose start begins the spawning) starts it on its own.
         controller.spawnOnStart = UIController.instance == null;
+    }
+
+    /// <summary>A lane through the door, facing the way it is walked (north in, south out).</summary>
+    private static Transform Lane(CustomersController controller, string name, Vector3 at, float yaw)
+    {
+        var lane = new SceneObject(name).Transform;
+        lane.SetParent(controller.Transform, worldPositionStays: false);
+        lane.SetPositionAndRotation(at, MathUtil.FromEuler(0f, yaw, 0f));
+        return lane;
     }
 
     /// <summary>Registers the shop's staged customer moments ("Gameplay.Queue" and so on).</summary>

@@ -15,6 +15,7 @@ public static class GameplayScene
     public static readonly IReadOnlyList<Action<ShopContext>> Builders =
     [
         GameplayCore.Build,
+        GameplayFrontend.Build,
         GameplayPayment.Build,
         GameplayShell.Build,
         GameplayDining.Build,

@@ -30,8 +30,9 @@ public static class GameplayViews
         camera.ClearColor = ShopSky.Horizon;
         camera.Transform.Position = eye;
         camera.Transform.LookAt(target, variant == GameplayVariant.Plan ? Vector3.UnitZ : null);
-        // A fixed view is a picture of the room: no crosshair floating over it, and the player's eye not drawn beneath it.
-        ctx.Hud?.SceneObject.SetActive(false);
+        // A fixed view is a picture of the room: no screen panels over it (screens in the room stay), and the player's eye not drawn beneath it.
+        foreach (var canvas in ctx.Scene.FindAll<Canvas>(includeInactive: true))
+            if (!canvas.IsWorldSpace && canvas.IsRootCanvas) canvas.SceneObject.SetActive(false);
         if (ctx.Player?.mainCamera != null) ctx.Player.mainCamera.Enabled = false;
         if (variant == GameplayVariant.LightsOut)
             foreach (string zone in new[] { ShopZone.Dining, ShopZone.Counter, ShopZone.Kitchen, ShopZone.BackRoom, ShopZone.Sign })

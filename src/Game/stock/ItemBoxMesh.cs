@@ -96,10 +96,16 @@ public sealed class ItemBoxMesh : Behaviour, IRigidCarry
         RefreshLabel();
     }
 
-    /// <summary>Shows <see cref="currentItems"/> on the label.</summary>
+    /// <summary>Shows <see cref="currentItems"/> on the label and in the box's hover name.</summary>
     public void RefreshLabel()
     {
-        if (itemCounterText != null) itemCounterText.Value = currentItems.ToString(CultureInfo.InvariantCulture);
+        string count = currentItems.ToString(CultureInfo.InvariantCulture);
+        if (itemCounterText != null) itemCounterText.Value = count;
+        string name = $"{LocalizationManager.GetTranslation(ItemDataScriptable.itemName)} ({count})";
+        var grab = Grab;
+        if (grab != null) grab.interactableName = name;
+        var package = Package;
+        if (package != null) package.interactableName = name;
     }
 
     /// <summary>Puts a box that fell out of the level back at the drop point and records it there at once.</summary>

@@ -85,6 +85,7 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     public ActionList onClose = new();
 
     private LicenseUI? _asking;
+    private bool _onTerminal;
     private int[] _shownCounts = [];
     private float _shownCash = float.NaN;
     private float _noticeUntil;
@@ -128,7 +129,7 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         RefreshOrder(force: true);
     }
 
-    /// <summary>Closes the computer, with every window on it.</summary>
+    /// <summary>Closes the computer, with every window on it, and leaves the terminal when it was opened there.</summary>
     public void CloseComputer()
     {
         if (!IsOpen) return;
@@ -136,7 +137,23 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         store_Panel?.SetActive(false);
         screen!.SetActive(false);
         PlayerController.Release(this);
+        if (_onTerminal && MyManager.instance?.pc is { isFocused: true } pc) pc.PC_Focus_Out();
+        _onTerminal = false;
         onClose.Run();
+    }
+
+    /// <summary>The shop computer's desktop is up while its terminal is in use with no payment open.</summary>
+    private void FollowTerminal()
+    {
+        var pc = MyManager.instance?.pc;
+        if (pc == null) return;
+        bool wanted = pc.isFocused && CashReturnManager.instance?.IsPaymentOpen != true;
+        if (wanted && !IsOpen)
+        {
+            OpenComputer();
+            _onTerminal = true;
+        }
+        else if (!wanted && IsOpen && _onTerminal) CloseComputer();
     }
 
     /// <summary>Every cash readout shows the record's cash.</summary>
@@ -178,8 +195,15 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     {
         if (!IsOpen) OpenComputer();
         store_Panel?.SetActive(true);
+        RefreshPrompt();
+    }
+
+    /// <summary>Covers the shop with the delivery prompt while a countdown runs; opens nothing.</summary>
+    public void RefreshPrompt()
+    {
         var timer = CountdownTimer.instance;
         timer?.timerPrompt?.SetActive(timer.isTimerStarted);
+        RefreshOrder(force: true);
     }
 
     /// <summary>Bindable (the tabs): shows tab <paramref name="index"/> only and slides the marker under its button.</summary>
@@ -259,13 +283,24 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <inheritdoc />
     protected override void Update()
     {
+        FollowTerminal();
         if (!IsOpen) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // On the terminal, Escape belongs to the terminal, which leaves and so closes the desktop with it.
+        if (!_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
         if (StockRecord.Data.Cash != _shownCash) UpdateShopCash();
         RefreshOrder(force: false);
         if (noticeText != null && noticeText.SceneObject.ActiveSelf && Time.Elapsed >= _noticeUntil) noticeText.SceneObject.SetActive(false);
         var timer = CountdownTimer.instance;
-        if (timer?.timerPrompt != null && timer.timerPrompt.ActiveSelf != timer.isTimerStarted) timer.timerPrompt.SetActive(timer.isTimerStarted);
+        if (timer?.timerPrompt != null && timer.timerPrompt.ActiveSelf != timer.isTimerStarted) RefreshPrompt();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        // The player locks the pointer in its Update whenever no menu of its own wants it; the computer needs it free.
+        if (!IsOpen) return;
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
     }
 
     /// <summary>Escape: a warning first, then the app, then the computer.</summary>
@@ -304,6 +339,6 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         }
         bool any = _order.Length > 0;
         if (orderText != null) orderText.Value = any ? _order.ToString().TrimEnd('\n') : LocalizationManager.GetTranslation(NothingTerm);
-        if (sendBtn != null) sendBtn.Interactable = any;
+        if (sendBtn != null) sendBtn.Interactable = any && CountdownTimer.instance?.isTimerStarted != true;
     }
 }

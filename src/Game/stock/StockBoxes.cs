@@ -17,10 +17,11 @@ public static class StockBoxes
     public static List<Box> Catalogue(StockContent content)
     {
         var list = new List<Box>();
+        var items = KitchenItems.ByProduct();
         foreach (var product in content.Products)
         {
             var d = product;
-            list.Add(new Box { productType = d.productType, itemBoxTemplate = new Template($"Box {d.itemName}", o => Build(o, d)) });
+            list.Add(new Box { productType = d.productType, itemBoxTemplate = new Template($"Box {d.itemName}", o => Build(o, d)), itemTemplate = items[(int)d.productType] });
         }
         return list;
     }
@@ -43,21 +44,7 @@ public static class StockBoxes
         ModelParts.Piece(model, "Band", ModelParts.Cube, band, new(0f, 0.02f, 0f), new(size.X + 0.004f, 0.07f, size.Z + 0.004f));
         ModelParts.Piece(model, "Tape", ShopPalette.Cube(ShopSwatch.Cream), ShopPalette.Matte, new(0f, size.Y * 0.5f + 0.001f, 0f), new(0.06f, 0.004f, size.Z + 0.002f));
 
-        // The label faces the box's front (+z), which a shelf slot turns to the cook.
-        var label = UiFactory.CreateWorldCanvas("Label", new Vector2(200f, 110f), 0.0015f, model);
-        label.Transform.LocalPosition = new Vector3(0f, 0.045f, size.Z * 0.5f + 0.003f);
-        label.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
-        var card = UiFactory.CreateImage("Card", label.Transform, new Color(0.97f, 0.95f, 0.9f), 8f);
-        card.RectTransform.Stretch();
-        var picture = UiFactory.CreateImage("Picture", label.Transform, Color.White);
-        picture.Sprite = d.itemSp;
-        picture.PreserveAspect = true;
-        picture.RectTransform.Place(new(0f, 0.5f), new(55f, 0f), new(96f, 96f));
-        var count = UiFactory.CreateText("Count", label.Transform, d.numberOgItemsInBox.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f);
-        count.Bold = true;
-        count.Color = new Color(0.15f, 0.12f, 0.1f);
-        count.RectTransform.Place(new(1f, 0.5f), new(-50f, 0f), new(100f, 100f));
-
+        // The count shows in the hover name: the renderer does not yet draw world-space labels where they stand.
         var grab = root.AddComponent<GrabObject>();
         grab.grabObjectID = BoxKind;
         grab.interactableName = d.itemName;
@@ -65,7 +52,6 @@ public static class StockBoxes
         mesh.ItemDataScriptable = d;
         mesh.totalItems = d.numberOgItemsInBox;
         mesh.currentItems = d.numberOgItemsInBox;
-        mesh.itemCounterText = count;
         grab.throwEvent = new ActionList().Add("record where the box lies", mesh.Store_Box_Data);
         var spawn = new SceneObject("Item Spawn");
         spawn.Transform.SetParent(model, worldPositionStays: false);

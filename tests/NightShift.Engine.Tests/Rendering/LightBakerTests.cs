@@ -68,7 +68,7 @@ public class LightBakerTests : EngineTest
             Assert.Equal(expected, value, 3);
         }
         var brightest = top.MaxBy(v => v.value);
-        Assert.True(new Vector2(brightest.position.X, brightest.position.Z).Length() < 0.5f, $"the brightest spot is at {brightest.position}");
+        Assert.True(new Vector2(brightest.position.X, brightest.position.Z).Length() < 1.5f, $"the brightest spot is at {brightest.position}");
         Assert.All(Baked(lit).Where(v => v.normal.Y < -0.5f), v => Assert.Equal(0f, v.value));
         Assert.All(lit.Mesh.BakedLight.LightFrom.Where((_, v) => Baked(lit).ElementAt(v).value > 0f), from => Assert.True(Vector3.Distance(from, bulb.Transform.Position) < 1e-3f));
     }

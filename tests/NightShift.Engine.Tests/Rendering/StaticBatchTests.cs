@@ -86,12 +86,34 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void CombinesByGroundCellSoWhatIsBehindTheCameraStaysOutAsAWhole()
+    {
+        var root = new SceneObject("Zone");
+        var material = new Material("M", Color.White);
+        // A little trim stays one batch across cells; enough of one material is worth splitting.
+        var trim = new Material("Trim", Color.White);
+        Block(root, "Trim Here", trim, new(1f, 0f, 1f));
+        Block(root, "Trim There", trim, new(StaticBatch.CellSize * 3f, 0f, 1f));
+        for (int i = 0; i <= StaticBatch.CellMinimumVertices / Cube.Vertices.Length; i++) Block(root, "Bulk", material, new(1f, 0f, 1f));
+        Block(root, "Near", material, new(1f, 0f, 1f));
+        Block(root, "Near Above", material, new(2f, 4f, 2f));
+        Block(root, "Beyond", material, new(StaticBatch.CellSize + 1f, 0f, 1f));
+        Block(root, "Behind", material, new(1f, 0f, -1f));
+        var result = StaticBatch.Combine(root);
+        int bulk = StaticBatch.CellMinimumVertices / Cube.Vertices.Length + 1;
+        Assert.Equal(bulk + 6, result.SourceCount);
+        Assert.Equal([2, bulk + 2, 1, 1], result.Batches.Select(b => b.Mesh!.Vertices.Length / Cube.Vertices.Length));
+        Assert.Equal(4, result.Batches.Select(b => b.SceneObject.Name).Distinct().Count());
+    }
+
+    [Fact]
     public void SplitsBeforeSixteenBitIndicesRunOut()
     {
         var root = new SceneObject("Zone");
         var material = new Material("M", Color.White);
         int boxes = StaticBatch.MaxVertices / Cube.Vertices.Length + 1;
-        for (int i = 0; i < boxes; i++) Block(root, "B", material, new(i, 0f, 0f));
+        // All in one ground cell, so only the vertex limit splits them.
+        for (int i = 0; i < boxes; i++) Block(root, "B", material, new(i % 5, i / 5 * 0.01f, 0f));
         var result = StaticBatch.Combine(root);
         Assert.Equal(boxes, result.SourceCount);
         Assert.Equal(2, result.Batches.Count);

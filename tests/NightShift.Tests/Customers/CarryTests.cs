@@ -35,4 +35,21 @@ public sealed class CarryTests : CustomerTest
         Assert.InRange(worstTilt, 0f, 0.03f);
         Assert.InRange(worstGrip, 0f, 0.03f);
     }
+
+    [Fact]
+    public void AServedCustomerHoldsThePaymentOutUntilItIsTakenAndPutsItAwayAfter()
+    {
+        var customer = SpawnToCounter();
+        Until(() => !customer.characterAnimator!.GetBool("walk"), 10f, "standing at the counter");
+        Assert.Same(customer, CustomerServing.TakeOrder());
+        Assert.False(customer.money!.ActiveSelf);
+        Assert.True(CustomerServing.ServeAll(customer));
+        Seconds(6f);
+        Assert.True(customer.money.ActiveSelf);
+        Assert.True(customer.characterAnimator!.GetCurrentAnimatorStateInfo().IsName("Give"), "still holding it out");
+        CustomerServing.Pay(customer);
+        Seconds(1f);
+        Assert.False(customer.money.ActiveSelf);
+        Assert.False(customer.characterAnimator.GetCurrentAnimatorStateInfo().IsName("Give"));
+    }
 }

@@ -50,4 +50,23 @@ public sealed class OrderDrawTests : CustomerTest
         }
         Assert.Equal([1, 2], sizes.Order());
     }
+
+    [Fact]
+    public void AnOrderDrawnOnALaterDayIsShownAndJudgedFromTheOneMenuItWasDrawnIntoWhenTheDayChangesAgain()
+    {
+        GameManager.instance!.currentDay = 3;
+        var customer = SpawnToCounter();
+        var lines = customer.OrderLines.ToList();
+        Assert.NotEmpty(lines);
+        GameManager.instance.currentDay = 0;
+        customer.dayOrders = [.. customer.dayOrders, new Customer.OrderMenu()];
+        GameManager.instance.currentDay = 1;
+
+        Assert.Same(customer, CustomerServing.TakeOrder());
+        Assert.Equal(LocalizationManager.GetTranslation(lines[0].dailogueStr), Orders.orderDataUI[0].orderDescriptionText!.Value);
+        var wrong = CustomerServing.MakeItem(GrabKind.Coffee, customer.tray!.Transform.Position);
+        customer.tray.OnTriggerOrCollision(wrong);
+        Assert.True(customer.flag, "judged against the drawn order, a coffee is refused");
+        Assert.True(CustomerServing.ServeAll(customer));
+    }
 }

@@ -107,12 +107,14 @@ public sealed class ShopCustomerTests : GameTest
     }
 
     [Fact]
-    public void TwelveCustomersServedOverTwentyMinutesAreEachGoneWithinTwoMinutesOfPayingAndLeaveNothingBehind()
+    public void TwelveCustomersServedOverTwentyMinutesLeaveClearOfTheArrivalsSideOfTheDoorEachGoneWithinTwoMinutesOfPayingAndNothingLeftBehind()
     {
         int listeners = ReactionController.instance!.reactionEvent.Count;
         var paidAt = new Dictionary<Customer, float>();
         var goneAt = new Dictionary<Customer, float>();
         var sat = new HashSet<Customer>();
+        var lastZ = new Dictionary<Customer, float>();
+        var wayOut = new List<float>();
         float payAt = -1f;
         for (float t = 0f; t < 20f * 60f; t += SoakFrame)
         {
@@ -131,6 +133,13 @@ public sealed class ShopCustomerTests : GameTest
                 payAt = -1f;
             }
             if (Controller.SpawnedTotal == 12) Controller.canSpawn = false;
+            foreach (var customer in Controller.allCustomers)
+            {
+                // Where each one leaving crosses the street front.
+                var at = customer.Transform.Position;
+                if (lastZ.TryGetValue(customer, out float z) && z >= ShopLayout.South && at.Z < ShopLayout.South) wayOut.Add(at.X);
+                lastZ[customer] = at.Z;
+            }
             foreach (var customer in paidAt.Keys)
             {
                 if (customer.IsDestroyed && !goneAt.ContainsKey(customer)) goneAt.Add(customer, Time.Elapsed);
@@ -146,6 +155,10 @@ public sealed class ShopCustomerTests : GameTest
             Assert.InRange(gone - paid, 0f, 120f);
         }
         Assert.Equal(12, sat.Count);
+        Assert.Equal(12, wayOut.Count);
+        // Arrivals cut round the door's west jamb (their clearance from it); those leaving keep at least as much again further
+        // east, but for one or two shouldered over by the crowd.
+        Assert.InRange(wayOut.Count(x => x >= ShopLayout.DoorWest + 2f * GameplayNav.AgentRadius), 10, 12);
         Assert.Empty(Controller.allCustomers);
         Assert.Empty(Controller.customers_In_Row);
         Assert.Equal(0, Host.Scenes.ActiveScene.FindAll<Tray>(includeInactive: true).Count(t => !t.IsDestroyed));
