@@ -143,34 +143,36 @@ public static class GameplayTutorial
         return trigger;
     }
 
-    // The pause panel's tutorial buttons: How to play, Replay tutorial and (while it runs) Skip tutorial.
+    // The pause menu's tutorial buttons, before Quit: How to play, Replay tutorial and (while it runs) Skip tutorial; the
+    // card grows to hold them.
     private static void PauseButtons(ShopContext ctx, TutorialManager manager, TutorialConfirm confirm, VideoTutorials_ videos)
     {
-        var card = ctx.UIManager?.pausePanel?.Transform.Find("Pause Card");
+        var card = ctx.Scene.FindFirst<PauseMenu>(includeInactive: true)?.panel?.Transform.Find("Pause Card");
         if (card == null) return;
-        card.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(560f, 760f);
-        string[] order = ["Resume", "How to play", "Replay tutorial", "Skip tutorial", "Quit"];
-        var buttons = new Dictionary<string, Transform?>
+        var buttons = new List<Transform>();
+        for (int i = 0; i < card.ChildCount; i++)
+            if (card.GetChild(i).SceneObject.GetComponent<Button>() != null) buttons.Add(card.GetChild(i));
+        int quit = buttons.FindIndex(b => b.SceneObject.Name == "Quit");
+        if (quit < 0) quit = buttons.Count;
+        var howTo = TutorialUi.Button(card, "How To Play", "How to play", Vector2.Zero, Vector2.Zero, () =>
         {
-            ["Resume"] = card.Find("Resume"),
-            ["Quit"] = card.Find("Quit"),
-            ["How to play"] = TutorialUi.Button(card, "How To Play", "How to play", Vector2.Zero, new(340f, 80f), () =>
-            {
-                PausePanel.instance?.Close();
-                videos.PlayAll();
-            }, 34f).Transform,
-            ["Replay tutorial"] = TutorialUi.Button(card, "Replay Tutorial", "Replay tutorial", Vector2.Zero, new(340f, 80f), () =>
-                confirm.Ask("Replay the tutorial? It starts a new shop: your shop is set aside and kept.", "Replay", TutorialReplay.ReplayAndReload), 34f).Transform,
-            ["Skip tutorial"] = TutorialUi.Button(card, "Skip Tutorial", "Skip tutorial", Vector2.Zero, new(340f, 80f), () =>
-                confirm.Ask(SkipQuestion, "Skip", manager.Skip), 34f).Transform,
-        };
-        for (int i = 0; i < order.Length; i++)
-        {
-            var rect = buttons[order[i]]?.SceneObject.GetComponent<RectTransform>();
-            rect?.Place(new(0.5f, 0.5f), new(0f, 200f - i * 100f), new(340f, 80f));
-        }
-        manager.pauseSkip = buttons["Skip tutorial"]?.SceneObject;
+            PauseMenu.instance?.Close();
+            videos.PlayAll();
+        }, 34f);
+        var replay = TutorialUi.Button(card, "Replay Tutorial", "Replay tutorial", Vector2.Zero, Vector2.Zero, () =>
+            confirm.Ask("Replay the tutorial? It starts a new shop: your shop is set aside and kept.", "Replay", TutorialReplay.ReplayAndReload), 34f);
+        var skip = TutorialUi.Button(card, "Skip Tutorial", "Skip tutorial", Vector2.Zero, Vector2.Zero, () => confirm.Ask(SkipQuestion, "Skip", manager.Skip), 34f);
+        buttons.InsertRange(quit, [howTo.Transform, replay.Transform, skip.Transform]);
+        float height = PauseCardTop + PauseStep * buttons.Count;
+        card.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(560f, height);
+        float top = height * 0.5f - PauseCardTop;
+        for (int i = 0; i < buttons.Count; i++)
+            buttons[i].SceneObject.GetComponent<RectTransform>()!.Place(new(0.5f, 0.5f), new(0f, top - PauseStep * i), new(340f, 76f));
+        manager.pauseSkip = skip.SceneObject;
     }
+
+    // The pause card's own spacing: room for the title, then one row a button.
+    private const float PauseCardTop = 170f, PauseStep = 92f;
 
     /// <summary>The question asked before a skip.</summary>
     public const string SkipQuestion = "Skip the tutorial? Customers start coming at once.";

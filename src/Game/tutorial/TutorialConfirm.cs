@@ -60,7 +60,7 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
     {
         var yes = _yes;
         Close();
-        PausePanel.instance?.Close();
+        PauseMenu.instance?.Close();
         yes?.Invoke();
     }
 
@@ -68,9 +68,10 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
     public void Cancel() => Close();
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void Awake()
     {
-        if (IsAsking && Input.GetKeyDown(KeyCode.Escape)) Cancel();
+        base.Awake();
+        EscapeRouter.Current.Register(this, EscapeRouter.WarningRank, () => IsAsking, Cancel);
     }
 
     /// <inheritdoc />
@@ -89,6 +90,6 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
         _held = false;
         PlayerController.Release(this);
         // Back to a locked view only when the question was asked from one and nothing else has the pointer now.
-        if (_cursorWasLocked && PausePanel.instance?.IsOpen != true && VideoTutorials_.instance?.IsOpen != true) Input.CursorLocked = true;
+        if (_cursorWasLocked && PauseMenu.instance?.IsOpen != true && VideoTutorials_.instance?.IsOpen != true) Input.CursorLocked = true;
     }
 }

@@ -112,7 +112,7 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     protected override void Update()
     {
         if (pauseSkip != null && pauseSkip.ActiveSelf != Running) pauseSkip.SetActive(Running);
-        bool panelUp = PausePanel.instance?.IsOpen == true || VideoTutorials_.instance?.IsOpen == true || TutorialConfirm.instance?.IsAsking == true;
+        bool panelUp = PauseMenu.instance?.IsOpen == true || VideoTutorials_.instance?.IsOpen == true || TutorialConfirm.instance?.IsAsking == true;
         if (overlayGroup != null)
         {
             overlayGroup.Alpha = panelUp ? 0f : 1f;

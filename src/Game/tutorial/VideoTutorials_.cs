@@ -82,9 +82,10 @@ public sealed class VideoTutorials_ : SceneSingleton<VideoTutorials_>
     }
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void Awake()
     {
-        if (IsOpen && Input.GetKeyDown(KeyCode.Escape)) Close();
+        base.Awake();
+        EscapeRouter.Current.Register(this, EscapeRouter.VideoRank, () => IsOpen, Close);
     }
 
     /// <inheritdoc />
