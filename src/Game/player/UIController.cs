@@ -41,8 +41,9 @@ public sealed class UIController : SceneSingleton<UIController>
     private int _cookBookOpenedFrame = -1;
 
     /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book, the pause menu or the
-    /// terminal, whose change buttons are clicked.</summary>
-    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PauseMenu.instance?.IsOpen == true || MyManager.instance?.pc?.isFocused == true;
+    /// terminal, whose change buttons are clicked, and the tutorial's clips and its yes/no question.</summary>
+    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PauseMenu.instance?.IsOpen == true || MyManager.instance?.pc?.isFocused == true
+        || VideoTutorials_.instance?.IsOpen == true || TutorialConfirm.instance?.IsAsking == true;
 
     /// <inheritdoc />
     protected override void Start() => Init();

@@ -16,7 +16,6 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
     public PromptText? question, yesLabel;
 
     private Action? _yes;
-    private bool _cursorWasLocked;
     private bool _held;
 
     /// <summary>True while the question is up.</summary>
@@ -49,7 +48,7 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
         if (question != null) question.Term = questionTerm;
         if (yesLabel != null) yesLabel.Term = yesTerm;
         panel.SetActive(true);
-        _cursorWasLocked = Input.CursorLocked;
+        // The player controller frees the pointer while the question is up (it asks the HUD who wants it).
         Input.CursorLocked = false;
         PlayerController.Hold(this);
         _held = true;
@@ -89,7 +88,5 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
         if (!_held) return;
         _held = false;
         PlayerController.Release(this);
-        // Back to a locked view only when the question was asked from one and nothing else has the pointer now.
-        if (_cursorWasLocked && PauseMenu.instance?.IsOpen != true && VideoTutorials_.instance?.IsOpen != true) Input.CursorLocked = true;
     }
 }
