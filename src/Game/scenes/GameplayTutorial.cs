@@ -79,8 +79,8 @@ public static class GameplayTutorial
         var place = chain.Step("Place Boxes", "Put the three boxes on the shelves: drop each into a free slot with {Secondary}", null, ["Jump"]);
         if (pickup?.shelfHud != null)
         {
-            pickup.shelfHud.SetActive(false);
             place.arrow = pickup.shelfHud;
+            manager.hints.Add(pickup.shelfHud);
         }
         var wait = chain.Step("Wait For Customer", "A customer is coming: wait at the counter", "tutorial.arrow.counter", ["Jump"]);
         var order = chain.Step("Take Order", "Aim at the customer and press {Primary} to take the order", "tutorial.arrow.counter", ["Jump"]);

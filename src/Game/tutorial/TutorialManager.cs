@@ -27,7 +27,8 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     /// <summary>The overlay canvas the steps draw on; faded out and click-through while the pause panel or a video is up.</summary>
     public CanvasGroup? overlayGroup;
 
-    /// <summary>Objects that guide only during the tutorial (hint markers), hidden when it ends or is skipped.</summary>
+    /// <summary>Objects that guide only during the tutorial (the steps' arrows, the shelf marker): hidden but with their step,
+    /// and when the tutorial is skipped.</summary>
     public readonly List<SceneObject> hints = new();
 
     /// <summary>The pause panel's Skip tutorial button, shown only while the tutorial runs.</summary>
@@ -60,10 +61,11 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     protected override void Start()
     {
         var customers = CustomersController.instance;
+        // The hints show only with their steps.
+        foreach (var hint in hints) hint.SetActive(false);
         if (StoredSettings.GetInt(Toturial.DoneKey) != 0)
         {
             if (customers != null) customers.canSpawn = true;
-            foreach (var hint in hints) hint.SetActive(false);
             return;
         }
         if (customers != null) customers.canSpawn = false;
