@@ -102,8 +102,7 @@ public sealed class Toturial : Behaviour
     /// <summary>Moves the button handler to <paramref name="button"/> (from any earlier button) and makes it the step's button.</summary>
     public void HookButton(Button? button)
     {
-        if (_handled != null) _handled.OnClick.RemoveListener(OnManualPress);
-        _handled = null;
+        Unhook();
         ManualBtn = button;
         if (button == null) return;
         button.OnClick.AddListener(OnManualPress);
@@ -188,7 +187,7 @@ public sealed class Toturial : Behaviour
     {
         if (ShowingToturial || SceneObject.ActiveSelf) controlsStatus(true);
         ReleaseEventSystem();
-        HookButton(null);
+        Unhook();
         base.OnDestroy();
     }
 
@@ -196,8 +195,14 @@ public sealed class Toturial : Behaviour
     {
         if (!ShowingToturial) return;
         // Only the first press counts: the handler leaves the button.
-        HookButton(null);
+        Unhook();
         End();
+    }
+
+    private void Unhook()
+    {
+        _handled?.OnClick.RemoveListener(OnManualPress);
+        _handled = null;
     }
 
     private void End()
