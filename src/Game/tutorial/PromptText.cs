@@ -8,6 +8,8 @@ public sealed class PromptText : Behaviour
     /// <summary>The term, with placeholders such as "{Use}".</summary>
     public string Term = "";
 
+    // Filled texts by term for the current bindings and language, so a clip cycling its captions fills each once.
+    private readonly Dictionary<string, string> _filled = new();
     private Text? _text;
     private int _stamp = -1;
     private string? _language;
@@ -27,10 +29,17 @@ public sealed class PromptText : Behaviour
     {
         _text ??= GetComponent<Text>();
         if (_text == null) return;
-        _stamp = KeyPrompts.Stamp;
-        _language = LocalizationManager.CurrentLanguageCode;
+        int stamp = KeyPrompts.Stamp;
+        string language = LocalizationManager.CurrentLanguageCode;
+        if (stamp != _stamp || language != _language) _filled.Clear();
+        _stamp = stamp;
+        _language = language;
         _shownTerm = Term;
-        string translated = LocalizationManager.TryGetTranslation(Term, out var t) ? t : Term;
-        _text.Value = KeyPrompts.Fill(translated);
+        if (!_filled.TryGetValue(Term, out var text))
+        {
+            text = KeyPrompts.Fill(LocalizationManager.TryGetTranslation(Term, out var t) ? t : Term);
+            _filled[Term] = text;
+        }
+        _text.Value = text;
     }
 }
