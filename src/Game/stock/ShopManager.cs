@@ -18,6 +18,9 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <summary>The Order column's term when nothing is waiting.</summary>
     public const string NothingTerm = "Nothing to send";
 
+    /// <summary>Escape ranks of the supply app and the computer's desktop, under the warnings'.</summary>
+    public const int AppRank = EscapeRouter.WarningRank - 5, ComputerRank = EscapeRouter.WarningRank - 10;
+
     /// <summary>Seconds a notice stays up.</summary>
     public const float NoticeSeconds = 3f;
 
@@ -97,9 +100,17 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <summary>True while the supply app's window is up.</summary>
     public bool IsAppOpen => IsOpen && store_Panel?.ActiveSelf == true;
 
+    /// <summary>True while a warning or the licence question is up.</summary>
+    public bool IsWarningOpen => confirmPanel?.ActiveSelf == true || cashWarningPanel?.ActiveSelf == true || licenseWarningPanel?.ActiveSelf == true;
+
     /// <inheritdoc />
     protected override void Start()
     {
+        // Escape closes a warning, then the app, then the computer (on the terminal, the terminal leaves itself).
+        var router = EscapeRouter.Current;
+        router.Register(this, EscapeRouter.WarningRank, () => IsOpen && IsWarningOpen, CloseWarnings);
+        router.Register(this, AppRank, () => IsAppOpen, () => store_Panel?.SetActive(false));
+        router.Register(this, ComputerRank, () => IsOpen && !_onTerminal, CloseComputer);
         UpdateShopCash();
         if (itemUITemplate != null)
             for (int i = 0; i < itemDataScriptable.Length; i++)
@@ -285,8 +296,8 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     {
         FollowTerminal();
         if (!IsOpen) return;
-        // On the terminal, Escape belongs to the terminal, which leaves and so closes the desktop with it.
-        if (!_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // Without a pause menu to route it, the computer answers Escape itself.
+        if (PauseMenu.instance == null && !_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
         if (StockRecord.Data.Cash != _shownCash) UpdateShopCash();
         RefreshOrder(force: false);
         if (noticeText != null && noticeText.SceneObject.ActiveSelf && Time.Elapsed >= _noticeUntil) noticeText.SceneObject.SetActive(false);
@@ -306,8 +317,7 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <summary>Escape: a warning first, then the app, then the computer.</summary>
     public void Escape()
     {
-        bool warning = confirmPanel?.ActiveSelf == true || cashWarningPanel?.ActiveSelf == true || licenseWarningPanel?.ActiveSelf == true;
-        if (warning) CloseWarnings();
+        if (IsWarningOpen) CloseWarnings();
         else if (IsAppOpen) store_Panel!.SetActive(false);
         else CloseComputer();
     }
