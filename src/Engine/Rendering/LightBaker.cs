@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightShift.Engine;
 
@@ -57,6 +58,7 @@ public static class LightBaker
     // Read once, on the calling thread: a transform works its world place out on every ask.
     private static Source[][] SourcesOf(IReadOnlyList<LightChannel> channels) => channels.Select(c => c.Lights.Select(Source.Of).ToArray()).ToArray();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<Mesh> BakeMesh(Mesh source, Matrix4x4 model, IReadOnlyList<LightChannel> channels, Source[][] byChannel, float minEdge)
     {
         var lights = byChannel.SelectMany(c => c).ToArray();
@@ -70,6 +72,7 @@ public static class LightBaker
             cornerNormals[v] = WorldNormal(v < source.Normals.Length ? source.Normals[v] : Vector3.UnitY, normalMatrix);
         }
         var near = new List<Source>();
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         float LightAt(Vector3 position, Vector3 normal)
         {
             float sum = 0f;
@@ -79,6 +82,7 @@ public static class LightBaker
         // A triangle is split only as finely as the light across it needs: the blend of its corners' light is compared with the light
         // at its edge midpoints and centre, and the error of a straight blend falls with the square of the splits. Only the bulbs
         // that reach it count: a directional light changes nothing across a flat face.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         float EdgeAt(int a, int b, int c)
         {
             Vector3 pa = corners[a], pb = corners[b], pc = corners[c];
@@ -128,6 +132,7 @@ public static class LightBaker
         return parts;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static BakedLight Receive(Mesh mesh, Matrix4x4 model, Matrix4x4 normalMatrix, IReadOnlyList<LightChannel> channels, Source[][] byChannel)
     {
         int count = mesh.Vertices.Length;
@@ -217,6 +222,7 @@ public static class LightBaker
 
     // The diffuse light one light gives a surface point, as the live shader works it out (without the highlight), in units of the light's
     // bake brightness, and the direction it comes from.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Receive(in Source light, Vector3 position, Vector3 normal, out Vector3 direction)
     {
         if (light.Type == LightType.Directional)
