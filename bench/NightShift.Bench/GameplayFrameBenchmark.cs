@@ -3,8 +3,8 @@ using NightShift.Engine;
 
 namespace NightShift.Bench;
 
-/// <summary>One headless frame of the shop, loaded by name as the game loads it, with the player walking up and down the
-/// kitchen and looking about: HUD, screen manager, light groups, ambient, sounds and physics live.</summary>
+/// <summary>One headless frame of the shop, loaded by name as the game loads it, with the player walking to and fro across the
+/// kitchen and looking about while customers come in: HUD, screen manager, light groups, ambient, sounds and physics live.</summary>
 [MemoryDiagnoser]
 public class GameplayFrameBenchmark
 {
@@ -34,7 +34,7 @@ public class GameplayFrameBenchmark
         AppPaths.OverrideData(null);
     }
 
-    /// <summary>One 60 Hz frame; the player strafes along the back counter, turning back every second.</summary>
+    /// <summary>One 60 Hz frame; the player strafes to and fro across the kitchen and through the back-room doorway, turning back every second.</summary>
     [Benchmark]
     public void Frame()
     {

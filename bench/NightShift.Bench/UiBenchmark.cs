@@ -55,7 +55,7 @@ public class UiBenchmark
         _layout = _host.GetSystem<UiLayoutSystem>();
         _events = _host.GetSystem<EventSystem>();
         _host.RunFrames(3);
-        Console.WriteLine($"// interface elements: {ElementCount}");
+        System.Console.WriteLine($"// interface elements: {ElementCount}");
     }
 
     /// <summary>One layout pass and two hit tests (one on a row, one on empty space that tests every graphic).</summary>

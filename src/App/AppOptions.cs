@@ -44,6 +44,15 @@ public sealed record AppOptions
     /// <summary>Print frame time, draws and triangles once a second.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Let the backquote key open the developer console (always so in debug builds).</summary>
+    public bool Console { get; init; }
+
+    /// <summary>Let the game play itself (the shop, through the same input a player gives).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Game minutes an autoplay run plays (null: the session's default).</summary>
+    public float? Minutes { get; init; }
+
     /// <summary>Frames a screenshot run renders when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

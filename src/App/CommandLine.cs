@@ -31,6 +31,11 @@ public static class CommandLine
                                resolution; the interface stays sharp
           --stats              print frame time, draws and triangles each second
                                (F3 shows them in the window)
+          --console            let the backquote key open the developer console
+          --autoplay           the game plays the shop itself and prints a JSON
+                               summary at the end (a fresh temporary data folder
+                               unless --data-dir is given; headless needs no --frames)
+          --minutes M          game minutes an autoplay run plays (default 20)
 
         Commands:
           save export FILE         print a save file's record tree as JSON
@@ -110,8 +115,19 @@ public static class CommandLine
                         options = options with { RenderScale = scale };
                     else error ??= $"--render-scale needs a number from 0.5 to 1, not '{scaleText}'";
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = Flag() };
+                    break;
+                case "--minutes":
+                    string minutes = Value();
+                    if (float.TryParse(minutes, NumberStyles.Float, CultureInfo.InvariantCulture, out float m) && m > 0f && float.IsFinite(m)) options = options with { Minutes = m };
+                    else error ??= $"--minutes needs a positive number, not '{minutes}'";
+                    break;
                 case "--stats":
                     options = options with { Stats = Flag() };
+                    break;
+                case "--console":
+                    options = options with { Console = Flag() };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Value() };
@@ -130,7 +146,9 @@ public static class CommandLine
 
         if (options.Help) return new ParsedCommandLine(options, null);
         if (options.Headless && options.Screenshot != null) return new ParsedCommandLine(null, "--screenshot needs a window; it cannot be combined with --headless");
-        if (options.Headless && options.Frames == null) return new ParsedCommandLine(null, "--headless needs --frames N");
+        if (options.Minutes != null && !options.Autoplay) return new ParsedCommandLine(null, "--minutes only goes with --autoplay");
+        if (options.Autoplay) options = options with { Scene = GameplayScene.SceneName };
+        if (options.Headless && options.Frames == null && !options.Autoplay) return new ParsedCommandLine(null, "--headless needs --frames N");
         return new ParsedCommandLine(options, null);
     }
 

@@ -21,6 +21,8 @@ public static class GameLauncher
             stderr.WriteLine($"nightshift: --data-dir {options.DataDir} is a file, not a folder");
             return 2;
         }
+        // A played night keeps to a folder of its own unless told otherwise, so it never touches a player's save.
+        if (options.Autoplay && options.DataDir == null) options = options with { DataDir = AutoplaySession.FreshDataFolder() };
         AppPaths.OverrideData(options.DataDir);
         // A data folder that cannot be written still lets the game run: the log then goes to standard error,
         // and the data manager says that progress cannot be saved.
@@ -30,7 +32,7 @@ public static class GameLauncher
         Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
         try
         {
-            return options.Headless ? RunHeadless(options, stderr) : RunWindowed(options, stdout, stderr);
+            return options.Headless ? RunHeadless(options, stdout, stderr) : RunWindowed(options, stdout, stderr);
         }
         finally
         {
@@ -40,10 +42,12 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(AppOptions options, TextWriter stderr)
+    private static int RunHeadless(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
-        using var host = new EngineHost();
+        using var autoplay = StartAutoplay(options);
+        using var host = new EngineHost(autoplay?.Bot.Input);
         if (!LoadStartScene(host, options, stderr)) return 2;
+        if (autoplay != null) return autoplay.RunHeadless(host, HeadlessFrameSeconds, stdout);
         int frames = options.Frames ?? 0;
         for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(HeadlessFrameSeconds);
         host.NotifyQuit();
@@ -84,7 +88,9 @@ public static class GameLauncher
         window.Renderer.WorldPasses.Add(static view => { if (view.Camera != null) ParticleRenderer.Draw(view.Camera, static v => v); });
         try
         {
-            using var host = new EngineHost(window.Input);
+            using var autoplay = StartAutoplay(options);
+            using var host = new EngineHost(autoplay != null ? autoplay.Bot.Input : window.Input);
+            if (autoplay != null) host.Render += autoplay.CountFrame;
             using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
             if (audio != null) host.Render += audio.Update;
             if (!LoadStartScene(host, options, stderr)) return 2;
@@ -95,7 +101,7 @@ public static class GameLauncher
                 return 1;
             }
             if (screenshot != null) stdout.WriteLine($"screenshot saved: {screenshot}");
-            return 0;
+            return autoplay?.Finish(stdout) ?? 0;
         }
         finally
         {
@@ -104,9 +110,17 @@ public static class GameLauncher
         }
     }
 
+    private static AutoplaySession? StartAutoplay(AppOptions options)
+    {
+        if (!options.Autoplay) return null;
+        return new AutoplaySession(options.Minutes ?? AutoplaySession.DefaultMinutes);
+    }
+
     private static bool LoadStartScene(EngineHost host, AppOptions options, TextWriter stderr)
     {
-        if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
+        int? seed = options.Seed ?? (options.Autoplay ? AutoplaySession.DefaultSeed : null);
+        if (seed.HasValue) GameRandom.Seed(seed.Value);
+        if (options.Console) ConsoleAccess.KeyOpens = true;
         try
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.

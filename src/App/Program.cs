@@ -4,7 +4,7 @@ namespace NightShift.App;
 public static class Program
 {
     /// <summary>Parses the command line and runs the game or a command.</summary>
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, System.Console.Out, System.Console.Error);
 
     /// <summary>The whole program with its output streams given (tests call it in-process); returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

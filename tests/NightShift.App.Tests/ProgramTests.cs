@@ -93,10 +93,10 @@ public class ProgramTests
     }
 
     [Fact]
-    public void DefaultsStartTheTestKitchenAtInfoLevel()
+    public void DefaultsStartTheSplashAtInfoLevel()
     {
         var options = CommandLine.Parse([]).Options!;
-        Assert.Equal("TestKitchen", options.Scene);
+        Assert.Equal("Splash", options.Scene);
         Assert.Equal(LogLevel.Info, options.LogLevel);
         Assert.False(options.Headless);
         Assert.Null(options.Width);
@@ -110,7 +110,7 @@ public class ProgramTests
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         string log = File.ReadAllText(Path.Combine(data.Path, GameLauncher.LogFileName));
-        Assert.Contains("scene 'TestKitchen' loaded", log);
+        Assert.Contains("scene 'Splash' loaded", log);
         Assert.Contains("stopped", log);
     }
 
@@ -120,7 +120,7 @@ public class ProgramTests
         using var data = new TempDataDir();
         var (code, _, stderr) = Run("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", data.Path);
         Assert.NotEqual(0, code);
-        Assert.Contains("unknown scene 'Nowhere' (known: SampleRoom", stderr);
+        Assert.Contains("unknown scene 'Nowhere' (known: Splash, MainMenu", stderr);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class ProgramTests
 
         Assert.Equal(0, code);
         Assert.Contains(log.Lines, l => l.message.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal) && l.message.EndsWith($"{below} is a file", StringComparison.Ordinal));
-        Assert.True(log.Has(LogLevel.Info, "scene 'TestKitchen' loaded"));
+        Assert.True(log.Has(LogLevel.Info, "scene 'Splash' loaded"));
         Assert.False(Log.EchoToConsole);
     }
 

@@ -21,6 +21,7 @@ public sealed class RaylibWindow : IDisposable
         _vsyncApplied = vsync;
         Renderer = new RaylibRenderer();
         Input = new RaylibInput();
+        Screen.Backend = new RaylibScreen();
     }
 
     /// <summary>Draws the frames.</summary>

@@ -27,8 +27,16 @@ public sealed class AudioMixerGroup
     }
     private float _volumeDb;
 
-    /// <summary>The linear gain of this group alone.</summary>
-    public float Gain => AudioMixer.DbToGain(_volumeDb);
+    /// <summary>The player's own volume for this group (0 to 1), kept apart from the level that the exposed parameters set.</summary>
+    public float PlayerGain
+    {
+        get => _playerGain;
+        set => _playerGain = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+    private float _playerGain = 1f;
+
+    /// <summary>The linear gain of this group alone: its level times the player's volume.</summary>
+    public float Gain => AudioMixer.DbToGain(_volumeDb) * _playerGain;
 
     /// <summary>The linear gain of the whole chain up to the master group.</summary>
     public float EffectiveGain

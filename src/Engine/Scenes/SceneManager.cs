@@ -5,8 +5,13 @@ public sealed class SceneManager
 {
     private readonly EngineHost _host;
     private readonly List<(string name, Action<Scene> build)> _registry = new();
+    private readonly Dictionary<string, Func<IReadOnlyList<Action>>> _preparations = new();
+    private readonly System.Diagnostics.Stopwatch _sliceClock = new();
     private SceneLoadOperation? _pending;
     private int _pendingFrames;
+
+    /// <summary>Longest share of a frame that preparation steps may take, milliseconds; a step is never cut, so one always runs.</summary>
+    public const double PreparationSliceMilliseconds = 8.0;
 
     internal SceneManager(EngineHost host)
     {
@@ -37,6 +42,10 @@ public sealed class SceneManager
         _registry.Add((name, build));
         return _registry.Count - 1;
     }
+
+    /// <summary>Registers the preparation steps of a scene (loading content, making meshes and sounds into caches its build then reuses).
+    /// An asynchronous load runs them in slices of at most <see cref="PreparationSliceMilliseconds"/> a frame before it may activate.</summary>
+    public void RegisterPreparation(string name, Func<IReadOnlyList<Action>> steps) => _preparations[name] = steps;
 
     /// <summary>True when a scene of this name is registered.</summary>
     public bool IsRegistered(string name) => _registry.Exists(r => r.name == name);
@@ -73,7 +82,10 @@ public sealed class SceneManager
             Log.Error($"unknown scene '{name}'; staying in '{ActiveScene.Name}'");
             return null;
         }
-        _pending = new SceneLoadOperation(name);
+        // Families register "Name.Variant" scenes; a variant shares its scene's preparation.
+        int dot = name.IndexOf('.');
+        var steps = _preparations.GetValueOrDefault(name) ?? (dot > 0 ? _preparations.GetValueOrDefault(name[..dot]) : null);
+        _pending = new SceneLoadOperation(name, steps?.Invoke() ?? []);
         _pendingFrames = 0;
         return _pending;
     }
@@ -97,12 +109,32 @@ public sealed class SceneManager
     {
         var op = _pending;
         if (op == null) return;
-        // An asynchronous load spends a frame "reading" before it is ready to activate.
-        if (_pendingFrames < 1) { _pendingFrames++; op.Progress = 0.5f; return; }
+        bool atOnce = _pendingFrames == int.MaxValue;
+        if (!Prepare(op, atOnce)) return;
+        // An asynchronous load without steps spends a frame "reading" before it is ready to activate.
+        if (op.Steps.Count == 0 && _pendingFrames < 1) { _pendingFrames++; op.Progress = 0.5f; return; }
         op.Progress = 0.9f;
         if (!op.AllowSceneActivation) return;
         _pending = null;
         Activate(op);
+    }
+
+    // Runs steps until the frame's slice is spent (all of them for a load that is not asynchronous); true once all are done.
+    private bool Prepare(SceneLoadOperation op, bool atOnce)
+    {
+        var steps = op.Steps;
+        if (op.StepsDone >= steps.Count) return true;
+        _sliceClock.Restart();
+        do
+        {
+            var step = steps[op.StepsDone];
+            try { step(); }
+            catch (Exception e) { Log.Exception(e, null); }
+            op.StepsDone++;
+        }
+        while (op.StepsDone < steps.Count && (atOnce || _sliceClock.Elapsed.TotalMilliseconds < PreparationSliceMilliseconds));
+        op.Progress = 0.9f * op.StepsDone / steps.Count;
+        return op.StepsDone >= steps.Count;
     }
 
     private void Activate(SceneLoadOperation op)
@@ -115,9 +147,19 @@ public sealed class SceneManager
         var scene = new Scene(op.SceneName, index);
         ActiveScene = scene;
         _host.Lifecycle.BeginDeferredAwake();
+        Exception? failure = null;
         try { _registry[index].build(scene); }
-        catch (Exception e) { Log.Exception(e, null); }
-        finally { _host.Lifecycle.EndDeferredAwake(); }
+        catch (Exception e)
+        {
+            failure = e;
+            Log.Error($"scene '{scene.Name}' could not be built: {e}");
+        }
+        finally
+        {
+            // Nothing of a half-built scene may run: it is cleared before anything in it wakes.
+            if (failure != null) SceneBuildFailure.Show(scene, failure);
+            _host.Lifecycle.EndDeferredAwake();
+        }
         Log.Info($"scene '{scene.Name}' loaded");
         op.Complete();
         SceneLoaded?.Invoke(scene);

@@ -75,6 +75,16 @@ public sealed class Slider : Selectable, IDragHandler
         SetFromPointer(eventData.Position);
     }
 
+    /// <summary>Raised when the pointer lets go of the slider: the end of a press or a drag.</summary>
+    public UiEvent<float> OnReleased { get; } = new();
+
+    /// <inheritdoc />
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        OnReleased.Invoke(_value);
+    }
+
     /// <inheritdoc />
     public void OnDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
 

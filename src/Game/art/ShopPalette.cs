@@ -46,7 +46,7 @@ public static class ShopPalette
         ShopSwatch.Paving => new(0.26f, 0.26f, 0.27f),
         ShopSwatch.LineYellow => new(0.8f, 0.58f, 0.08f),
         ShopSwatch.LineWhite => new(0.78f, 0.78f, 0.76f),
-        ShopSwatch.Brick => new(0.36f, 0.13f, 0.08f),
+        ShopSwatch.Brick => new(0.22f, 0.08f, 0.055f),
         ShopSwatch.Wood => new(0.5f, 0.33f, 0.18f),
         ShopSwatch.WoodDark => new(0.24f, 0.15f, 0.08f),
         ShopSwatch.Cardboard => new(0.6f, 0.42f, 0.23f),

@@ -20,13 +20,16 @@ public sealed class MusicManager : SceneSingleton<MusicManager>
     /// <summary>The counter bell.</summary>
     public AudioClip? bell;
 
+    /// <summary>The player's interface volume, scaling every one-shot (0 to 1).</summary>
+    public float oneShotVolumeScale = 1f;
+
     /// <summary>Bindable: plays the interface click once.</summary>
     public void BtnClickSound() => OneShotClip(btnClick_SFX);
 
     /// <summary>Bindable: plays <paramref name="audioClip"/> once on the music source (silent while the music is muted).</summary>
     public void OneShotClip(AudioClip? audioClip)
     {
-        musicAudioSource?.PlayOneShot(audioClip);
+        musicAudioSource?.PlayOneShot(audioClip, oneShotVolumeScale);
     }
 
     /// <summary>Plays the counter bell once.</summary>

@@ -3,17 +3,18 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The pause panel's canvas: a dimmed backdrop over everything with a card holding the title, Resume and Quit.</summary>
+/// <summary>The pause menu's canvas: a dimmed backdrop over everything with a card holding the title, Resume, Settings, Restart, Home,
+/// Rate (when a store page is set) and Quit.</summary>
 public static class PauseScreen
 {
     /// <summary>Canvas order: above the HUD, so the backdrop dims the crosshair and takes every click while paused.</summary>
     public const int CanvasOrder = Hud.CanvasOrder + 10;
 
-    /// <summary>Builds the hidden panel with its <see cref="PausePanel"/>.</summary>
-    public static PausePanel Build(Scene scene)
+    /// <summary>Builds the hidden panel with its <see cref="PauseMenu"/>.</summary>
+    public static PauseMenu Build(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas("Pause Canvas", CanvasOrder, scene);
-        var pause = canvas.SceneObject.AddComponent<PausePanel>();
+        var pause = canvas.SceneObject.AddComponent<PauseMenu>();
         var click = canvas.SceneObject.AddComponent<AudioSource>();
         click.SpatialBlend = 0f;
         click.IgnoreListenerPause = true;
@@ -23,14 +24,22 @@ public static class PauseScreen
 
         var backdrop = UiFactory.CreateImage("Pause Backdrop", canvas.Transform, new Color(0f, 0f, 0f, 0.62f));
         backdrop.RectTransform.Stretch();
+        var buttons = new List<(string term, Action press)>
+        {
+            ("Resume", pause.Resume), ("Settings", pause.Settings), ("Restart", pause.Restart), ("Home", pause.Home),
+        };
+        if (MenuLinks.Usable(MenuLinks.StorePage)) buttons.Add(("Rate", pause.RateUs));
+        buttons.Add(("Quit", pause.Quit));
+        const float step = 92f;
+        float height = 170f + step * buttons.Count;
         var card = UiFactory.CreateImage("Pause Card", backdrop.Transform, UiFactory.PanelColor with { A = 0.97f }, 18f);
-        card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(560f, 400f));
+        card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(560f, height));
         var title = UiFactory.CreateText("Title", card.Transform, "Paused", 64f, TextAnchor.UpperCenter);
         title.Bold = true;
         title.RectTransform.Stretch(40f);
         title.SceneObject.AddComponent<Localize>().Term = "Paused";
-        Button(card.Transform, "Resume", new(0f, 0f), pause.Resume);
-        Button(card.Transform, "Quit", new(0f, -105f), pause.Quit);
+        float top = height * 0.5f - 170f;
+        for (int i = 0; i < buttons.Count; i++) Button(card.Transform, buttons[i].term, new(0f, top - step * i), buttons[i].press);
         pause.panel = backdrop.SceneObject;
         backdrop.SceneObject.SetActive(false);
         return pause;
@@ -39,7 +48,8 @@ public static class PauseScreen
     private static void Button(Transform card, string term, Vector2 offset, Action press)
     {
         var button = UiFactory.CreateButton(term, card, term, press, 34f);
-        button.RectTransform.Place(new(0.5f, 0.5f), offset, new(340f, 80f));
+        button.RectTransform.Place(new(0.5f, 0.5f), offset, new(340f, 76f));
+        button.SceneObject.AddComponent<ButtonPressedEffect>();
         button.SceneObject.GetComponentInChildren<Text>()!.SceneObject.AddComponent<Localize>().Term = term;
     }
 }

@@ -8,23 +8,8 @@ public sealed class Burger : Meat
     private static readonly List<Burger> Live = new();
     private static int _sliderFrame = -1;
 
-    /// <summary>Accumulated cooking.</summary>
-    public float cookValue;
-
     /// <summary>The patty mesh whose material changes.</summary>
     public MeshRenderer? burgerMesh;
-
-    /// <summary>Smoke while cooking.</summary>
-    public ParticleSystem? sizzlingParticle;
-
-    /// <summary>Sizzle loop while cooking.</summary>
-    public AudioSource? sizzlingSound;
-
-    /// <summary>Sizzle volume; quieter once burned.</summary>
-    public float maxSizzleVolume = 0.7f;
-
-    /// <summary>Spread of the random pitch offset of the sizzle.</summary>
-    public float randomPitchValue = 0.15f;
 
     /// <summary>Set while the grill reports the patty, cleared when it leaves the grill.</summary>
     public bool isOnGrill;

@@ -17,6 +17,21 @@ public class Meat : GrabObject
     /// <summary>Doneness.</summary>
     public Bun.MeatType meatType = Bun.MeatType.Raw;
 
+    /// <summary>Accumulated cooking.</summary>
+    public float cookValue;
+
+    /// <summary>Smoke while cooking.</summary>
+    public ParticleSystem? sizzlingParticle;
+
+    /// <summary>Sizzle loop while cooking.</summary>
+    public AudioSource? sizzlingSound;
+
+    /// <summary>Sizzle volume; quieter once burned.</summary>
+    public float maxSizzleVolume = 0.7f;
+
+    /// <summary>Spread of the random pitch offset of the sizzle.</summary>
+    public float randomPitchValue = 0.15f;
+
     /// <summary>The doneness.</summary>
     public Bun.MeatType GetMeatType() => meatType;
 

@@ -25,8 +25,9 @@ public static class TerminalRig
     private static readonly Color ScreenBlue = new(0.07f, 0.11f, 0.18f, 0.97f);
     private static readonly Color FrameGrey = new(0.16f, 0.17f, 0.19f);
 
-    /// <summary>Builds the terminal at <paramref name="places"/>; <paramref name="playerCamera"/> is the object the terminal camera replaces.</summary>
-    public static PC Build(Scene scene, TerminalPlaces places, SceneObject? playerCamera)
+    /// <summary>Builds the terminal at <paramref name="places"/>; <paramref name="playerCamera"/> is the object the terminal camera replaces, and
+    /// <paramref name="gameManager"/> (else the running one) is told where the money pile lies.</summary>
+    public static PC Build(Scene scene, TerminalPlaces places, SceneObject? playerCamera, GameManager? gameManager = null)
     {
         var root = new SceneObject("Payment", scene);
         var manager = root.AddComponent<CashReturnManager>();
@@ -65,7 +66,7 @@ public static class TerminalRig
         manager.ShowIdle();
         close.SceneObject.SetActive(false);
 
-        BuildCoins(scene, root.Transform, places);
+        BuildCoins(scene, root.Transform, places, gameManager ?? GameManager.instance);
         return pc;
     }
 
@@ -304,7 +305,7 @@ public static class TerminalRig
         return o.Transform;
     }
 
-    private static void BuildCoins(Scene scene, Transform root, TerminalPlaces places)
+    private static void BuildCoins(Scene scene, Transform root, TerminalPlaces places, GameManager? gameManager)
     {
         var pile = new SceneObject("Money", scene) { Layer = Layers.Usable };
         pile.Transform.SetParent(root, false);
@@ -328,6 +329,6 @@ public static class TerminalRig
         money.moneyTakeSoundObject.Clip = SoundSynth.Click;
         money.GetChildMeshes();
         pile.SetActive(false);
-        if (GameManager.instance != null) GameManager.instance.coins = pile;
+        if (gameManager != null) gameManager.coins = pile;
     }
 }

@@ -135,6 +135,14 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     /// <summary>Target field of view, degrees.</summary>
     public float currentFieldOfView = NormalFieldOfView;
 
+    /// <summary>The player's chosen field of view, degrees; zooming and focusing narrow it by the same 10 degrees as at the default.</summary>
+    public float baseFieldOfView = NormalFieldOfView;
+
+    /// <summary>Moving the mouse up looks down when set.</summary>
+    public bool invertY;
+
+    private float ZoomedFov => baseFieldOfView - (NormalFieldOfView - ZoomedFieldOfView);
+
     /// <summary>Degrees per second at which the tilt holder turns toward its target roll.</summary>
     public float recoilReturnSpeed = 8f;
 
@@ -208,6 +216,12 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         characterController = GetComponent<CharacterController>();
         Time.TargetFrameRate = TargetFrameRate;
         Time.VSync = false;
+        // The player's own choices win over the defaults above.
+        if (StoredSettings.HasKey(GameSettings.FrameCap)) DisplayChoice.ApplyCap(DisplayChoice.Cap);
+        baseFieldOfView = GameSettings.Fov;
+        invertY = GameSettings.InvertLook;
+        currentFieldOfView = baseFieldOfView;
+        if (mainCamera != null) mainCamera.FieldOfView = baseFieldOfView;
         if (mainCamera != null) mainCamera.Transform.Position = Transform.Position + new Vector3(0f, playerViewYOffset, 0f);
         var data = SavedRecord.TryGetData();
         if (data != null && data.mouseValue > 0f) mouseSensitivity = data.mouseValue;
@@ -248,7 +262,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         horizontal = Input.GetAxis("Horizontal");
         vertical = Input.GetAxis("Vertical");
 
-        bool ctrl = Input.GetKey(CrouchKey);
+        bool ctrl = InputActions.Get(InputActions.Crouch);
         if (CanStand())
         {
             playerViewYOffset = ctrl ? 0f : StandingViewOffset;
@@ -274,7 +288,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         moveDirection.Z = walk.Z;
 
         bool grounded = characterController != null && characterController.IsGrounded;
-        if (!(grounded && Input.GetKeyDown(JumpKey))) moveDirection.Y -= gravity * Time.DeltaTime;
+        if (!(grounded && InputActions.GetDown(InputActions.Jump))) moveDirection.Y -= gravity * Time.DeltaTime;
         // Landing ends the fall; otherwise the stored fall speed grows for as long as the player walks.
         if (grounded && moveDirection.Y < -LandedFallSpeed) moveDirection.Y = -LandedFallSpeed;
 
@@ -308,6 +322,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     {
         mouseX = Input.GetAxis("Mouse X") * mouseSensitivity;
         mouseY = Input.GetAxis("Mouse Y") * mouseSensitivity;
+        if (invertY) mouseY = -mouseY;
         if (mainCamera == null) return;
         var cam = mainCamera.Transform;
 
@@ -328,8 +343,8 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         if (recoilObj != null)
             recoilObj.LocalRotation = MathUtil.RotateTowards(recoilObj.LocalRotation, MathUtil.FromEuler(recoil), recoilReturnSpeed * Time.DeltaTime);
 
-        if (Input.GetMouseButtonDown(SecondaryButton)) canZoomPress = hasGrabObj();
-        float targetFov = !hasGrabObj() && !canZoomPress && Input.GetMouseButton(SecondaryButton) ? ZoomedFieldOfView : NormalFieldOfView;
+        if (InputActions.GetDown(InputActions.Secondary)) canZoomPress = hasGrabObj();
+        float targetFov = !hasGrabObj() && !canZoomPress && InputActions.Get(InputActions.Secondary) ? ZoomedFov : baseFieldOfView;
         currentFieldOfView = targetFov;
         mainCamera.FieldOfView += (targetFov - mainCamera.FieldOfView) * Math.Clamp(zoomSpeed * Time.DeltaTime, 0f, 1f);
 
@@ -364,25 +379,25 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     // Carry: the primary button throws, the secondary drops, the use key runs the object's use.
     private void HandleCarry(GrabObject carried)
     {
-        if (Input.GetMouseButtonDown(PrimaryButton))
+        if (InputActions.GetDown(InputActions.Primary))
         {
             carried.Throw(addForce: true, addTorque: true);
             SetGrabObj(null);
         }
-        else if (Input.GetMouseButtonDown(SecondaryButton))
+        else if (InputActions.GetDown(InputActions.Secondary))
         {
             carried.Throw(addForce: false, addTorque: true);
             SetGrabObj(null);
         }
-        else if (Input.GetKeyDown(UseKey))
+        else if (InputActions.GetDown(InputActions.Use))
         {
             if (carried.canInteract) carried.StartUseVirtual();
         }
-        else if (Input.GetKeyUp(UseKey))
+        else if (InputActions.GetUp(InputActions.Use))
         {
             if (carried.canInteract) carried.StopUseVirtual();
         }
-        else if (Input.GetKey(UseKey))
+        else if (InputActions.Get(InputActions.Use))
         {
             if (carried.canInteract) carried.UseVirtual();
         }
@@ -408,12 +423,12 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     {
         var pressed = Live(lastInteractable);
         if (pressed == null || !pressed.Enabled) return false;
-        if (Input.GetMouseButtonUp(PrimaryButton))
+        if (InputActions.GetUp(InputActions.Primary))
         {
             if (pressed.canInteract) pressed.ReleaseVirtual();
             lastInteractable = null;
         }
-        else if (Input.GetMouseButton(PrimaryButton))
+        else if (InputActions.Get(InputActions.Primary))
         {
             if (pressed.canInteract) pressed.DragVirtual();
         }
@@ -427,7 +442,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     // Press: the primary button going down on the aimed-at object drops its highlight and presses it.
     private void StartPress(SceneObject hit)
     {
-        if (!Input.GetMouseButtonDown(PrimaryButton)) return;
+        if (!InputActions.GetDown(InputActions.Primary)) return;
         var hover = Live(hoverInteractable);
         if (hover != null && hover.canInteract && hover.Enabled) Unhover(hover);
         lastInteractable = hit.GetEnabledComponent<Interactable>();
@@ -587,11 +602,11 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         {
             float t = elapsed / FocusSeconds;
             aim.Blend(t);
-            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (ZoomedFieldOfView - startFov));
+            SetFieldOfView(startFov + Math.Clamp(t, 0f, 1f) * (ZoomedFov - startFov));
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        SetFieldOfView(ZoomedFieldOfView);
+        SetFieldOfView(ZoomedFov);
         aim.Blend(1f);
         focusTargetCor = null;
     }

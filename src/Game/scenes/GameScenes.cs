@@ -12,12 +12,21 @@ public static class GameScenes
     /// <summary>The interface kit's sample panel.</summary>
     public const string UiSampleName = "UiSample";
 
+    /// <summary>The splash, shown first.</summary>
+    public const string SplashName = "Splash";
+
+    /// <summary>The main menu.</summary>
+    public const string MainMenuName = "MainMenu";
+
     /// <summary>The scene the game opens with when none is named.</summary>
-    public const string DefaultStartScene = TestKitchen.SceneName;
+    public const string DefaultStartScene = SplashName;
 
     /// <summary>The scenes in registration order, each with its variants.</summary>
     public static readonly IReadOnlyList<SceneFamily> Families =
     [
+        SceneFamily.Single(SplashName, "the title while the game gets ready; any key goes on", SplashScene.Build),
+        new(MainMenuName, "the shop front at night with Play, Settings and Quit; the variants open a panel or show the loading screen",
+            Enum.GetNames<MainMenuVariant>(), MainMenuScene.Register),
         SceneFamily.Single(SampleRoomName, "the renderer's lit sample room", SampleRoom.Build),
         SceneFamily.Single(BoxStack.SceneName, "a stack of boxes for the physics", scene => BoxStack.Build(scene)),
         SceneFamily.Single(WalkAndSmoke.SceneName, "a walking figure and smoke: animation and particles", WalkAndSmoke.Build),
@@ -26,7 +35,8 @@ public static class GameScenes
             Enum.GetNames<TestKitchenScript.Moment>(), TestKitchen.Register),
         new(GameplayScene.SceneName, "the shop, where the game is played; the variants are fixed views and staged moments of it",
             [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. GameplayPayment.Views.Keys, .. Enum.GetNames<StockVariant>(), .. Enum.GetNames<CustomerMoment.Moment>(),
-                .. GameplayAds.Variants.Select(v => v.name)],
+                .. GameplayAds.Variants.Select(v => v.name), .. Enum.GetNames<GameplayFrontend.Variant>(), .. Enum.GetNames<GameplayStoryMoment>(),
+                .. Enum.GetNames<GameplayTutorialViews.View>()],
             RegisterGameplay),
         new(AdsTestScene.SceneName, "the ad layer's developer panel and test ads", Enum.GetNames<AdsTestScript.Moment>(), AdsTestScene.Register),
         new(CustomerYard.SceneName, "customers alone: the queue, tables and the door", Enum.GetNames<CustomerMoment.Moment>(), CustomerYard.Register),
@@ -87,5 +97,8 @@ public static class GameScenes
         GameplayStockViews.Register(scenes);
         GameplayCustomers.RegisterMoments(scenes);
         GameplayAds.RegisterVariants(scenes);
+        GameplayFrontend.RegisterVariants(scenes);
+        GameplayStoryViews.Register(scenes);
+        GameplayTutorialViews.Register(scenes);
     }
 }

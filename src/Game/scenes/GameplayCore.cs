@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The shop's core objects: the player at its start, the HUD, the pause panel, the scene's sound, the reaction bus with its
+/// <summary>The shop's core objects: the player at its start, the HUD, the scene's sound, the reaction bus with its
 /// holder at the kitchen's loose objects, the game manager, and the screen manager with its hint panel, thank-you, on-screen
 /// controls and grill slider.</summary>
 public static class GameplayCore
@@ -26,7 +26,6 @@ public static class GameplayCore
         player.movementSpeed = MovementSpeed;
         ctx.Player = player;
         ctx.Hud = Hud.Build(scene);
-        var pause = PauseScreen.Build(scene);
         SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);
 
@@ -39,7 +38,6 @@ public static class GameplayCore
         ctx.GameManager = GameManagerSetup.Build(scene, start.Position + StartLift, start.Yaw, bus);
 
         var ui = BuildScreen(scene);
-        ui.pausePanel = pause.panel;
         ctx.UIManager = ui;
     }
 

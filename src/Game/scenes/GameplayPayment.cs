@@ -10,7 +10,8 @@ public static class GameplayPayment
     public static void Build(ShopContext ctx)
     {
         ProgressHud.Build(ctx.Scene);
-        TerminalRig.Build(ctx.Scene, PlacesOf(ctx), ctx.Player?.mainCamera?.SceneObject);
+        // While the scene loads its objects have not woken yet, so the shop's game manager is handed over, not looked up.
+        TerminalRig.Build(ctx.Scene, PlacesOf(ctx), ctx.Player?.mainCamera?.SceneObject, ctx.GameManager);
     }
 
     /// <summary>The bill of the staged cash views: $12.47 paid with $27.00.</summary>

@@ -15,6 +15,7 @@ public static class GameplayScene
     public static readonly IReadOnlyList<Action<ShopContext>> Builders =
     [
         GameplayCore.Build,
+        GameplayFrontend.Build,
         GameplayPayment.Build,
         GameplayShell.Build,
         GameplayDining.Build,
@@ -27,6 +28,8 @@ public static class GameplayScene
         GameplayCustomers.Build,
         GameplayAds.Build,
         GameplayStock.Build,
+        GameplayStory.Build,
+        GameplayTutorial.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>

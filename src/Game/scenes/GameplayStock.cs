@@ -98,7 +98,7 @@ public static class GameplayStock
         o.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         ModelParts.Piece(o.Transform, "Arrow Stem", ModelParts.Cube, glow, new(0f, 0.12f, 0f), new(0.05f, 0.2f, 0.05f));
         ModelParts.Piece(o.Transform, "Arrow Head", ModelParts.Cube, glow, Vector3.Zero, new(0.12f, 0.12f, 0.04f), new(0f, 0f, 45f));
-        o.SetActive(StoredSettings.GetInt(PickupManager.TutorialDoneKey) == 0);
+        o.SetActive(false);
         return o;
     }
 }

@@ -89,7 +89,13 @@ public static class GameplayStockViews
                 TimeHolds.Hold(shop);
                 break;
             case StockVariant.CartArrives:
+                var cart = PickupManager.instance!.pickup_Cart!;
                 ProductManager.instance!.GeneratePurchasedEatableBox();
+                // Held still mid-unload: the cart at the drop point, some boxes landed, some still on it.
+                while (cart.Speed == 0f) yield return null;
+                while (cart.Speed != 0f) yield return null;
+                yield return new WaitForSeconds(0.6f);
+                TimeHolds.Hold(shop);
                 break;
             case StockVariant.Dispense:
                 yield return new WaitForSeconds(1f);

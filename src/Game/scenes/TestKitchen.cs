@@ -66,6 +66,7 @@ public static class TestKitchen
         PlayerRig.Build(scene, StartPosition);
         var hud = Hud.Build(scene);
         PauseScreen.Build(scene);
+        SettingsScreen.Build(scene);
         SaveProblemNotice.Build(scene);
         SceneAudio.Build(scene);
         var bus = ReactionBus.Build(scene);

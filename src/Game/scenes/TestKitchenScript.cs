@@ -103,7 +103,7 @@ public sealed class TestKitchenScript : Behaviour
                 break;
             case Moment.Paused:
                 AimAt(player, new Vector3(0f, 1.3f, 2.5f));
-                PausePanel.instance?.Open();
+                PauseMenu.instance?.Open();
                 break;
             case Moment.DropOnCounter:
                 var bun = Find("Burger Bun");

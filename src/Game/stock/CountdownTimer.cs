@@ -71,7 +71,7 @@ public sealed class CountdownTimer : SceneSingleton<CountdownTimer>
         }
         if (videoBtn != null) videoBtn.Interactable = true;
         videoIcon?.SetActive(StoredSettings.GetInt(PickupManager.TutorialDoneKey) == 1);
-        ShopManager.instance?.Open_Store();
+        ShopManager.instance?.RefreshPrompt();
         StartRoutine(Countdown());
     }
 
@@ -120,10 +120,11 @@ public sealed class CountdownTimer : SceneSingleton<CountdownTimer>
                 .SetDelay(0.35f).SetEase(Ease.InBack).SetTarget(panel);
         }
         if (videoBtn != null) videoBtn.Interactable = false;
+        videoIcon?.SetActive(false);
         if (statusText != null) statusText.Value = LocalizationManager.GetTranslation(ArrivedTerm);
         isTimerStarted = false;
         isPurchased = false;
         timerCompletedAction.Run();
-        ShopManager.instance?.Open_Store();
+        ShopManager.instance?.RefreshPrompt();
     }
 }

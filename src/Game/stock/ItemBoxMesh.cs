@@ -30,8 +30,8 @@ public sealed class ItemBoxMesh : Behaviour, IRigidCarry
     /// <summary>Items left.</summary>
     public int currentItems = 1;
 
-    /// <summary>The label that shows <see cref="currentItems"/>.</summary>
-    public Text? itemCounterText;
+    /// <summary>The label on the box that shows <see cref="currentItems"/>.</summary>
+    public BoxCountLabel? itemCounterText;
 
     /// <summary>The shelf slot the box stands in, if any.</summary>
     public Box_Place_Trigger? box_Place_Trigger;
@@ -99,8 +99,8 @@ public sealed class ItemBoxMesh : Behaviour, IRigidCarry
     /// <summary>Shows <see cref="currentItems"/> on the label and in the box's hover name.</summary>
     public void RefreshLabel()
     {
+        itemCounterText?.Show(currentItems);
         string count = currentItems.ToString(CultureInfo.InvariantCulture);
-        if (itemCounterText != null) itemCounterText.Value = count;
         string name = $"{LocalizationManager.GetTranslation(ItemDataScriptable.itemName)} ({count})";
         var grab = Grab;
         if (grab != null) grab.interactableName = name;

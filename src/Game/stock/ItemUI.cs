@@ -78,6 +78,7 @@ public sealed class ItemUI : Behaviour
         if (CountdownTimer.instance != null) CountdownTimer.instance.isPurchased = true;
         StockRecord.Save();
         ShopManager.instance?.UpdateShopCash();
+        ShopManager.instance?.RefreshOrder(force: true);
         ResetItem();
     }
 

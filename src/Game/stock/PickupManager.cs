@@ -59,11 +59,11 @@ public sealed class PickupManager : SceneSingleton<PickupManager>
         || (pickup_Cart.Speed == 0f && pickup_Cart.Distance == 0f && boxes.Count == 0 && !_unloading && ProductManager.instance?.IsDelivering != true);
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override void Start()
     {
-        base.Awake();
         // The path's last trigger resets the cart; running off the end does it too, so a missed trigger never strands it.
         if (pickup_Cart != null) pickup_Cart.ReachedEnd += Reset_Pickup;
+        shelfHud?.SetActive(StoredSettings.GetInt(TutorialDoneKey) == 0);
     }
 
     /// <inheritdoc />

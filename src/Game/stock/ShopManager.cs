@@ -18,6 +18,9 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <summary>The Order column's term when nothing is waiting.</summary>
     public const string NothingTerm = "Nothing to send";
 
+    /// <summary>Escape ranks of the supply app and the computer's desktop, under the warnings'.</summary>
+    public const int AppRank = EscapeRouter.WarningRank - 5, ComputerRank = EscapeRouter.WarningRank - 10;
+
     /// <summary>Seconds a notice stays up.</summary>
     public const float NoticeSeconds = 3f;
 
@@ -97,9 +100,17 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <summary>True while the supply app's window is up.</summary>
     public bool IsAppOpen => IsOpen && store_Panel?.ActiveSelf == true;
 
+    /// <summary>True while a warning or the licence question is up.</summary>
+    public bool IsWarningOpen => confirmPanel?.ActiveSelf == true || cashWarningPanel?.ActiveSelf == true || licenseWarningPanel?.ActiveSelf == true;
+
     /// <inheritdoc />
     protected override void Start()
     {
+        // Escape closes a warning, then the app, then the computer (on the terminal, the terminal leaves itself).
+        var router = EscapeRouter.Current;
+        router.Register(this, EscapeRouter.WarningRank, () => IsOpen && IsWarningOpen, CloseWarnings);
+        router.Register(this, AppRank, () => IsAppOpen, () => store_Panel?.SetActive(false));
+        router.Register(this, ComputerRank, () => IsOpen && !_onTerminal, CloseComputer);
         UpdateShopCash();
         if (itemUITemplate != null)
             for (int i = 0; i < itemDataScriptable.Length; i++)
@@ -195,8 +206,15 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     {
         if (!IsOpen) OpenComputer();
         store_Panel?.SetActive(true);
+        RefreshPrompt();
+    }
+
+    /// <summary>Covers the shop with the delivery prompt while a countdown runs; opens nothing.</summary>
+    public void RefreshPrompt()
+    {
         var timer = CountdownTimer.instance;
         timer?.timerPrompt?.SetActive(timer.isTimerStarted);
+        RefreshOrder(force: true);
     }
 
     /// <summary>Bindable (the tabs): shows tab <paramref name="index"/> only and slides the marker under its button.</summary>
@@ -278,20 +296,28 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     {
         FollowTerminal();
         if (!IsOpen) return;
-        // On the terminal, Escape belongs to the terminal, which leaves and so closes the desktop with it.
-        if (!_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // Without a pause menu to route it, the computer answers Escape itself.
+        if (PauseMenu.instance == null && !_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
         if (StockRecord.Data.Cash != _shownCash) UpdateShopCash();
         RefreshOrder(force: false);
         if (noticeText != null && noticeText.SceneObject.ActiveSelf && Time.Elapsed >= _noticeUntil) noticeText.SceneObject.SetActive(false);
         var timer = CountdownTimer.instance;
-        if (timer?.timerPrompt != null && timer.timerPrompt.ActiveSelf != timer.isTimerStarted) timer.timerPrompt.SetActive(timer.isTimerStarted);
+        if (timer?.timerPrompt != null && timer.timerPrompt.ActiveSelf != timer.isTimerStarted) RefreshPrompt();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        // The player locks the pointer in its Update whenever no menu of its own wants it; the computer needs it free.
+        if (!IsOpen) return;
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
     }
 
     /// <summary>Escape: a warning first, then the app, then the computer.</summary>
     public void Escape()
     {
-        bool warning = confirmPanel?.ActiveSelf == true || cashWarningPanel?.ActiveSelf == true || licenseWarningPanel?.ActiveSelf == true;
-        if (warning) CloseWarnings();
+        if (IsWarningOpen) CloseWarnings();
         else if (IsAppOpen) store_Panel!.SetActive(false);
         else CloseComputer();
     }
@@ -323,6 +349,6 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         }
         bool any = _order.Length > 0;
         if (orderText != null) orderText.Value = any ? _order.ToString().TrimEnd('\n') : LocalizationManager.GetTranslation(NothingTerm);
-        if (sendBtn != null) sendBtn.Interactable = any;
+        if (sendBtn != null) sendBtn.Interactable = any && CountdownTimer.instance?.isTimerStarted != true;
     }
 }

@@ -17,10 +17,11 @@ public static class StockBoxes
     public static List<Box> Catalogue(StockContent content)
     {
         var list = new List<Box>();
+        var items = KitchenItems.ByProduct();
         foreach (var product in content.Products)
         {
             var d = product;
-            list.Add(new Box { productType = d.productType, itemBoxTemplate = new Template($"Box {d.itemName}", o => Build(o, d)) });
+            list.Add(new Box { productType = d.productType, itemBoxTemplate = new Template($"Box {d.itemName}", o => Build(o, d)), itemTemplate = items[(int)d.productType] });
         }
         return list;
     }
@@ -43,13 +44,15 @@ public static class StockBoxes
         ModelParts.Piece(model, "Band", ModelParts.Cube, band, new(0f, 0.02f, 0f), new(size.X + 0.004f, 0.07f, size.Z + 0.004f));
         ModelParts.Piece(model, "Tape", ShopPalette.Cube(ShopSwatch.Cream), ShopPalette.Matte, new(0f, size.Y * 0.5f + 0.001f, 0f), new(0.06f, 0.004f, size.Z + 0.002f));
 
-        // The count shows in the hover name: the renderer does not yet draw world-space labels where they stand.
+        // The count on the front (+z), which a shelf slot turns to the cook, above the band.
+        var label = BoxCountLabel.Build(model, new Vector3(0f, 0.11f, size.Z * 0.5f + 0.002f));
         var grab = root.AddComponent<GrabObject>();
         grab.grabObjectID = BoxKind;
         grab.interactableName = d.itemName;
         var mesh = root.AddComponent<ItemBoxMesh>();
         mesh.ItemDataScriptable = d;
         mesh.totalItems = d.numberOgItemsInBox;
+        mesh.itemCounterText = label;
         mesh.currentItems = d.numberOgItemsInBox;
         grab.throwEvent = new ActionList().Add("record where the box lies", mesh.Store_Box_Data);
         var spawn = new SceneObject("Item Spawn");

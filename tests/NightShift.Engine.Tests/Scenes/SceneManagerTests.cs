@@ -125,4 +125,23 @@ public class SceneManagerTests : EngineTest
         Host.Scenes.LoadScene("Order");
         Assert.Equal(["built-first", "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable"], Journal.Entries);
     }
+
+    [Fact]
+    public void A_build_that_throws_leaves_only_a_notice_and_nothing_of_the_half_built_scene_wakes()
+    {
+        Host.Scenes.Register("Broken", _ =>
+        {
+            new SceneObject("half").AddComponent<Probe>();
+            throw new InvalidDataException("orders.json: line 3 is not an order");
+        });
+        Host.Scenes.LoadScene("Broken");
+        Host.Step(1f / 60f);
+
+        Assert.Equal("Broken", Host.Scenes.ActiveScene.Name);
+        Assert.Null(Host.Scenes.ActiveScene.Find("half"));
+        Assert.DoesNotContain("half.Awake", Journal.Entries);
+        var notice = Assert.Single(Host.Scenes.ActiveScene.RootObjects);
+        Assert.Contains("orders.json: line 3 is not an order", notice.GetComponentInChildren<Text>()!.Value);
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("'Broken' could not be built"));
+    }
 }

@@ -70,12 +70,12 @@ public sealed class GameplayAdsTests : AdsFixture
         Input.Tap(KeyCode.Escape);
         RunFrames(2);
         Assert.False(overlay.IsShowing);
-        Assert.NotNull(PausePanel.instance);
-        Assert.False(PausePanel.instance.IsOpen);
+        Assert.NotNull(PauseMenu.instance);
+        Assert.False(PauseMenu.instance.IsOpen);
         Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
         // The next Escape is the pause menu's again.
         Input.Tap(KeyCode.Escape);
         RunFrames(2);
-        Assert.True(PausePanel.instance.IsOpen);
+        Assert.True(PauseMenu.instance.IsOpen);
     }
 }

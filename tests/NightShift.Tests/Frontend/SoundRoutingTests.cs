@@ -44,7 +44,7 @@ public sealed class SoundRoutingTests : KitchenTest
         var music = MusicManager.instance!;
         foreach (var source in Host.Scenes.ActiveScene.FindAll<AudioSource>(includeInactive: true))
         {
-            bool interfaceSound = source == music.musicAudioSource || source == PausePanel.instance!.clickSource;
+            bool interfaceSound = source == music.musicAudioSource || source == PauseMenu.instance!.clickSource;
             Assert.True(source.OutputGroup == (interfaceSound ? ui : sound), $"'{source.SceneObject.Name}' goes through {source.OutputGroup?.Name ?? "nothing"}");
         }
 

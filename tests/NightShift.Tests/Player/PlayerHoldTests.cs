@@ -7,11 +7,14 @@ public sealed class PlayerHoldTests : KitchenTest
 {
     private SceneObject? _focusTarget;
 
+    // These holds are about time too, so the pause menu stops the shop here.
+    public PlayerHoldTests() => StoredSettings.SetInt(GameSettings.PauseStopsShop, 1);
+
     private void Take(char holder)
     {
         switch (holder)
         {
-            case 'p': PausePanel.instance!.Open(); break;
+            case 'p': PauseMenu.instance!.Open(); break;
             case 'b': Hud.OpenCookBook(); break;
             default:
                 _focusTarget ??= new SceneObject("Focus Target");
@@ -27,7 +30,7 @@ public sealed class PlayerHoldTests : KitchenTest
     {
         switch (holder)
         {
-            case 'p': PausePanel.instance!.Close(); break;
+            case 'p': PauseMenu.instance!.Close(); break;
             case 'b': Hud.CloseCookBook(); break;
             default: Player.ForceStopFocus(); break;
         }
@@ -57,7 +60,7 @@ public sealed class PlayerHoldTests : KitchenTest
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void OverlappingHoldsOfThePausePanelCookBookAndFocusTurnFreeThePlayerOnlyWhenTheLastEnds(string takeOrder, string releaseOrder)
+    public void OverlappingHoldsOfThePauseMenuCookBookAndFocusTurnFreeThePlayerOnlyWhenTheLastEnds(string takeOrder, string releaseOrder)
     {
         foreach (char holder in takeOrder) Take(holder);
         Assert.True(PlayerController.blockGlobal);
@@ -79,7 +82,7 @@ public sealed class PlayerHoldTests : KitchenTest
     {
         Take('p');
         Take('b');
-        SceneObject.Destroy(PausePanel.instance!.SceneObject);
+        SceneObject.Destroy(PauseMenu.instance!.SceneObject);
         Frames();
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(PlayerController.blockGlobal, "the cook book still holds");

@@ -182,4 +182,17 @@ public class DeliveryTests : StockTest
         Restart();
         Assert.True((Products.boxes[0].Transform.Position - Pickup.boxSpawnPos!.Position).Length() < 1.5f);
     }
+
+    [Fact]
+    public void A_cart_that_runs_off_the_end_of_its_path_is_put_back_at_rest()
+    {
+        // With the path's triggers gone, only the end of the path can bring it back.
+        foreach (var trigger in Host.Scenes.ActiveScene.FindAll<CartTrigger>()) trigger.SceneObject.SetActive(false);
+        Cart.Distance = Cart.Length - 0.5f;
+        Cart.Speed = 30f;
+        RunFrames(5);
+        Assert.Equal(0f, Cart.Speed);
+        Assert.Equal(0f, Cart.Distance);
+        Assert.True(Pickup.IsAtRest);
+    }
 }

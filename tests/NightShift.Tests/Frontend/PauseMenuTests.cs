@@ -3,9 +3,9 @@ using NightShift.Engine;
 
 namespace NightShift.Tests;
 
-public sealed class PausePanelTests : KitchenTest
+public sealed class PauseMenuTests : KitchenTest
 {
-    private PausePanel Pause => PausePanel.instance!;
+    private PauseMenu Pause => PauseMenu.instance!;
 
     private Button ButtonNamed(string name) =>
         Pause.panel!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
@@ -35,9 +35,12 @@ public sealed class PausePanelTests : KitchenTest
         return Vector2.Distance(new(before.X, before.Z), new(Player.Transform.Position.X, Player.Transform.Position.Z));
     }
 
-    [Fact]
-    public void EscapeWhilePlayingOpensThePanelFreezesThePlayerFreesTheCursorAndStopsTime()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeWhilePlayingOpensTheMenuFreezesThePlayerFreesTheCursorAndStopsTimeOnlyWhenChosen(bool pauseStopsTheShop)
     {
+        StoredSettings.SetInt(GameSettings.PauseStopsShop, pauseStopsTheShop ? 1 : 0);
         Assert.True(NightShift.Engine.Input.CursorLocked);
         Assert.False(Pause.IsOpen);
 
@@ -46,10 +49,10 @@ public sealed class PausePanelTests : KitchenTest
         Assert.True(PlayerController.blockGlobal);
         Assert.False(NightShift.Engine.Input.CursorLocked);
         Assert.True(NightShift.Engine.Input.CursorVisible);
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.True(AudioListener.Pause);
+        Assert.Equal(pauseStopsTheShop ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(pauseStopsTheShop, AudioListener.Pause);
         Assert.Equal(0f, Walk(), 4);
-        Assert.True(Pause.IsOpen, "walking keys do not close the panel");
+        Assert.True(Pause.IsOpen, "walking keys do not close the menu");
     }
 
     [Theory]
@@ -57,6 +60,7 @@ public sealed class PausePanelTests : KitchenTest
     [InlineData(false)]
     public void ResumeOrASecondEscapeRestoresEverythingAsItWas(bool byButton)
     {
+        StoredSettings.SetInt(GameSettings.PauseStopsShop, 1);
         // A slowed game stays slowed after the pause, not reset to full speed.
         TimeHolds.Hold("slow motion", 0.5f);
         PressEscape();
@@ -73,6 +77,16 @@ public sealed class PausePanelTests : KitchenTest
         Assert.True(Walk() > 0.1f, "the player walks again");
         Assert.False(Host.QuitRequested);
         TimeHolds.Release("slow motion");
+    }
+
+    [Fact]
+    public void PauseWithoutTheShopsManagerSaysSoAndStillOpensLeavingTheTimeScaleAlone()
+    {
+        Assert.Null(MyManager.instance);
+        PressEscape();
+        Assert.True(Pause.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains(Logged, l => l.message.Contains("no MyManager", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -112,6 +126,7 @@ public sealed class PausePanelTests : KitchenTest
     [Fact]
     public void QuitAsksTheHostToStopAndItsClickIsHeardThroughTheSilencedRoom()
     {
+        StoredSettings.SetInt(GameSettings.PauseStopsShop, 1);
         Assert.True(Loudness() > 0f, "the menu board hums while playing");
         PressEscape();
         Assert.Equal(0f, Loudness());
@@ -133,11 +148,11 @@ public sealed class PausePanelTests : KitchenTest
     public void ThePanelShowsItsTitleAndButtonsInTheCurrentLanguage()
     {
         PressEscape();
-        Assert.Equal(["Paused", "Resume", "Quit"], Labels());
+        Assert.Equal(["Paused", "Resume", "Settings", "Restart", "Home", "Quit"], Labels());
         try
         {
             Assert.True(LocalizationManager.SetLanguage("de"));
-            Assert.Equal(["Pausiert", "Fortsetzen", "Beenden"], Labels());
+            Assert.Equal(["Pausiert", "Fortsetzen", "Einstellungen", "Neu starten", "Hauptmenü", "Beenden"], Labels());
         }
         finally
         {

@@ -1,0 +1,109 @@
+using System.Collections;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>Plays the shop as a player would, deciding before each frame what to do next and doing it only through the
+/// scripted input: serve whoever stands at the counter, pay off open payments, keep a patty on the grill.</summary>
+public sealed class AutoplayBot
+{
+    // A customer left standing at the counter this long, seconds, means the bot is stuck.
+    private const float StuckSeconds = 300f;
+
+    // Seconds to stand back after a plan failed, before the next one.
+    private const float FailurePause = 1f;
+
+    private readonly AutoplayStats _stats;
+    private readonly BotBody _body;
+    private readonly BotMoves _moves;
+    private readonly KitchenPlans _kitchen;
+    private readonly StockPlans _stock;
+    private readonly CounterPlans _counter;
+    private readonly PlanRunner _runner = new();
+    private float _pausedUntil;
+    private string _lastPlan = "start";
+    private float _planStarted;
+
+    /// <summary>A bot writing what it does into <paramref name="stats"/>.</summary>
+    public AutoplayBot(AutoplayStats stats)
+    {
+        _stats = stats;
+        Keys = new ScriptedInput();
+        Input = new AutoplayInput(Keys, Think);
+        _body = new BotBody(Keys);
+        _moves = new BotMoves(_body, stats);
+        _stock = new StockPlans(_moves, stats);
+        _kitchen = new KitchenPlans(_moves, _stock);
+        _counter = new CounterPlans(_moves, _kitchen, stats);
+    }
+
+    /// <summary>The input source to run the host on.</summary>
+    public AutoplayInput Input { get; }
+
+    /// <summary>The keys, buttons and pointer the bot works.</summary>
+    public ScriptedInput Keys { get; }
+
+    // Runs before each frame reads its input.
+    private void Think()
+    {
+        var player = BotBody.Player;
+        var customers = CustomersController.instance;
+        _stats.Watch(customers?.currentCustomer);
+        if (customers?.currentCustomer is { IsDestroyed: false } waiting && _stats.LongestWait > StuckSeconds && !_stats.Stuck)
+        {
+            _stats.Stuck = true;
+            Log.Warning($"autoplay: customer '{waiting.SceneObject.Name}' has stood at the counter for {StuckSeconds:0} s");
+        }
+        if (player == null || customers == null)
+        {
+            _runner.Stop();
+            _body.Relax();
+            return;
+        }
+        // The supply app opens by itself when a delivery arrives; it is closed again as a player would, with Escape.
+        if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && Time.FrameCount % 10 == 0)
+            Keys.Tap(KeyCode.Escape);
+        if (_runner.Idle && Time.Elapsed >= _pausedUntil)
+        {
+            var (name, plan) = Choose();
+            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
+            _lastPlan = name;
+            _planStarted = Time.Elapsed;
+            _runner.Start(plan);
+        }
+        if (!_runner.Tick())
+        {
+            _stats.Note(_runner.LastFailure ?? "failed");
+            Log.Info($"autoplay: gave up a plan at {player.Transform.Position} (held by {PlayerController.Holders}): {_runner.LastFailure}");
+
+            _body.Relax();
+            _pausedUntil = Time.Elapsed + FailurePause;
+            // Whatever the failed plan held goes down where the bot stands.
+            if (player.currentGrabObj != null) Keys.Click(PlayerController.SecondaryButton);
+        }
+        _body.Drive();
+    }
+
+    private (string name, IEnumerator plan) Choose()
+    {
+        var payment = CashReturnManager.instance;
+        if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return ("pay", _counter.Pay());
+        if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return ("take the money", _counter.TakeMoney());
+        // Delivered boxes go onto the shelves first: the orders are cooked from them.
+        if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
+        if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        var customer = CustomersController.instance?.currentCustomer;
+        // A customer who has paid stands a moment for the thank-you before it leaves.
+        if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
+        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
+        if (!KitchenPlans.PattyComing()) return ("grill a patty", _kitchen.StartPatty());
+        return ("wait", WaitAtTheCounter());
+    }
+
+    private IEnumerator WaitAtTheCounter()
+    {
+        var spot = new System.Numerics.Vector3(ShopLayout.QueueX, BotMoves.Player.Transform.Position.Y, ShopRoute.FrontCounterStand + 0.3f);
+        yield return _moves.Walk(spot);
+        yield return BotMoves.Wait(0.5f);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>The main menu's canvas: the title and a column of buttons down the left; a link button shows only when its address is set.</summary>
+public static class MainMenuScreen
+{
+    /// <summary>Builds the menu for <paramref name="menu"/>.</summary>
+    public static void Build(Scene scene, MainMenu menu)
+    {
+        var canvas = UiFactory.CreateCanvas("Main Menu Canvas", 0, scene);
+        var shade = UiFactory.CreateImage("Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.45f));
+        shade.RectTransform.AnchorMin = Vector2.Zero;
+        shade.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        shade.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        shade.RectTransform.SizeDelta = new Vector2(640f, 0f);
+        shade.RaycastTarget = false;
+        var title = UiFactory.CreateText("Title", canvas.Transform, "NIGHT SHIFT\nGRILL", 80f, TextAnchor.UpperLeft);
+        title.Bold = true;
+        title.Color = UiFactory.AccentColor;
+        title.RectTransform.Place(new(0f, 1f), new(340f, -190f), new(600f, 220f));
+
+        var buttons = new List<(string term, Action press)> { ("Play", menu.Play), ("Settings", menu.OpenSetting) };
+        if (AddsCalling.Instance != null) buttons.Add(("Free video", menu.ShowRewardedAds));
+        if (MenuLinks.Usable(MenuLinks.StorePage))
+        {
+            buttons.Add(("Rate", menu.RateUs));
+            buttons.Add(("More games", menu.MoreGames));
+        }
+        if (MenuLinks.Usable(MenuLinks.PrivacyPolicy)) buttons.Add(("Privacy", menu.Privacy));
+        buttons.Add(("Quit", menu.Quit));
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = SettingsScreen.MenuButton(canvas.Transform, buttons[i].term, buttons[i].press, 36f);
+            button.RectTransform.Place(new(0f, 1f), new(300f, -420f - 96f * i), new(440f, 80f));
+        }
+        var version = UiFactory.CreateText("Hint", canvas.Transform, "Mouse or arrows and Enter", 22f, TextAnchor.LowerLeft);
+        version.Color = UiFactory.TextColor with { A = 0.55f };
+        version.RectTransform.Place(new(0f, 0f), new(340f, 40f), new(560f, 40f));
+        version.SceneObject.AddComponent<Localize>().Term = "Menu Hint";
+    }
+}
