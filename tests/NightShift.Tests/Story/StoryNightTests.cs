@@ -114,7 +114,7 @@ public sealed class StoryNightTests : StoryFixture
         Assert.True(Until(() => ending.IsDestroyed || !ending.IsPlaying, EndGameCutscene.MaxSeconds));
         if (Host.Scenes.IsRegistered(EndGameCutscene.MenuScene))
         {
-            Host.Step(Step);
+            Assert.True(Until(() => Host.Scenes.ActiveScene.Name == EndGameCutscene.MenuScene, 5f));
             Assert.Equal(EndGameCutscene.MenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
             Assert.Empty(Errors);
