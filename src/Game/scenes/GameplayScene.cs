@@ -29,6 +29,7 @@ public static class GameplayScene
         GameplayAds.Build,
         GameplayStock.Build,
         GameplayStory.Build,
+        GameplayTutorial.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>
