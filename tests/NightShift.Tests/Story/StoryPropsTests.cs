@@ -266,4 +266,30 @@ public sealed class StoryPropsTests : StoryFixture
         Assert.Equal(30f * scale, Subtitles.instance.lineText!.FontSize, 3);
         Assert.NotEqual("dialog0.0", Subtitles.instance.lineText.Value);
     }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("escape")]
+    [InlineData("look away")]
+    public void A_read_note_shows_its_card_until_a_key_or_a_look_away_and_escape_does_not_also_pause(string how)
+    {
+        var note = Cast.notes[1];
+        note.SceneObject.SetActive(true);
+        Seconds(0.1f);
+        var at = note.Transform.Position;
+        LookFrom(new(at.X + 1.2f, 1f, at.Z), at);
+        note.ReadNote();
+        Assert.True(note.noteSound!.GetComponent<AudioSource>()!.IsPlaying);
+        Seconds(0.6f);
+        Assert.True(NoteCard.instance!.IsOpen);
+        switch (how)
+        {
+            case "key": Input.Tap(KeyCode.W); break;
+            case "escape": Input.Tap(KeyCode.Escape); break;
+            default: LookFrom(new(at.X + 1.2f, 1f, at.Z), at + new Vector3(3f, 0f, 3f)); break;
+        }
+        Seconds(0.1f);
+        Assert.False(NoteCard.instance.IsOpen);
+        Assert.False(PauseMenu.instance?.IsOpen ?? false);
+    }
 }

@@ -43,7 +43,7 @@ public sealed class StoryStressTests : StoryFixture
         foreach (string control in new[] { "Move", "Look", "Crouch", "Primary", "Secondary", "Use", "Jump", "Pause" })
             Assert.True(Engine.Input.GetControl(control)?.Enabled ?? true, $"{run}: {control} off");
         Assert.True(Engine.Input.CursorLocked, run);
-        Assert.Empty(Errors);
+        Assert.True(!Errors.Any(), $"{run}: {string.Join(" | ", Errors)}");
         if (Cast.phone.ringing) Cast.phone.Press();
         Assert.False(Cast.phone.ringing || Cast.phone.ringSound!.IsPlaying, run);
         Assert.True(Until(() => !Cast.night.drone!.IsPlaying, StoryNight.DroneFade + GameplayStory.BlackoutAfterCall + 1f), $"{run}: the drone goes on");
@@ -57,6 +57,7 @@ public sealed class StoryStressTests : StoryFixture
         }
         Assert.True(Cast.lights.Zones.All(z => z.IsOn && !z.IsFlickering) || Cast.lights.blackedOut, run);
         Walks(run);
+        PicksUpABun(run);
         _checks++;
     }
 
@@ -70,6 +71,33 @@ public sealed class StoryStressTests : StoryFixture
         Input.Release(KeyCode.W);
         Seconds(0.2f);
         Assert.True(Vector3.Distance(start with { Y = 0f }, Player.Transform.Position with { Y = 0f }) >= 1f, $"{run}: the player cannot walk: {start} to {Player.Transform.Position}");
+    }
+
+    // Any bun on a worktop will do: the one dropped last time may lie where no hand reaches.
+    private void PicksUpABun(string run)
+    {
+        var buns = Host.Scenes.ActiveScene.FindAll<Bun>().Where(b => b.canInteract && b.SceneObject.ActiveInHierarchy).Take(3).ToList();
+        Assert.NotEmpty(buns);
+        foreach (var bun in buns)
+        {
+            Player.MoveAndRotateTo(GameManager.instance!.startingPos);
+            var cook = new Cook(Host, Input, Step);
+            cook.StandFacing(bun.Transform.Position, 0.8f);
+            cook.Click(PlayerController.PrimaryButton);
+            if (Player.hasGrabObj()) break;
+        }
+        Assert.True(Player.hasGrabObj(), $"{run}: no bun can be taken");
+        Press(PlayerController.SecondaryButton);
+        Seconds(0.3f);
+        Assert.False(Player.hasGrabObj(), run);
+    }
+
+    private void Press(int button)
+    {
+        Input.HoldButton(button);
+        Host.Step(Step);
+        Input.ReleaseButton(button);
+        Host.Step(Step);
     }
 
     [Fact]
