@@ -49,6 +49,8 @@ public sealed class MenuNavigation : Behaviour
     private static bool MenuUp()
     {
         if (Console.instance?.IsOpen == true) return false;
+        // The terminal frees the pointer for its buttons, but Enter and the digits are its keypad's.
+        if (MyManager.instance?.pc?.isFocused == true) return false;
         if (EventSystem.Current?.SelectedObject?.GetComponent<InputField>() is { IsFocused: true }) return false;
         return PlayerController.instance == null || PauseMenu.instance?.IsOpen == true || Performance_Setting.instance?.AnyOpen == true;
     }
