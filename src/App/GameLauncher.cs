@@ -120,6 +120,7 @@ public static class GameLauncher
     {
         int? seed = options.Seed ?? (options.Autoplay ? AutoplaySession.DefaultSeed : null);
         if (seed.HasValue) GameRandom.Seed(seed.Value);
+        if (options.Console) ConsoleAccess.KeyOpens = true;
         try
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.

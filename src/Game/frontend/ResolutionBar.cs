@@ -55,6 +55,7 @@ public sealed class ResolutionBar : SettingsBar
     {
         if ((uint)currentID >= (uint)resolutions.Count) return;
         currentSettingsGroupID = currentID;
+        dropDownObj?.SetValueWithoutNotify(currentID);
         base.StateChanged(currentID);
         SetResolution(currentID);
     }

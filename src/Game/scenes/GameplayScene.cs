@@ -28,6 +28,7 @@ public static class GameplayScene
         GameplayCustomers.Build,
         GameplayAds.Build,
         GameplayStock.Build,
+        GameplayStory.Build,
         GameplayTutorial.Build,
     ];
 

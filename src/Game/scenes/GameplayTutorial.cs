@@ -203,7 +203,7 @@ public static class GameplayTutorial
     {
         var text = hint?.GetComponentInChildren<Text>(includeInactive: true);
         if (text == null) return;
-        text.SceneObject.AddComponent<PromptText>().Term = term;
+        text.SceneObject.AddComponent<TutorialPromptText>().Term = term;
     }
 
     /// <summary>Builds the step overlays: a blocker (raycasts only on the computer's steps), room for the lifted element, and the card.</summary>
@@ -253,7 +253,7 @@ public static class GameplayTutorial
                     .RectTransform.Pivot = new Vector2(0f, 0.5f);
             var skip = UiFactory.CreateButton("Skip", card.Transform, "Skip", () => confirm.Ask(SkipQuestion, "Skip", manager.Skip), 28f);
             skip.RectTransform.Place(new(1f, 0.5f), new(-24f, 0f), new(200f, 70f));
-            skip.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.SceneObject.AddComponent<PromptText>().Term = "Skip";
+            skip.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.SceneObject.AddComponent<TutorialPromptText>().Term = "Skip";
             if (arrowMarker != null)
             {
                 step.arrow = TutorialArrow.Build(ctx.Scene, $"Arrow {name}", ctx.Marker(arrowMarker));

@@ -18,10 +18,10 @@ public sealed class TutorialClip : Behaviour
     public float duration = 6f;
 
     /// <summary>The caption label.</summary>
-    public PromptText? captionText;
+    public TutorialPromptText? captionText;
 
     /// <summary>The play/pause button's label.</summary>
-    public PromptText? playLabel;
+    public TutorialPromptText? playLabel;
 
     /// <summary>Seconds into the loop.</summary>
     public float clock;

@@ -13,7 +13,7 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
     public SceneObject? panel;
 
     /// <summary>The question and the yes button's label.</summary>
-    public PromptText? question, yesLabel;
+    public TutorialPromptText? question, yesLabel;
 
     private Action? _yes;
     private bool _held;
@@ -30,9 +30,9 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
         backdrop.RectTransform.Stretch();
         var card = UiFactory.CreateImage("Question Card", backdrop.Transform, UiFactory.PanelColor with { A = 0.98f }, 18f);
         card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(820f, 320f));
-        confirm.question = TutorialUi.Label(card.Transform, "Question", "", new(0.5f, 1f), new(0f, -30f), new(760f, 160f), 34f).GetComponent<PromptText>();
+        confirm.question = TutorialUi.Label(card.Transform, "Question", "", new(0.5f, 1f), new(0f, -30f), new(760f, 160f), 34f).GetComponent<TutorialPromptText>();
         var yes = TutorialUi.Button(card.Transform, "Question Yes", "Yes", new(-180f, 50f), new(320f, 80f), confirm.Confirm);
-        confirm.yesLabel = yes.SceneObject.GetComponentInChildren<PromptText>(includeInactive: true);
+        confirm.yesLabel = yes.SceneObject.GetComponentInChildren<TutorialPromptText>(includeInactive: true);
         TutorialUi.Button(card.Transform, "Question No", "Go back", new(180f, 50f), new(320f, 80f), confirm.Cancel);
         confirm.panel = backdrop.SceneObject;
         backdrop.SceneObject.SetActive(false);

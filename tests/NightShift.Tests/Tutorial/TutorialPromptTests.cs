@@ -28,7 +28,7 @@ public sealed class TutorialPromptTests : TutorialTest
         clip.TogglePlay();
         RunFrames(2);
 
-        var naming = Host.Scenes.ActiveScene.FindAll<PromptText>()
+        var naming = Host.Scenes.ActiveScene.FindAll<TutorialPromptText>()
             .Where(p => p.Term.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy).ToList();
         Assert.True(naming.Count >= 2, $"{naming.Count} prompts name the use key on screen");
         Assert.All(naming, p => Assert.True(NamesKey(p, "F"), p.GetComponent<Text>()!.Value));
@@ -39,7 +39,7 @@ public sealed class TutorialPromptTests : TutorialTest
     }
 
     // The key stands as a word of its own: "F  Squeeze", "... and hold F".
-    private static bool NamesKey(PromptText prompt, string key)
+    private static bool NamesKey(TutorialPromptText prompt, string key)
     {
         string text = prompt.GetComponent<Text>()!.Value;
         return text.StartsWith(key + " ", StringComparison.Ordinal) || text.EndsWith(" " + key, StringComparison.Ordinal);

@@ -3,7 +3,7 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>A label whose text is a translated term with key placeholders, refilled when the language or a binding changes.</summary>
-public sealed class PromptText : Behaviour
+public sealed class TutorialPromptText : Behaviour
 {
     /// <summary>The term, with placeholders such as "{Use}".</summary>
     public string Term = "";
