@@ -110,7 +110,8 @@ public sealed class StoryNightTests : StoryFixture
         Seconds(0.1f);
         Assert.True(Cast.ending.IsPlaying);
         Assert.True(PlayerController.blockGlobal);
-        Assert.True(Until(() => !Cast.ending.IsPlaying, EndGameCutscene.MaxSeconds));
+        // With the menu registered the ending loads it, and the shop (the cutscene with it) is gone.
+        Assert.True(Until(() => Host.Scenes.ActiveScene.Name == EndGameCutscene.MenuScene || !Cast.ending.IsPlaying, EndGameCutscene.MaxSeconds));
         if (Host.Scenes.IsRegistered(EndGameCutscene.MenuScene))
         {
             Host.Step(Step);
