@@ -292,4 +292,26 @@ public sealed class StoryPropsTests : StoryFixture
         Assert.False(NoteCard.instance.IsOpen);
         Assert.False(PauseMenu.instance?.IsOpen ?? false);
     }
+
+    [Fact]
+    public void A_concave_door_toggled_while_the_player_stands_in_it_gets_its_own_shape_back_once_the_player_is_clear()
+    {
+        var o = new SceneObject("Mesh Door");
+        o.Transform.Position = new Vector3(3f, 0.5f, 3f);
+        var mesh = o.AddComponent<MeshCollider>();
+        mesh.Mesh = ModelParts.Cube;
+        var door = o.AddComponent<CabinetDoor>();
+        LookFrom(new(3f, 1f, 2.4f), o.Transform.Position);
+        Seconds(0.1f);
+        door.Press();
+        Seconds(0.5f);
+        Assert.True(mesh.Convex && mesh.IsTrigger);
+        // Toggled again during the wait for the player to step out: the door's own shape is still concave.
+        door.Press();
+        Seconds(0.5f);
+        LookFrom(new(3f, 1f, 0.8f), o.Transform.Position);
+        Seconds(0.2f);
+        Assert.False(mesh.IsTrigger);
+        Assert.False(mesh.Convex);
+    }
 }
