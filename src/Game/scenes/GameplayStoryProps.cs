@@ -40,6 +40,16 @@ public static class GameplayStoryProps
         return source;
     }
 
+    /// <summary>A sound source on its own object at <paramref name="at"/> under <paramref name="root"/>: it plays on where a scare stood
+    /// after the scare itself is hidden.</summary>
+    public static AudioSource SoundAt(Transform root, Vector3 at, string name, AudioClip clip, float volume, float near)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root, worldPositionStays: false);
+        o.Transform.Position = at;
+        return Sound(o, clip, volume, near: near);
+    }
+
     /// <summary>A sound object on a child of <paramref name="host"/> (for props that take one).</summary>
     public static AudioObject SoundObject(SceneObject host, string name, AudioClip clip)
     {

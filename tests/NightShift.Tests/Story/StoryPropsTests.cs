@@ -314,4 +314,20 @@ public sealed class StoryPropsTests : StoryFixture
         Assert.False(mesh.IsTrigger);
         Assert.False(mesh.Convex);
     }
+
+    [Fact]
+    public void A_face_at_the_window_shows_for_a_moment_and_its_sting_sounds_where_it_stood()
+    {
+        var face = Cast.windowFaces[1];
+        Arm(face);
+        var head = face.points[0].Position;
+        LookFrom(new(head.X, 1f, -3f), head);
+        Seconds(0.3f);
+        Assert.True(face.eventInvoked);
+        Assert.True(face.SceneObject.ActiveSelf);
+        Seconds(0.6f);
+        Assert.False(face.SceneObject.ActiveSelf);
+        var sting = Host.Scenes.ActiveScene.FindAll<AudioSource>().Single(a => a.Clip == SoundSynth.Sting && a.IsPlaying);
+        Assert.True(Vector3.Distance(sting.Transform.Position, face.Transform.Position) < 0.5f);
+    }
 }
