@@ -72,6 +72,8 @@ public static class GameplayTutorial
         send.ManualBtn = shop?.sendBtn;
         var leave = chain.Step("Leave Computer", "Press {Pause} to leave the computer", null, []);
         leave.ButtonInput = KeyCode.Escape;
+        // Left by the screen's own Close button instead, it is over all the same.
+        leave.doneWhen = () => pc?.isFocused == false;
         var player = ctx.Player;
         var pickUp = chain.Step("Pick Up Box", "Go to the back door and pick up a box with {Primary}", "tutorial.arrow.cart", ["Jump"]);
         pickUp.doneWhen = () => player?.currentGrabObj?.GetComponent<ItemBoxMesh>() != null;
@@ -101,6 +103,17 @@ public static class GameplayTutorial
             Then(rows[i - 1], rows[i]);
         }
         Then(rows[^1], send);
+        // Leaving the computer (or closing the app) in the middle: its step waits unseen, and a card and the arrow lead back.
+        var away = chain.AwayCard("Go back to the computer and open the Supply app");
+        var awayArrow = TutorialArrow.Build(scene, "Arrow Back To Computer", ctx.Marker("tutorial.arrow.terminal"));
+        manager.hints.Add(awayArrow);
+        foreach (var step in (Toturial[])[openSupply, .. rows, send])
+        {
+            bool inApp = step != openSupply;
+            step.visibleWhile = () => pc?.isFocused == true && (!inApp || shop?.IsAppOpen == true);
+            step.awayHints = [away, awayArrow];
+            step.group = step.SceneObject.AddComponent<CanvasGroup>();
+        }
         Then(send, leave);
         Then(leave, pickUp);
         Then(pickUp, place);
@@ -196,6 +209,20 @@ public static class GameplayTutorial
     /// <summary>Builds the step overlays: a blocker (raycasts only on the computer's steps), room for the lifted element, and the card.</summary>
     private sealed class Chain(ShopContext ctx, Transform canvas, TutorialManager manager, TutorialConfirm confirm)
     {
+        /// <summary>A lone card, hidden, at the cards' place.</summary>
+        public SceneObject AwayCard(string term)
+        {
+            var card = UiFactory.CreateImage("Away Card", canvas, UiFactory.PanelColor, UiFactory.Corner);
+            card.RectTransform.Place(new(0.5f, 1f), new(0f, -24f), new(1100f, 100f));
+            card.RaycastTarget = false;
+            var text = TutorialUi.Label(card.Transform, "Prompt", term, new(0f, 0.5f), new(28f, 0f), new(1040f, 80f), 34f, TextAnchor.MiddleLeft);
+            text.Bold = true;
+            text.RectTransform.Pivot = new Vector2(0f, 0.5f);
+            card.SceneObject.SetActive(false);
+            manager.hints.Add(card.SceneObject);
+            return card.SceneObject;
+        }
+
         public Toturial Step(string name, string term, string? arrowMarker, string[] otherControls)
         {
             var overlay = UiFactory.CreateElement($"Step {name}", canvas);

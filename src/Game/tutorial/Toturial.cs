@@ -65,6 +65,16 @@ public sealed class Toturial : Behaviour
     /// <summary>A frame drawn around the lifted element (under it, over the dimmed screen); may be absent.</summary>
     public RectTransform? highlight;
 
+    /// <summary>While this says false (the player left the computer a step works on), the overlay hides and
+    /// <see cref="awayHints"/> show instead; null for a step that always shows.</summary>
+    public Func<bool>? visibleWhile;
+
+    /// <summary>What shows while <see cref="visibleWhile"/> says false (a card and an arrow back to the computer).</summary>
+    public SceneObject[] awayHints = [];
+
+    /// <summary>The overlay's group, faded out while <see cref="visibleWhile"/> says false.</summary>
+    public CanvasGroup? group;
+
     /// <summary>The world arrow shown with the step; may be absent.</summary>
     public SceneObject? arrow;
 
@@ -72,6 +82,7 @@ public sealed class Toturial : Behaviour
     private Button? _handled;
     private Routine? _ending;
     private bool _lifted;
+    private bool _away;
     private Vector2 _anchorMin, _anchorMax, _pivot, _position, _size;
 
     /// <summary>True from showing until the step has put everything back.</summary>
@@ -176,6 +187,7 @@ public sealed class Toturial : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        if (visibleWhile != null && ShowingToturial) SetAway(!visibleWhile());
         if (!ShowingToturial) return;
         bool moved = AxisInput.Length > 0 && MathF.Abs(Input.GetAxis(AxisInput)) > AxisThreshold;
         bool pressed = ButtonInput != KeyCode.None && Input.GetKeyDown(ButtonInput);
@@ -222,11 +234,24 @@ public sealed class Toturial : Behaviour
     // Put the element back first, so the next step (which the action list usually shows) finds the shop as it was.
     private void PutBack()
     {
+        SetAway(false);
         Lower();
         arrow?.SetActive(false);
         controlsStatus(true);
         SceneObject.SetActive(false);
         TutorialManager.instance?.StepHidden(this);
+    }
+
+    private void SetAway(bool away)
+    {
+        if (away == _away) return;
+        _away = away;
+        if (group != null)
+        {
+            group.Alpha = away ? 0f : 1f;
+            group.BlocksRaycasts = !away;
+        }
+        foreach (var hint in awayHints) hint.SetActive(away);
     }
 
     private void ReleaseEventSystem()

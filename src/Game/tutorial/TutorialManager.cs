@@ -90,6 +90,11 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     {
         if (realTime) yield return new WaitForSecondsRealtime(delay);
         else yield return new WaitForSeconds(delay);
+        if (pending.Step.IsDestroyed)
+        {
+            ReleaseHold(pending);
+            yield break;
+        }
         _pending.Remove(pending);
         pending.Step.ToturialSystem();
     }

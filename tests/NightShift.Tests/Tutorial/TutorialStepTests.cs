@@ -28,6 +28,39 @@ public sealed class TutorialStepTests : TutorialTest
     }
 
     [Fact]
+    public void Leaving_the_computer_in_the_middle_hides_its_step_behind_a_way_back_and_coming_back_goes_on_where_it_was()
+    {
+        Step("Look").Abort();
+        Terminal.PC_Focus();
+        Shop.Open_Store();
+        RunFrames(2);
+        var plus = Step("Plus Patties");
+        plus.GetComponent<AccessTutorialData>()!.AssignTutorialBtn();
+        plus.ShowToturial();
+        RunFrames(2);
+        var away = Manager.hints.Single(h => h.Name == "Away Card");
+
+        Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.False(Terminal.isFocused);
+        Assert.Same(plus, Showing);
+        Assert.Equal(0f, plus.group!.Alpha);
+        Assert.False(plus.group.BlocksRaycasts);
+        Assert.True(away.ActiveSelf);
+
+        Terminal.PC_Focus();
+        RunFrames(2);
+        Assert.True(away.ActiveSelf);
+        ClickOn(Shop.screen!.GetComponentsInChildren<Button>().First(b => b.Name == "Supply Icon").SceneObject);
+        RunFrames(1);
+        Assert.Equal(1f, plus.group.Alpha);
+        Assert.False(away.ActiveSelf);
+        ClickOn(Shop.itemUI[1].plusBtn!.SceneObject);
+        Assert.Equal(1, Shop.itemUI[1].itemCounter);
+        RunUntil(() => Showing == Step("Buy Patties"), 2f, "the buy step");
+    }
+
+    [Fact]
     public void A_second_press_of_the_button_does_not_end_a_later_showing_of_the_same_step()
     {
         Step("Look").Abort();
