@@ -35,7 +35,8 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         float cash = data.Cash;
         foreach (var (product, kind, low) in Wanted())
         {
-            if (ItemsInShop(product, kind) >= low) continue;
+            // One box of a product at a time: the bot reaches only the top row of the shelves, four slots.
+            if (ItemsInShop(product, kind) >= low || BoxOf(product)) continue;
             var row = shop.itemUI.FirstOrDefault(r => r.itemDataScriptable?.productType == product && !r.IsLocked);
             if (row?.itemDataScriptable == null || cash - row.itemDataScriptable.itemBoxPrice < CashReserve) continue;
             cash -= row.itemDataScriptable.itemBoxPrice;
@@ -61,6 +62,9 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
             if (ProductOf(kind) == product) return kind;
         return null;
     }
+
+    private static bool BoxOf(ProductType product) =>
+        ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0) == true;
 
     private static int ItemsInShop(ProductType product, int kind)
     {
