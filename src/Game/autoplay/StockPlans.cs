@@ -70,7 +70,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     {
         // What is already part of something (a patty in its bun, a slice on a burger) is not stock any more.
         int loose = Scene.FindAll<GrabObject>().Count(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.GetComponent<ItemBoxMesh>() == null
-            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null);
+            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null && !BotMoves.Unreachable.Contains(g));
         var boxes = ProductManager.instance?.boxes ?? [];
         return loose + boxes.Where(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product).Sum(b => b.currentItems);
     }
@@ -164,7 +164,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     };
 
     private static ItemBoxMesh? LooseBox() =>
-        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true })
+        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable.Contains(b.Grab))
             .OrderBy(b => b.ID).FirstOrDefault();
 
     // The top row only: its slots hang at the height of a carried box, so it drops straight in.
