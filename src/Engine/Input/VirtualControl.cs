@@ -22,4 +22,13 @@ public sealed class VirtualControl
     internal int[] Buttons { get; }
     internal string[] Axes { get; }
     internal GamepadButton[] PadButtons { get; }
+
+    /// <summary>The keys bound to the control, read-only (prompts name them).</summary>
+    public IReadOnlyList<KeyCode> BoundKeys => Keys;
+
+    /// <summary>The mouse buttons bound to the control, read-only.</summary>
+    public IReadOnlyList<int> BoundButtons => Buttons;
+
+    /// <summary>The axes bound to the control, read-only.</summary>
+    public IReadOnlyList<string> BoundAxes => Axes;
 }
