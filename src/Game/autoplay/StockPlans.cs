@@ -64,7 +64,8 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     }
 
     private static bool BoxOf(ProductType product) =>
-        ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0) == true;
+        ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0
+            && (b.Grab == null || !BotMoves.Unreachable.Contains(b.Grab))) == true;
 
     private static int ItemsInShop(ProductType product, int kind)
     {
