@@ -18,7 +18,7 @@ public static class RenderBenchmark
     private static readonly string[] DefaultScenes = [TestKitchen.SceneName, GameScenes.SampleRoomName, "UiSample"];
     private static readonly float[] Scales = [1f, 0.5f];
 
-    private sealed record Result(string Scene, float Scale)
+    private sealed record Result(string Scene, string Setting)
     {
         public double Ms = double.MaxValue;
         public double CpuMs = double.MaxValue;
@@ -27,7 +27,13 @@ public static class RenderBenchmark
     }
 
     /// <summary>Opens the window, measures each scene at each render scale and prints one line per case.</summary>
-    public static int Run(string[] scenes)
+    public static int Run(string[] scenes) =>
+        Run(scenes, Scales.Select(scale => (scale.ToString("0.00", CultureInfo.InvariantCulture), (Action)(() => GraphicsSettings.RenderScale = scale))).ToArray());
+
+    /// <summary>The same for each graphics quality tier in place of a render scale.</summary>
+    public static int RunTiers(string[] scenes) => Run(scenes, QualityTier.All.Select(t => (t.Name, (Action)t.Apply)).ToArray());
+
+    private static int Run(string[] scenes, (string label, Action apply)[] settings)
     {
         AppPaths.OverrideData(Path.Combine(Path.GetTempPath(), "nightshift-bench", Guid.NewGuid().ToString("N")));
         Time.VSync = false;
@@ -39,20 +45,20 @@ public static class RenderBenchmark
         }
         var names = (scenes.Length > 0 ? scenes : DefaultScenes).Prepend(EmptyScene).Distinct().ToArray();
         var results = new List<Result>();
-        foreach (float scale in Scales)
+        foreach (var (label, apply) in settings)
         {
-            GraphicsSettings.RenderScale = scale;
-            var row = names.Select(n => new Result(n, scale)).ToArray();
+            apply();
+            var row = names.Select(n => new Result(n, label)).ToArray();
             for (int round = 0; round < Rounds; round++)
                 foreach (var result in row) Measure(window, result);
             results.AddRange(row);
         }
-        System.Console.WriteLine("scene                      scale   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
+        System.Console.WriteLine("scene                    setting   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
         foreach (var r in results)
         {
-            var empty = results.First(e => e.Scene == EmptyScene && e.Scale == r.Scale);
+            var empty = results.First(e => e.Scene == EmptyScene && e.Setting == r.Setting);
             System.Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Scene,-26} {r.Scale,5:0.00} {r.Ms,10:0.000} {r.Ms / empty.Ms,8:0.00} {r.CpuMs,7:0.00} {r.CpuMs / empty.CpuMs,8:0.00} {r.Draws,6} {r.Triangles,10} {r.Bytes,12}"));
+                $"{r.Scene,-26} {r.Setting,7} {r.Ms,10:0.000} {r.Ms / empty.Ms,8:0.00} {r.CpuMs,7:0.00} {r.CpuMs / empty.CpuMs,8:0.00} {r.Draws,6} {r.Triangles,10} {r.Bytes,12}"));
         }
         return 0;
     }

@@ -44,6 +44,9 @@ public sealed record AppOptions
     /// <summary>Print frame time, draws and triangles once a second.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Let the backquote key open the developer console (always so in debug builds).</summary>
+    public bool Console { get; init; }
+
     /// <summary>Let the game play itself (the shop, through the same input a player gives).</summary>
     public bool Autoplay { get; init; }
 

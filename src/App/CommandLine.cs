@@ -31,6 +31,7 @@ public static class CommandLine
                                resolution; the interface stays sharp
           --stats              print frame time, draws and triangles each second
                                (F3 shows them in the window)
+          --console            let the backquote key open the developer console
           --autoplay           the game plays the shop itself and prints a JSON
                                summary at the end (a fresh temporary data folder
                                unless --data-dir is given; headless needs no --frames)
@@ -124,6 +125,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = Flag() };
+                    break;
+                case "--console":
+                    options = options with { Console = Flag() };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Value() };

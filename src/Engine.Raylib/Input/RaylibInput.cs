@@ -32,6 +32,8 @@ public sealed class RaylibInput : IInputSource
         frame.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         frame.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
 
+        PollGamepad(frame);
+
         var size = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         frame.ScreenSize = size;
         frame.PointerPosition = CursorLocked ? size * 0.5f : RL.GetMousePosition();
@@ -40,6 +42,31 @@ public sealed class RaylibInput : IInputSource
         _skipDelta = false;
         frame.Scroll = RL.GetMouseWheelMove();
         AppendTyped(frame.Typed);
+    }
+
+    // raylib's gamepad 0, its buttons in our order; nothing is held while no pad is connected.
+    private static readonly Raylib_cs.GamepadButton[] PadButtons =
+    [
+        Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight, Raylib_cs.GamepadButton.RightFaceLeft, Raylib_cs.GamepadButton.RightFaceUp,
+        Raylib_cs.GamepadButton.LeftTrigger1, Raylib_cs.GamepadButton.RightTrigger1, Raylib_cs.GamepadButton.LeftTrigger2, Raylib_cs.GamepadButton.RightTrigger2,
+        Raylib_cs.GamepadButton.MiddleLeft, Raylib_cs.GamepadButton.MiddleRight, Raylib_cs.GamepadButton.LeftThumb, Raylib_cs.GamepadButton.RightThumb,
+        Raylib_cs.GamepadButton.LeftFaceUp, Raylib_cs.GamepadButton.LeftFaceDown, Raylib_cs.GamepadButton.LeftFaceLeft, Raylib_cs.GamepadButton.LeftFaceRight,
+    ];
+
+    private static readonly Raylib_cs.GamepadAxis[] PadAxes =
+        [Raylib_cs.GamepadAxis.LeftX, Raylib_cs.GamepadAxis.LeftY, Raylib_cs.GamepadAxis.RightX, Raylib_cs.GamepadAxis.RightY, Raylib_cs.GamepadAxis.LeftTrigger, Raylib_cs.GamepadAxis.RightTrigger];
+
+    private static void PollGamepad(InputFrame frame)
+    {
+        bool connected = RL.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++) frame.GamepadButtons[i] = connected && RL.IsGamepadButtonDown(0, PadButtons[i]);
+        for (int i = 0; i < PadAxes.Length; i++)
+        {
+            float value = connected ? RL.GetGamepadAxisMovement(0, PadAxes[i]) : 0f;
+            // raylib reports released triggers as −1; the engine reads them 0..1.
+            if (i >= 4) value = (value + 1f) * 0.5f;
+            frame.GamepadAxes[i] = value;
+        }
     }
 
     private static void AppendTyped(StringBuilder typed)

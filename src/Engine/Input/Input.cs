@@ -12,6 +12,9 @@ public static class Input
     private static readonly bool[] OwedButtons = new bool[3];
     private static readonly bool[] BlockedKeys = new bool[(int)KeyCode.Count];
     private static readonly bool[] BlockedButtons = new bool[3];
+    private static readonly bool[] PreviousPad = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] BlockedPad = new bool[(int)GamepadButton.Count];
+    private static float _realDelta;
     private static readonly Dictionary<string, VirtualControl> Controls = new();
     private static readonly Dictionary<string, KeyAxis> KeyAxes = new();
     private static readonly HashSet<string> BlockedAxes = new();
@@ -32,6 +35,68 @@ public static class Input
 
     /// <summary>"Mouse X"/"Mouse Y" units per pixel of movement; with the game's default sensitivity of 30 this is 0.15° a pixel.</summary>
     public static float MouseAxisScale { get; set; } = 0.005f;
+
+    /// <summary>Sticks and triggers read as 0 inside this much travel.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>"Mouse X"/"Mouse Y" units per second with the right stick fully over (scaled by real frame time, so pausing the shop's clock does not stop the look).</summary>
+    public static float StickLookSpeed { get; set; } = 6f;
+
+    /// <summary>The kind of device the player used last.</summary>
+    public static InputDevice LastDevice { get; private set; }
+
+    /// <summary>Raised when <see cref="LastDevice"/> changes.</summary>
+    public static event Action? DeviceChanged;
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => Current.GamepadButtons[(int)button] && !BlockedPad[(int)button];
+
+    /// <summary>True on the frame the gamepad button went down.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => GetGamepadButton(button) && !PreviousPad[(int)button];
+
+    /// <summary>True on the frame the gamepad button came up.</summary>
+    public static bool GetGamepadButtonUp(GamepadButton button) => !Current.GamepadButtons[(int)button] && PreviousPad[(int)button] && !BlockedPad[(int)button];
+
+    /// <summary>A gamepad axis with the dead zone removed (sticks −1..1, y down; triggers 0..1).</summary>
+    public static float GetGamepadAxis(GamepadAxis axis)
+    {
+        float v = Current.GamepadAxes[(int)axis];
+        if (!float.IsFinite(v) || MathF.Abs(v) < StickDeadZone) return 0f;
+        return Math.Clamp((v - MathF.Sign(v) * StickDeadZone) / (1f - StickDeadZone), -1f, 1f);
+    }
+
+    internal static bool IsHeld(Binding b) => b.Kind switch
+    {
+        BindingKind.Key => GetKey((KeyCode)b.Code),
+        BindingKind.Mouse => GetMouseButton(b.Code),
+        _ => GetGamepadButton((GamepadButton)b.Code),
+    };
+
+    internal static bool WentDown(Binding b) => b.Kind switch
+    {
+        BindingKind.Key => GetKeyDown((KeyCode)b.Code),
+        BindingKind.Mouse => GetMouseButtonDown(b.Code),
+        _ => GetGamepadButtonDown((GamepadButton)b.Code),
+    };
+
+    internal static bool CameUp(Binding b) => b.Kind switch
+    {
+        BindingKind.Key => GetKeyUp((KeyCode)b.Code),
+        BindingKind.Mouse => GetMouseButtonUp(b.Code),
+        _ => GetGamepadButtonUp((GamepadButton)b.Code),
+    };
+
+    /// <summary>The first key, mouse button or gamepad button that went down this frame (the controls list binds it), or null.</summary>
+    public static Binding? FirstPressed()
+    {
+        for (int i = 1; i < (int)KeyCode.Count; i++)
+            if (GetKeyDown((KeyCode)i)) return Binding.Of((KeyCode)i);
+        for (int b = 0; b < PreviousButtons.Length; b++)
+            if (GetMouseButtonDown(b)) return Binding.OfMouse(b);
+        for (int p = 0; p < PreviousPad.Length; p++)
+            if (GetGamepadButtonDown((GamepadButton)p)) return Binding.Of((GamepadButton)p);
+        return null;
+    }
 
     /// <summary>While true the window backend locks and hides the cursor and reports relative motion.</summary>
     public static bool CursorLocked { get; set; }
@@ -100,11 +165,12 @@ public static class Input
         if (BlockedAxes.Contains(name)) return 0f;
         switch (name)
         {
-            case "Mouse X": return Current.PointerDelta.X * MouseAxisScale;
-            case "Mouse Y": return -Current.PointerDelta.Y * MouseAxisScale;
+            case "Mouse X": return Current.PointerDelta.X * MouseAxisScale + GetGamepadAxis(GamepadAxis.RightX) * StickLookSpeed * _realDelta;
+            case "Mouse Y": return -Current.PointerDelta.Y * MouseAxisScale - GetGamepadAxis(GamepadAxis.RightY) * StickLookSpeed * _realDelta;
             case "Mouse ScrollWheel": return Current.Scroll * 0.1f;
         }
-        return KeyAxes.TryGetValue(name, out var axis) ? axis.Value : 0f;
+        float keys = KeyAxes.TryGetValue(name, out var axis) ? axis.Value : 0f;
+        return Math.Clamp(keys + StickAxis(name), -1f, 1f);
     }
 
     /// <summary>A named axis without smoothing: -1, 0 or 1 for keyboard axes.</summary>
@@ -112,8 +178,17 @@ public static class Input
     {
         if (BlockedAxes.Contains(name)) return 0f;
         if (name.StartsWith("Mouse", StringComparison.Ordinal)) return GetAxis(name);
-        return KeyAxes.TryGetValue(name, out var axis) ? axis.Raw : 0f;
+        float keys = KeyAxes.TryGetValue(name, out var axis) ? axis.Raw : 0f;
+        return Math.Clamp(keys + MathF.Sign(StickAxis(name)), -1f, 1f);
     }
+
+    // The left stick walks: x right, y up (pads report y down).
+    private static float StickAxis(string name) => name switch
+    {
+        "Horizontal" => GetGamepadAxis(GamepadAxis.LeftX),
+        "Vertical" => -GetGamepadAxis(GamepadAxis.LeftY),
+        _ => 0f,
+    };
 
     /// <summary>The named virtual control ("Move", "Look", "Crouch", "Primary", "Secondary", "Use", "Jump", "Pause"); null when unknown.</summary>
     public static VirtualControl? GetControl(string name) => Controls.GetValueOrDefault(name);
@@ -128,9 +203,10 @@ public static class Input
     }
 
     /// <summary>Defines (or replaces) a named virtual control.</summary>
-    public static VirtualControl DefineControl(string name, KeyCode[] keys, int[] buttons, string[] axes)
+    public static VirtualControl DefineControl(string name, KeyCode[] keys, int[] buttons, string[] axes, GamepadButton[]? padButtons = null)
     {
-        var c = new VirtualControl(name, keys, buttons, axes);
+        var c = new VirtualControl(name, keys, buttons, axes, padButtons);
+        if (Controls.TryGetValue(name, out var old)) c.Enabled = old.Enabled;
         Controls[name] = c;
         RebuildBlocks();
         return c;
@@ -145,6 +221,11 @@ public static class Input
         Array.Clear(OwedButtons);
         Array.Clear(Current.Keys);
         Array.Clear(Current.MouseButtons);
+        Array.Clear(Current.GamepadButtons);
+        Array.Clear(Current.GamepadAxes);
+        Array.Clear(PreviousPad);
+        LastDevice = InputDevice.KeyboardMouse;
+        StickLookSpeed = 6f;
         Current.PointerDelta = Vector2.Zero;
         Current.Typed.Clear();
         _typed = "";
@@ -159,11 +240,21 @@ public static class Input
         DefineControl("Move", [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow], [], ["Horizontal", "Vertical"]);
         DefineControl("Look", [], [], ["Mouse X", "Mouse Y"]);
         DefineControl("Crouch", [KeyCode.LeftControl], [], []);
-        DefineControl("Primary", [], [0], []);
-        DefineControl("Secondary", [], [1], []);
-        DefineControl("Use", [KeyCode.E], [], []);
-        DefineControl("Jump", [KeyCode.Space], [], []);
-        DefineControl("Pause", [KeyCode.Escape], [], []);
+        InputActions.ResetToDefaults();
+    }
+
+    /// <summary>Makes each action's virtual control switch off exactly the inputs bound to it; the actions call it on every change.</summary>
+    internal static void ControlsFollowActions()
+    {
+        foreach (var action in InputActions.Names)
+        {
+            var bindings = InputActions.BindingsOf(action);
+            DefineControl(action,
+                [.. bindings.Where(b => b.Kind == BindingKind.Key).Select(b => (KeyCode)b.Code)],
+                [.. bindings.Where(b => b.Kind == BindingKind.Mouse).Select(b => b.Code)],
+                [],
+                [.. bindings.Where(b => b.Kind == BindingKind.Pad).Select(b => (GamepadButton)b.Code)]);
+        }
     }
 
     /// <summary>Takes the frame's snapshot from <paramref name="source"/> and smooths the key axes over <paramref name="realDelta"/>; the host calls it first thing each frame.</summary>
@@ -171,6 +262,7 @@ public static class Input
     {
         Array.Copy(Current.Keys, PreviousKeys, PreviousKeys.Length);
         Array.Copy(Current.MouseButtons, PreviousButtons, PreviousButtons.Length);
+        Array.Copy(Current.GamepadButtons, PreviousPad, PreviousPad.Length);
         Current.PointerDelta = default;
         Current.Scroll = 0f;
         Current.Typed.Clear();
@@ -182,6 +274,8 @@ public static class Input
         LatchPresses(Current.MouseButtons, Current.MouseButtonsPressed, PreviousButtons, OwedButtons);
         _typed = Current.Typed.Length == 0 ? "" : Current.Typed.ToString();
         float dt = Math.Max(0f, realDelta);
+        _realDelta = dt;
+        TrackDevice();
         foreach (var axis in KeyAxes.Values)
         {
             float raw = 0f;
@@ -198,6 +292,19 @@ public static class Input
         }
     }
 
+    private static void TrackDevice()
+    {
+        var device = LastDevice;
+        if (Current.PointerDelta != Vector2.Zero || Array.IndexOf(Current.Keys, true) >= 0 || Array.IndexOf(Current.MouseButtons, true) >= 0)
+            device = InputDevice.KeyboardMouse;
+        if (Array.IndexOf(Current.GamepadButtons, true) >= 0) device = InputDevice.Gamepad;
+        for (int i = 0; i < Current.GamepadAxes.Length; i++)
+            if (MathF.Abs(Current.GamepadAxes[i]) >= StickDeadZone) device = InputDevice.Gamepad;
+        if (device == LastDevice) return;
+        LastDevice = device;
+        DeviceChanged?.Invoke();
+    }
+
     /// <summary>Records that the window gained or lost the focus; the host calls it when the window reports the change.</summary>
     internal static void SetFocus(bool focused) => HasFocus = focused;
 
@@ -209,6 +316,8 @@ public static class Input
         Array.Clear(Current.MouseButtons);
         Array.Clear(Current.KeysPressed);
         Array.Clear(Current.MouseButtonsPressed);
+        Array.Clear(Current.GamepadButtons);
+        Array.Clear(Current.GamepadAxes);
         Array.Clear(OwedKeys);
         Array.Clear(OwedButtons);
         Current.PointerDelta = Vector2.Zero;
@@ -240,12 +349,14 @@ public static class Input
     {
         Array.Clear(BlockedKeys);
         Array.Clear(BlockedButtons);
+        Array.Clear(BlockedPad);
         BlockedAxes.Clear();
         foreach (var c in Controls.Values)
         {
             if (c.Enabled) continue;
             foreach (var k in c.Keys) BlockedKeys[(int)k] = true;
             foreach (var b in c.Buttons) BlockedButtons[b] = true;
+            foreach (var p in c.PadButtons) BlockedPad[(int)p] = true;
             foreach (var a in c.Axes) BlockedAxes.Add(a);
         }
     }

@@ -18,6 +18,12 @@ public sealed class InputFrame
     /// <summary>Mouse buttons that went down at least once since the last poll, even when already up again.</summary>
     public readonly bool[] MouseButtonsPressed = new bool[3];
 
+    /// <summary>Held state per <see cref="GamepadButton"/> of the first gamepad.</summary>
+    public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
+
+    /// <summary>Value per <see cref="GamepadAxis"/> of the first gamepad.</summary>
+    public readonly float[] GamepadAxes = new float[(int)GamepadAxis.Count];
+
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public Vector2 PointerPosition;
 
@@ -39,6 +45,8 @@ public sealed class InputFrame
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
         Array.Copy(other.KeysPressed, KeysPressed, KeysPressed.Length);
         Array.Copy(other.MouseButtonsPressed, MouseButtonsPressed, MouseButtonsPressed.Length);
+        Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
+        Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxes.Length);
         PointerPosition = other.PointerPosition;
         PointerDelta = other.PointerDelta;
         Scroll = other.Scroll;

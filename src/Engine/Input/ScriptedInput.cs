@@ -10,6 +10,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _buttons = new bool[3];
     private readonly bool[] _keysPressed = new bool[(int)KeyCode.Count];
     private readonly bool[] _buttonsPressed = new bool[3];
+    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
+    private readonly float[] _axes = new float[(int)GamepadAxis.Count];
     private readonly StringBuilder _typed = new();
     private Vector2 _pointer = new(640, 360);
     private Vector2 _delta;
@@ -44,6 +46,15 @@ public sealed class ScriptedInput : IInputSource
         ReleaseButton(button);
     }
 
+    /// <summary>Holds a gamepad button down.</summary>
+    public void HoldPad(GamepadButton button) => _pad[(int)button] = true;
+
+    /// <summary>Lets a gamepad button go.</summary>
+    public void ReleasePad(GamepadButton button) => _pad[(int)button] = false;
+
+    /// <summary>Sets a gamepad axis (sticks −1..1 with y down, triggers 0..1).</summary>
+    public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = value;
+
     // Holding what is already held is no new press.
     private static void Press(bool[] held, bool[] pressed, int index)
     {
@@ -76,6 +87,8 @@ public sealed class ScriptedInput : IInputSource
     {
         Array.Clear(_keys);
         Array.Clear(_buttons);
+        Array.Clear(_pad);
+        Array.Clear(_axes);
     }
 
     /// <inheritdoc />
@@ -85,6 +98,8 @@ public sealed class ScriptedInput : IInputSource
         Array.Copy(_buttons, frame.MouseButtons, _buttons.Length);
         Array.Copy(_keysPressed, frame.KeysPressed, _keysPressed.Length);
         Array.Copy(_buttonsPressed, frame.MouseButtonsPressed, _buttonsPressed.Length);
+        Array.Copy(_pad, frame.GamepadButtons, _pad.Length);
+        Array.Copy(_axes, frame.GamepadAxes, _axes.Length);
         Array.Clear(_keysPressed);
         Array.Clear(_buttonsPressed);
         frame.PointerPosition = _pointer;

@@ -62,6 +62,21 @@ public sealed class Camera : Component
         return new Vector3((nx + 1f) * 0.5f * screenSize.X, (1f - ny) * 0.5f * screenSize.Y, local.Z);
     }
 
+    /// <summary>Where a world point falls in the view: x 0 (left) to 1 (right), y 0 (bottom) to 1 (top), z its depth in front
+    /// of the camera in metres (0 or less: beside or behind it).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, Input.ScreenSize);
+
+    /// <summary>As <see cref="WorldToViewportPoint(Vector3)"/> for a screen of the given size (only its aspect counts).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, Vector2 screenSize)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        float aspect = screenSize.X / Math.Max(1f, screenSize.Y);
+        float tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        // Behind the eye the projection flips; such a point is never in view, so only its depth is meaningful.
+        if (local.Z <= 1e-6f) return new Vector3(-1f, -1f, local.Z);
+        return new Vector3((local.X / (local.Z * tan * aspect) + 1f) * 0.5f, (local.Y / (local.Z * tan) + 1f) * 0.5f, local.Z);
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Cameras.Add(this);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightShift.Engine;
 
@@ -8,10 +9,10 @@ namespace NightShift.Engine;
 public static class LightBaker
 {
     /// <summary>Shortest triangle edge the bake makes, metres: right under a bulb.</summary>
-    public const float DefaultMinEdge = 0.45f;
+    public const float DefaultMinEdge = 0.6f;
 
     /// <summary>Longest edge where the light needs splitting, as a share of the distance from the triangle to the nearest bulb that reaches it.</summary>
-    public const float EdgePerDistance = 1f;
+    public const float EdgePerDistance = 1.5f;
 
     private const int MaxSplitsOfAStrip = 4;
 
@@ -20,17 +21,23 @@ public static class LightBaker
 
     // How far the light may stray from a straight blend across one triangle before the triangle is split: a little in the dark, a
     // share of the light where it is bright (in the units of a bulb of brightness one).
-    private const float AbsoluteTolerance = 0.02f, RelativeTolerance = 0.1f;
+    private const float AbsoluteTolerance = 0.03f, RelativeTolerance = 0.15f;
 
     /// <summary>Bakes <paramref name="channels"/> into every renderer of <paramref name="renderers"/> that <see cref="CanBake"/>: each gets the
     /// baked copy of its mesh (split into sibling renderers where the copy outgrows one mesh). Returns the renderers that draw the baked meshes.</summary>
     public static List<MeshRenderer> Bake(IEnumerable<MeshRenderer> renderers, IReadOnlyList<LightChannel> channels, float minEdge = DefaultMinEdge)
     {
         var baked = new List<MeshRenderer>();
-        foreach (var renderer in renderers.ToList())
+        var bakeable = renderers.Where(CanBake).ToList();
+        // Each mesh bakes on its own from data read here, so they bake side by side: the shop's start waits for the slowest.
+        var work = bakeable.Select(r => (mesh: r.Mesh!, model: r.Transform.LocalToWorld)).ToArray();
+        var results = new List<Mesh>[work.Length];
+        var sources = SourcesOf(channels);
+        Parallel.For(0, work.Length, i => results[i] = BakeMesh(work[i].mesh, work[i].model, channels, sources, minEdge));
+        for (int r = 0; r < bakeable.Count; r++)
         {
-            if (!CanBake(renderer)) continue;
-            var parts = BakeMesh(renderer.Mesh!, renderer.Transform.LocalToWorld, channels, minEdge);
+            var renderer = bakeable[r];
+            var parts = results[r];
             renderer.Mesh = parts[0];
             baked.Add(renderer);
             for (int i = 1; i < parts.Count; i++) baked.Add(Sibling(renderer, parts[i], i));
@@ -45,10 +52,16 @@ public static class LightBaker
 
     /// <summary>Subdivided copies of <paramref name="source"/> as it stands at <paramref name="model"/>, each holding the light of the
     /// (at most <see cref="BakedLight.MaxChannels"/>) channels that reach it most.</summary>
-    public static List<Mesh> BakeMesh(Mesh source, Matrix4x4 model, IReadOnlyList<LightChannel> channels, float minEdge = DefaultMinEdge)
+    public static List<Mesh> BakeMesh(Mesh source, Matrix4x4 model, IReadOnlyList<LightChannel> channels, float minEdge = DefaultMinEdge) =>
+        BakeMesh(source, model, channels, SourcesOf(channels), minEdge);
+
+    // Read once, on the calling thread: a transform works its world place out on every ask.
+    private static Source[][] SourcesOf(IReadOnlyList<LightChannel> channels) => channels.Select(c => c.Lights.Select(Source.Of).ToArray()).ToArray();
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static List<Mesh> BakeMesh(Mesh source, Matrix4x4 model, IReadOnlyList<LightChannel> channels, Source[][] byChannel, float minEdge)
     {
-        var lights = new List<Light>();
-        foreach (var channel in channels) lights.AddRange(channel.Lights);
+        var lights = byChannel.SelectMany(c => c).ToArray();
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var corners = new Vector3[source.Vertices.Length];
@@ -58,17 +71,28 @@ public static class LightBaker
             corners[v] = Vector3.Transform(source.Vertices[v], model);
             cornerNormals[v] = WorldNormal(v < source.Normals.Length ? source.Normals[v] : Vector3.UnitY, normalMatrix);
         }
+        var near = new List<Source>();
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         float LightAt(Vector3 position, Vector3 normal)
         {
             float sum = 0f;
-            foreach (var light in lights) sum += Receive(light, position, normal, out _);
+            foreach (var light in near) sum += Receive(light, position, normal, out _);
             return sum;
         }
         // A triangle is split only as finely as the light across it needs: the blend of its corners' light is compared with the light
-        // at its edge midpoints and centre, and the error of a straight blend falls with the square of the splits.
+        // at its edge midpoints and centre, and the error of a straight blend falls with the square of the splits. Only the bulbs
+        // that reach it count: a directional light changes nothing across a flat face.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         float EdgeAt(int a, int b, int c)
         {
             Vector3 pa = corners[a], pb = corners[b], pc = corners[c];
+            var centre = (pa + pb + pc) / 3f;
+            float radius = MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(centre, pa), MathF.Max(Vector3.DistanceSquared(centre, pb), Vector3.DistanceSquared(centre, pc))));
+            near.Clear();
+            foreach (var light in lights)
+                if (light.Type == LightType.Point && Vector3.Distance(centre, light.Position) < light.Range + radius) near.Add(light);
+            if (near.Count == 0) return float.PositiveInfinity;
+
             Vector3 na = cornerNormals[a], nb = cornerNormals[b], nc = cornerNormals[c];
             float la = LightAt(pa, na), lb = LightAt(pb, nb), lc = LightAt(pc, nc);
             float error = 0f, peak = MathF.Max(la, MathF.Max(lb, lc));
@@ -81,8 +105,8 @@ public static class LightBaker
             }
             foreach (var (u, v) in Samples) Sample(u, v);
             // A bulb over the middle of a large face puts its brightest spot where no corner or midpoint is.
-            foreach (var light in lights)
-                if (light.Type == LightType.Point && Foot(light.Transform.Position, pa, pb, pc, out float fu, out float fv)) Sample(fu, fv);
+            for (int i = 0; i < near.Count; i++)
+                if (Foot(near[i].Position, pa, pb, pc, out float fu, out float fv)) Sample(fu, fv);
             float tolerance = AbsoluteTolerance + RelativeTolerance * peak;
             if (error <= tolerance) return float.PositiveInfinity;
             float longest = MathF.Max(Vector3.Distance(pa, pb), MathF.Max(Vector3.Distance(pb, pc), Vector3.Distance(pc, pa)));
@@ -90,16 +114,11 @@ public static class LightBaker
             float nearest = float.PositiveInfinity;
             var normal = Vector3.Cross(pb - pa, pc - pa);
             normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.Zero;
-            var centre = (pa + pb + pc) / 3f;
-            float radius = MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(centre, pa), MathF.Max(Vector3.DistanceSquared(centre, pb), Vector3.DistanceSquared(centre, pc))));
-            foreach (var light in lights)
+            foreach (var light in near)
             {
-                if (light.Type != LightType.Point) continue;
-                var position = light.Transform.Position;
-                float toCentre = Vector3.Distance(centre, position);
-                if (toCentre >= light.Range + radius) continue;
                 // No point of the triangle is nearer than its plane, nor than its bounding sphere.
-                nearest = MathF.Min(nearest, MathF.Max(MathF.Abs(Vector3.Dot(position - pa, normal)), toCentre - radius));
+                float toCentre = Vector3.Distance(centre, light.Position);
+                nearest = MathF.Min(nearest, MathF.Max(MathF.Abs(Vector3.Dot(light.Position - pa, normal)), toCentre - radius));
             }
             float edge = MathF.Max(minEdge, MathF.Min(longest / MathF.Ceiling(MathF.Sqrt(error / tolerance)), nearest * EdgePerDistance));
             // A grid splits all three edges alike, so a long thin strip (trim, a ceiling grid bar) would turn into thousands of slivers
@@ -109,11 +128,12 @@ public static class LightBaker
         }
 
         var parts = MeshSubdivider.Subdivide(source, model, EdgeAt);
-        foreach (var mesh in parts) mesh.BakedLight = Receive(mesh, model, normalMatrix, channels);
+        foreach (var mesh in parts) mesh.BakedLight = Receive(mesh, model, normalMatrix, channels, byChannel);
         return parts;
     }
 
-    private static BakedLight Receive(Mesh mesh, Matrix4x4 model, Matrix4x4 normalMatrix, IReadOnlyList<LightChannel> channels)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static BakedLight Receive(Mesh mesh, Matrix4x4 model, Matrix4x4 normalMatrix, IReadOnlyList<LightChannel> channels, Source[][] byChannel)
     {
         int count = mesh.Vertices.Length;
         var positions = new Vector3[count];
@@ -132,7 +152,7 @@ public static class LightBaker
         {
             var values = received[c] = new float[count];
             float total = 0f;
-            foreach (var light in channels[c].Lights)
+            foreach (var light in byChannel[c])
             {
                 for (int v = 0; v < count; v++)
                 {
@@ -141,7 +161,7 @@ public static class LightBaker
                     // Where the light comes from: the bulbs' places, the strongest weighing far the most, as a highlight shows the
                     // brightest bulb; a directional light only counts where no bulb reaches, as its far-off point would drag them away.
                     float weight = amount * amount * amount;
-                    if (light.Type == LightType.Point) bulbs[v] += new Vector4(light.Transform.Position * weight, weight);
+                    if (light.Type == LightType.Point) bulbs[v] += new Vector4(light.Position * weight, weight);
                     else skies[v] += direction * amount;
                 }
             }
@@ -202,20 +222,27 @@ public static class LightBaker
 
     // The diffuse light one light gives a surface point, as the live shader works it out (without the highlight), in units of the light's
     // bake brightness, and the direction it comes from.
-    private static float Receive(Light light, Vector3 position, Vector3 normal, out Vector3 direction)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Receive(in Source light, Vector3 position, Vector3 normal, out Vector3 direction)
     {
-        float brightness = LightChannel.Brightness(light);
         if (light.Type == LightType.Directional)
         {
-            direction = -Vector3.Normalize(light.Transform.Forward);
-            return brightness * MathF.Max(Vector3.Dot(normal, direction), 0f);
+            direction = light.Towards;
+            return light.Brightness * MathF.Max(Vector3.Dot(normal, direction), 0f);
         }
-        var toLight = light.Transform.Position - position;
+        var toLight = light.Position - position;
         float distance = toLight.Length();
         direction = distance > 1e-5f ? toLight / distance : normal;
-        float falloff = Light.Falloff(distance / MathF.Max(light.Range, 1e-3f));
+        float falloff = Light.Falloff(distance / light.Range);
         if (falloff <= 0f) return 0f;
-        return brightness * falloff * MathF.Max(Vector3.Dot(normal, direction), 0f);
+        return light.Brightness * falloff * MathF.Max(Vector3.Dot(normal, direction), 0f);
+    }
+
+    // A light as the bake reads it: its kind, place, the way towards it (directional), reach and strength at the bake.
+    private readonly record struct Source(LightType Type, Vector3 Position, Vector3 Towards, float Range, float Brightness)
+    {
+        public static Source Of(Light light) => new(light.Type, light.Transform.Position, -Vector3.Normalize(light.Transform.Forward),
+            MathF.Max(light.Range, 1e-3f), LightChannel.Brightness(light));
     }
 
     private static MeshRenderer Sibling(MeshRenderer renderer, Mesh mesh, int part)

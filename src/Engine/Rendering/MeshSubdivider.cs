@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NightShift.Engine;
 
@@ -11,6 +12,7 @@ public static class MeshSubdivider
     /// (measured after <paramref name="model"/>) much longer than <paramref name="maxEdge"/> gives for the triangle's corner indices
     /// (infinity: keep the triangle whole). Each triangle becomes an n by n grid, so the two halves of a rectangle split their shared diagonal at the
     /// same points; winding, normals and texture coordinates carry over.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<Mesh> Subdivide(Mesh source, Matrix4x4 model, Func<int, int, int, float> maxEdge, int maxVertices = StaticBatch.MaxVertices)
     {
         var parts = new List<Mesh>();

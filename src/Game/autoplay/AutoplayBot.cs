@@ -17,9 +17,12 @@ public sealed class AutoplayBot
     private readonly BotBody _body;
     private readonly BotMoves _moves;
     private readonly KitchenPlans _kitchen;
+    private readonly StockPlans _stock;
     private readonly CounterPlans _counter;
     private readonly PlanRunner _runner = new();
     private float _pausedUntil;
+    private string _lastPlan = "start";
+    private float _planStarted;
 
     /// <summary>A bot writing what it does into <paramref name="stats"/>.</summary>
     public AutoplayBot(AutoplayStats stats)
@@ -29,7 +32,8 @@ public sealed class AutoplayBot
         Input = new AutoplayInput(Keys, Think);
         _body = new BotBody(Keys);
         _moves = new BotMoves(_body, stats);
-        _kitchen = new KitchenPlans(_moves);
+        _stock = new StockPlans(_moves, stats);
+        _kitchen = new KitchenPlans(_moves, _stock);
         _counter = new CounterPlans(_moves, _kitchen, stats);
     }
 
@@ -56,30 +60,44 @@ public sealed class AutoplayBot
             _body.Relax();
             return;
         }
-        if (_runner.Idle && Time.Elapsed >= _pausedUntil) _runner.Start(Choose());
+        // The supply app opens by itself when a delivery arrives; it is closed again as a player would, with Escape.
+        if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && Time.FrameCount % 10 == 0)
+            Keys.Tap(KeyCode.Escape);
+        if (_runner.Idle && Time.Elapsed >= _pausedUntil)
+        {
+            var (name, plan) = Choose();
+            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
+            _lastPlan = name;
+            _planStarted = Time.Elapsed;
+            _runner.Start(plan);
+        }
         if (!_runner.Tick())
         {
             _stats.Note(_runner.LastFailure ?? "failed");
-            Log.Info($"autoplay: gave up a plan: {_runner.LastFailure}");
+            Log.Info($"autoplay: gave up a plan at {player.Transform.Position} (held by {PlayerController.Holders}): {_runner.LastFailure}");
+
             _body.Relax();
             _pausedUntil = Time.Elapsed + FailurePause;
             // Whatever the failed plan held goes down where the bot stands.
             if (player.currentGrabObj != null) Keys.Click(PlayerController.SecondaryButton);
         }
         _body.Drive();
-        if (Time.FrameCount % 60 == 0) Log.Info($"DBG coins {GameManager.instance?.coins?.ActiveSelf} {GameManager.instance?.coins?.ActiveInHierarchy} cust {customers.currentCustomer?.Name} done {customers.currentCustomer?.isOrderCompleted} lines {customers.currentCustomer?.OrderLines.Count} tray {customers.currentCustomer?.tray?.itemPosCounter} hold {player.currentGrabObj?.Name}");
-        if (Time.FrameCount % 30 == 0 && false) Log.Info($"DBG pos {player.Transform.Position} yaw {player.Transform.LocalEulerAngles.Y} goal {_body.Goal} block {PlayerController.blockGlobal} {PlayerController.Holders} v {NightShift.Engine.Input.GetAxis("Vertical")} h {NightShift.Engine.Input.GetAxis("Horizontal")}");
     }
 
-    private IEnumerator Choose()
+    private (string name, IEnumerator plan) Choose()
     {
         var payment = CashReturnManager.instance;
-        if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return _counter.Pay();
-        if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return _counter.TakeMoney();
+        if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return ("pay", _counter.Pay());
+        if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return ("take the money", _counter.TakeMoney());
+        // Delivered boxes go onto the shelves first: the orders are cooked from them.
+        if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
+        if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
         var customer = CustomersController.instance?.currentCustomer;
-        if (customer is { IsDestroyed: false, Arrived: true }) return _counter.Serve(customer);
-        if (!KitchenPlans.PattyComing()) return _kitchen.StartPatty();
-        return WaitAtTheCounter();
+        // A customer who has paid stands a moment for the thank-you before it leaves.
+        if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
+        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
+        if (!KitchenPlans.PattyComing()) return ("grill a patty", _kitchen.StartPatty());
+        return ("wait", WaitAtTheCounter());
     }
 
     private IEnumerator WaitAtTheCounter()

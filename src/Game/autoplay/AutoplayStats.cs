@@ -23,7 +23,10 @@ public sealed class AutoplayStats : IDisposable
     public int WrongItemsRefused { get; set; }
 
     /// <summary>Boxes bought on the shop computer.</summary>
-    public int BoxesBought { get; set; }
+    public int BoxesBought { get; private set; }
+
+    /// <summary>What the boxes bought cost, game dollars.</summary>
+    public double Spent { get; private set; }
 
     /// <summary>Boxes put on a shelf.</summary>
     public int BoxesPlaced { get; set; }
@@ -93,6 +96,13 @@ public sealed class AutoplayStats : IDisposable
     {
         Log.MessageLogged -= OnLogged;
         ProgressManager.PaymentAccepted -= OnPaid;
+    }
+
+    /// <summary>Counts a box paid for at <paramref name="price"/>.</summary>
+    public void Bought(float price)
+    {
+        BoxesBought++;
+        Spent += price;
     }
 
     /// <summary>Counts a refusal or a plan given up.</summary>

@@ -18,6 +18,13 @@ public sealed class BotBody(ScriptedInput input)
 
     private readonly HashSet<KeyCode> _held = new();
 
+    // Where the body last made headway toward its goal, and when.
+    private Vector3 _headwayAt;
+    private float _headwaySince;
+
+    // Seconds without headway after which the body hops, as a player does to get off something it caught on.
+    private const float HopAfter = 0.75f;
+
     /// <summary>The scripted input the body feeds.</summary>
     public ScriptedInput Input => input;
 
@@ -128,6 +135,7 @@ public sealed class BotBody(ScriptedInput input)
             return;
         }
         var d = goal - p.Transform.Position;
+        Unstick(p, new Vector2(d.X, d.Z).Length());
         float yaw = p.Transform.LocalEulerAngles.Y * MathUtil.Deg2Rad;
         float forward = d.X * MathF.Sin(yaw) + d.Z * MathF.Cos(yaw);
         float right = d.X * MathF.Cos(yaw) - d.Z * MathF.Sin(yaw);
@@ -135,6 +143,20 @@ public sealed class BotBody(ScriptedInput input)
         bool there = new Vector2(d.X, d.Z).Length() <= Tolerance;
         Axis("Vertical", there ? 0f : forward, speed, KeyCode.W, KeyCode.S);
         Axis("Horizontal", there ? 0f : right, speed, KeyCode.D, KeyCode.A);
+    }
+
+    private void Unstick(PlayerController p, float distance)
+    {
+        var at = p.Transform.Position;
+        if (distance <= Tolerance || Vector3.DistanceSquared(at, _headwayAt) > 0.02f * 0.02f)
+        {
+            _headwayAt = at;
+            _headwaySince = Time.Elapsed;
+            return;
+        }
+        if (Time.Elapsed - _headwaySince < HopAfter) return;
+        input.Tap(PlayerController.JumpKey);
+        _headwaySince = Time.Elapsed;
     }
 
     // Keeps a keyboard axis at the most that can still brake in time (it falls back at a steady rate once let go).

@@ -17,6 +17,9 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
     // Frames a carried item takes to catch up with the hand before it is let go.
     private const int CatchUpFrames = 20;
 
+    // Roughly how far ahead of the body a carried item hangs, metres.
+    private const float HandReach = 0.6f;
+
     /// <summary>How far from an item the body stands to take it, metres.</summary>
     public const float TakeDistance = 0.9f;
 
@@ -77,6 +80,23 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
         yield return null;
     }
 
+    /// <summary>Puts the pointer on an element on screen and clicks it, as a player does once a panel has freed the pointer.</summary>
+    public IEnumerator ClickOnScreen(RectTransform element)
+    {
+        body.Input.SetPointer(element.ScreenRect.Center);
+        yield return null;
+        yield return Click(0);
+    }
+
+    /// <summary>Clicks the button called <paramref name="name"/> among those on screen.</summary>
+    public IEnumerator ClickButton(string name)
+    {
+        var scene = EngineHost.Current?.Scenes.ActiveScene ?? throw new PlanFailed("no scene");
+        var button = scene.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)
+            ?? throw new PlanFailed($"no '{name}' button on screen");
+        yield return ClickOnScreen(button.RectTransform);
+    }
+
     /// <summary>True when the crosshair rests on <paramref name="target"/>'s object.</summary>
     public static bool Hovering(Component target) => Player.ShootRay() is { } hit && (hit == target.SceneObject || hit.Transform.IsChildOf(target.Transform));
 
@@ -109,6 +129,9 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
     {
         var player = Player;
         if (player.currentGrabObj == null) throw new PlanFailed("nothing in the hand to drop");
+        // Round the walls and the island first; the last steps are taken facing the spot.
+        var near = ShopRoute.OnTheFloor(new Vector3(target.X - MathF.Sin(yaw * MathUtil.Deg2Rad) * HandReach, player.Transform.Position.Y, target.Z - MathF.Cos(yaw * MathUtil.Deg2Rad) * HandReach));
+        yield return Walk(near);
         body.LookAt = null;
         body.LookAngles = new Vector2(yaw, 5f);
         yield return Until(() => body.LookError <= AimSlack, 3f, "facing the drop spot");

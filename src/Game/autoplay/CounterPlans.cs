@@ -13,8 +13,6 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
     private static readonly (int cents, string button)[] Pieces =
         [(2000, "$20"), (1000, "$10"), (500, "$5"), (100, "$1"), (25, "25¢"), (10, "10¢"), (5, "5¢"), (1, "1¢")];
 
-    private static Scene Scene => EngineHost.Current?.Scenes.ActiveScene ?? throw new PlanFailed("no scene");
-
     /// <summary>Serves <paramref name="customer"/> from taking the order to the accepted payment.</summary>
     public IEnumerator Serve(Customer customer)
     {
@@ -70,26 +68,13 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
             int cents = (int)MathF.Round(float.Parse(payment.changeText!.Value[1..], CultureInfo.CurrentCulture) * 100f);
             foreach (var (face, button) in Pieces)
                 for (; cents >= face; cents -= face)
-                    yield return ClickButton(button);
+                    yield return moves.ClickButton(button);
         }
-        Log.Info($"DBG pay card {card} total {payment.totalText!.Value} change {payment.changeText!.Value} given {payment.cash_Scr?.result} atm {payment.atm_Scr?.output}");
         moves.Body.Input.Tap(KeyCode.Enter);
         yield return null;
         yield return BotMoves.Until(() => !payment.IsPaymentOpen, 2f, "the payment to be accepted");
         if (card) stats.PaidCard++;
         else stats.PaidCash++;
         yield return BotMoves.Until(() => !PlayerController.blockGlobal, 3f, "the view to come back from the terminal");
-    }
-
-    // Puts the pointer on a terminal button and clicks it, as a player does once the terminal has the view.
-    private IEnumerator ClickButton(string name)
-    {
-        var button = Scene.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)
-            ?? throw new PlanFailed($"no '{name}' button on the terminal");
-        var rect = button.GetComponent<RectTransform>() ?? throw new PlanFailed($"the '{name}' button has no place on screen");
-        moves.Body.Input.SetPointer(rect.ScreenRect.Center);
-        Log.Info($"DBG click {name} at {rect.ScreenRect} locked {NightShift.Engine.Input.CursorLocked}");
-        yield return null;
-        yield return moves.Click(0);
     }
 }

@@ -6,10 +6,13 @@ namespace NightShift;
 
 /// <summary>Cooks what an order line asks for, with the kitchen's own stations: patties grilled to done and built into a bun
 /// on the board with the wanted toppings and sauces, hot dogs from the maker, coffee from the machine.</summary>
-public sealed class KitchenPlans(BotMoves moves)
+public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
 {
     // Facing the back counter (north) and the front counter (south).
     private const float North = 0f, South = 180f;
+
+    // Just inside the island's south edge, reached from the floor south of it.
+    private const float IslandNearEdge = 2.55f;
 
     // Just above a station's top, where a dropped item lands on it.
     private static readonly Vector3 Above = new(0f, 0.15f, 0f);
@@ -33,6 +36,16 @@ public sealed class KitchenPlans(BotMoves moves)
     private static T First<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject =>
         Loose<T>(kind).Where(g => which?.Invoke(g) ?? true).OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault()
         ?? throw new PlanFailed($"no {what} left");
+
+    /// <summary>Takes an item of <paramref name="kind"/>: one lying loose, else one out of its box on the shelves.</summary>
+    private IEnumerator TakeSome<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject
+    {
+        var loose = Loose<T>(kind).Where(g => which?.Invoke(g) ?? true).OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
+        if (loose != null) yield return moves.Take(loose);
+        else yield return stock.TakeFromShelf(StockPlans.ProductOf(kind) ?? throw new PlanFailed($"no {what} left"));
+    }
+
+    private static GrabObject Held => BotMoves.Player.currentGrabObj ?? throw new PlanFailed("the hand is empty");
 
     /// <summary>Makes the item for <paramref name="line"/> and drops it on <paramref name="tray"/>.</summary>
     public IEnumerator MakeAndServe(OrderDailogueScriptable line, Tray tray)
@@ -66,27 +79,66 @@ public sealed class KitchenPlans(BotMoves moves)
     public IEnumerator StartPatty()
     {
         var grill = Station<Grill>();
-        var raw = Loose<Burger>(GrabKind.Patty).Where(p => !p.isOnGrill && p.meatType == Bun.MeatType.Raw).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
-        if (raw == null) yield break;
-        yield return moves.Take(raw);
-        int onGrill = Loose<Burger>(GrabKind.Patty).Count(p => p.isOnGrill);
-        yield return moves.DropOnto(grill.Transform.Position + Above + new Vector3(-0.25f + 0.25f * (onGrill % 3), 0f, 0f), North);
+        bool loose = Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill);
+        if (!loose && !StockPlans.OnShelves(ProductType.BURGER_PIECE)) yield break;
+        yield return TakeSome<Burger>(GrabKind.Patty, "patty", RawOffTheGrill);
+        yield return moves.DropOnto(FreeGrillSpot(grill.Transform.Position) + Above, North);
     }
 
-    /// <summary>True when a patty cooks on the grill or lies done.</summary>
-    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType != Bun.MeatType.Burned);
+    // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
+    private static Vector3 FreeGrillSpot(Vector3 grill)
+    {
+        var onGrill = Loose<Burger>(GrabKind.Patty).Where(p => p.isOnGrill).Select(p => p.Transform.Position).ToList();
+        var best = grill;
+        float room = -1f;
+        foreach (float dx in GrillSpots)
+        {
+            var spot = grill + new Vector3(dx, 0f, 0f);
+            float nearest = onGrill.Count == 0 ? float.MaxValue : onGrill.Min(p => MathF.Abs(p.X - spot.X));
+            if (nearest > room)
+            {
+                room = nearest;
+                best = spot;
+            }
+        }
+        return best;
+    }
+
+    // Where along the grill's width patties are put down, from its middle: inside the plate's cooking area (0.6 m wide).
+    private static readonly float[] GrillSpots = [0f, -0.17f, 0.17f];
+
+    private static bool RawOffTheGrill(Burger p) => !p.isOnGrill && p.meatType == Bun.MeatType.Raw;
+
+    /// <summary>Patties kept cooking or ready while the shop is open, so a burger never waits a whole grilling.</summary>
+    public const int PattiesAhead = 3;
+
+    /// <summary>True when enough patties cook on the grill or lie done.</summary>
+    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => p.isOnGrill && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
+
+    /// <summary>True when a burned patty lies on the grill.</summary>
+    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType == Bun.MeatType.Burned);
+
+    /// <summary>Takes a burned patty off the grill into the kitchen bin.</summary>
+    public IEnumerator BinBurned()
+    {
+        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => p.isOnGrill && p.meatType == Bun.MeatType.Burned);
+        if (burned == null) yield break;
+        yield return moves.Take(burned);
+        var bin = Station<TrashCan>().Transform.Position;
+        yield return moves.DropOnto(bin + new Vector3(0f, 0.9f, 0f), North);
+    }
 
     private static Burger? DonePatty() => Loose<Burger>(GrabKind.Patty).Where(p => p.meatType == Bun.MeatType.Done).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
 
     private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
     {
-        if (DonePatty() == null && !PattyComing()) yield return StartPatty();
+        if (DonePatty() == null && !Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType == Bun.MeatType.Raw)) yield return StartPatty();
         var board = Station<CraftingStation>();
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)
         {
-            var freshBun = First<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
-            yield return moves.Take(freshBun);
+            yield return TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
+            var freshBun = Held;
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => board.currentCraftingObj == freshBun, 2f, "the bun to sit on the board");
         }
@@ -100,12 +152,12 @@ public sealed class KitchenPlans(BotMoves moves)
         }
         if (line.wantCheddar && !bun.hasCheddar)
         {
-            yield return moves.Take(First<GrabObject>(GrabKind.Cheddar, "cheddar"));
+            yield return TakeSome<GrabObject>(GrabKind.Cheddar, "cheddar");
             yield return moves.DropOnto(top, North);
         }
         if (line.wantLettuce && !bun.hasLettuce)
         {
-            yield return moves.Take(First<GrabObject>(GrabKind.Lettuce, "lettuce"));
+            yield return TakeSome<GrabObject>(GrabKind.Lettuce, "lettuce");
             yield return moves.DropOnto(top, North);
         }
         if (line.wantKetchup && !bun.hasKetchup) yield return Sauce(GrabKind.KetchupBottle, bun);
@@ -120,8 +172,8 @@ public sealed class KitchenPlans(BotMoves moves)
         yield return moves.Take(bottle);
         yield return moves.Walk(ShopRoute.StandFor(bun.Transform.Position, BotMoves.Player.Transform.Position), bun.Transform.Position);
         yield return moves.Use(bun.Transform.Position, 1.6f);
-        // Back on the island, where the next cook looks for it.
-        yield return moves.DropOnto(home + new Vector3(0f, 0.2f, -0.2f), North);
+        // Back on the island's near edge, where the next cook looks for it.
+        yield return moves.DropOnto(new Vector3(home.X, home.Y + 0.2f, IslandNearEdge), North);
     }
 
     private IEnumerator HotDog(List<GrabObject> made)
@@ -130,12 +182,12 @@ public sealed class KitchenPlans(BotMoves moves)
         var top = maker.Transform.Position + Above;
         if (maker.objectPositions[0].grabObjOnPos == null)
         {
-            yield return moves.Take(First<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None));
+            yield return TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
             yield return moves.DropOnto(top, North);
         }
         if (maker.objectPositions[1].grabObjOnPos == null)
         {
-            yield return moves.Take(First<Bun>(GrabKind.HotdogBun, "hot-dog bun"));
+            yield return TakeSome<Bun>(GrabKind.HotdogBun, "hot-dog bun");
             yield return moves.DropOnto(top, North);
         }
         if (maker.objectPositions[2].grabObjOnPos == null)
@@ -172,10 +224,10 @@ public sealed class KitchenPlans(BotMoves moves)
             yield return moves.Take(cup);
             yield return moves.DropOnto(spout, North);
         }
-        yield return moves.Take(First<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule"));
+        yield return TakeSome<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule");
         yield return moves.DropOnto(at + new Vector3(0f, 0.52f, -0.05f), North);
         yield return BotMoves.Wait(CoffeeStation.FillSeconds + 2f);
-        yield return moves.Take(First<GrabObject>(GrabKind.CupLid, "cup lid"));
+        yield return TakeSome<GrabObject>(GrabKind.CupLid, "cup lid");
         yield return moves.DropOnto(spout, North);
         yield return BotMoves.Until(() => cup.grabObjectID == GrabKind.Coffee, 3f, "the lid to close the cup");
         made.Add(cup);

@@ -27,8 +27,16 @@ public sealed class MyManager : SceneSingleton<MyManager>
             StoredSettings.SetInt(TutorialDoneKey, 1);
             return;
         }
+        // The player's own choices are not progress: they outlive the fresh start.
+        float sensitivity = data.mouseValue;
+        int language = data.selectedLanguageIndex;
         SaveLoadData.ClearAllData();
         DataManager.Instance.Initialized();
+        var fresh = DataManager.Instance.Data;
+        if (fresh.mouseValue == sensitivity && fresh.selectedLanguageIndex == language) return;
+        fresh.mouseValue = sensitivity;
+        fresh.selectedLanguageIndex = language;
+        DataManager.Instance.SaveAndLoad();
     }
 
     /// <inheritdoc />

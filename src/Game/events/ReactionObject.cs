@@ -60,8 +60,13 @@ public sealed class ReactionObject : Behaviour
     /// <summary>Bindable: fires another id on the bus, chaining reactions.</summary>
     public void ForceInvokeReactionWithID(string reactionId) => ReactionController.instance?.InvokeReaction(reactionId);
 
-    /// <summary>Bindable: turns the player's view to a point over 0.15 s with input blocked.</summary>
-    public void FocusOnTransform(Transform focusPoint) => PlayerController.instance?.FocusAndRelease(focusPoint, 0.15f);
+    /// <summary>Bindable: turns the player's view to a point over 0.15 s with input blocked; skipped while the terminal, the
+    /// pause panel or anything else holds the player, whose view a scripted turn must not take.</summary>
+    public void FocusOnTransform(Transform focusPoint)
+    {
+        if (PlayerController.blockGlobal) return;
+        PlayerController.instance?.FocusAndRelease(focusPoint, 0.15f);
+    }
 
     /// <summary>One entry: the id it answers, the delay and the actions.</summary>
     public sealed class ReactionEvent

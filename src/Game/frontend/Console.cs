@@ -30,6 +30,9 @@ public sealed class Console : SceneSingleton<Console>
     /// <summary>The suggestion labels; each label's first child is its selection mark.</summary>
     public Text[] suggestionsTextObjects = [];
 
+    /// <summary>The box behind the suggestions, sized to those shown and hidden with none.</summary>
+    public RectTransform? suggestionsBox;
+
     /// <summary>Commands offered as suggestions.</summary>
     public List<string> suggestions = new();
 
@@ -60,7 +63,7 @@ public sealed class Console : SceneSingleton<Console>
     public int LineCount => _lines.Count;
 
     /// <summary>The texts of the log lines, oldest first.</summary>
-    public IEnumerable<string> Lines => _lines.Select(l => l.GetComponentInChildren<Text>()?.Value ?? "");
+    public IEnumerable<string> Lines => _lines.Select(l => l.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "");
 
     /// <inheritdoc />
     protected override void Awake()
@@ -214,7 +217,7 @@ public sealed class Console : SceneSingleton<Console>
         {
             if (_lines.Count > MaxLines) ClearConsole();
             var line = logLineTemplate.Instantiate(contentObj);
-            var label = line.GetComponentInChildren<Text>();
+            var label = line.GetComponentInChildren<Text>(includeInactive: true);
             if (label != null) label.Value = text;
             _lines.Add(line);
         }
@@ -254,6 +257,9 @@ public sealed class Console : SceneSingleton<Console>
             }
         }
         for (int i = counter; i < suggestionsTextObjects.Length; i++) suggestionsTextObjects[i].SceneObject.SetActive(false);
+        if (suggestionsBox == null) return;
+        suggestionsBox.SceneObject.SetActive(counter > 0);
+        suggestionsBox.SizeDelta = suggestionsBox.SizeDelta with { Y = counter * ConsoleWindow.SuggestionHeight };
     }
 
     /// <summary>Bindable to the input's change: fresh suggestions with the first one selected.</summary>

@@ -12,6 +12,9 @@ public static class ConsoleWindow
     /// <summary>Suggestion labels offered at once.</summary>
     public const int SuggestionLabels = 5;
 
+    /// <summary>Height of one suggestion, canvas units.</summary>
+    public const float SuggestionHeight = 40f;
+
     /// <summary>Commands the console suggests.</summary>
     public static readonly string[] Commands =
         ["walkSpeed", "runSpeed", "crouchSpeed", "jumpSpeed", "gravity", "sensitivity", "add", "close", "quit", "clear", "restart", "endWave", "killAll", "fullscreen", "pause"];
@@ -41,16 +44,18 @@ public static class ConsoleWindow
         input.RectTransform.Place(new(0.5f, 0f), new(0f, 38f), new(1170f, 56f));
         input.KeepFocusOnSubmit = true;
 
-        var suggestionBox = UiFactory.CreateElement("Suggestions", holder.Transform);
-        suggestionBox.Place(new(0f, 0f), new(230f, -20f - SuggestionLabels * 20f), new(430f, SuggestionLabels * 40f));
+        // Hangs under the input line, as tall as the suggestions shown.
+        var suggestionBox = UiFactory.CreateImage("Suggestions", holder.Transform, new Color(0.08f, 0.09f, 0.11f, 0.96f));
+        suggestionBox.RectTransform.AnchorMin = suggestionBox.RectTransform.AnchorMax = new Vector2(0f, 0f);
+        suggestionBox.RectTransform.Pivot = new Vector2(0f, 1f);
+        suggestionBox.RectTransform.AnchoredPosition = new Vector2(15f, 8f);
+        suggestionBox.RectTransform.SizeDelta = new Vector2(430f, 0f);
         var labels = new Text[SuggestionLabels];
         for (int i = 0; i < SuggestionLabels; i++)
         {
-            var back = UiFactory.CreateImage("Suggestion", suggestionBox.Transform, new Color(0.08f, 0.09f, 0.11f, 0.96f));
-            back.RectTransform.Place(new(0.5f, 1f), new(0f, -20f - 40f * i), new(430f, 40f));
-            var label = UiFactory.CreateText("Suggestion Text", back.Transform, "", 24f, TextAnchor.MiddleLeft);
-            label.RectTransform.Stretch();
-            label.RectTransform.OffsetMin = new Vector2(14f, 0f);
+            var label = UiFactory.CreateText("Suggestion", suggestionBox.Transform, "", 24f, TextAnchor.MiddleLeft);
+            label.RectTransform.Place(new(0.5f, 1f), new(0f, -SuggestionHeight * i), new(400f, SuggestionHeight));
+            label.RaycastTarget = true;
             var mark = UiFactory.CreateImage("Selected", label.Transform, UiFactory.AccentColor with { A = 0.35f });
             mark.RectTransform.Stretch();
             mark.RectTransform.OffsetMin = new Vector2(-14f, 0f);
@@ -67,11 +72,11 @@ public static class ConsoleWindow
         console.logLineTemplate = new Template("Console Line", LogLine);
         console.suggestions.AddRange(Commands);
         console.suggestionsTextObjects = labels;
+        console.suggestionsBox = suggestionBox.RectTransform;
         input.OnValueChanged.AddListener(_ => console.OnValueChanged());
         foreach (var label in labels)
         {
-            // The label ignores the pointer, so its backing takes the click.
-            var helper = label.Transform.Parent!.SceneObject.AddComponent<ConsoleUIButtonHelper>();
+            var helper = label.SceneObject.AddComponent<ConsoleUIButtonHelper>();
             helper.onClick.Add("suggestion", () => console.SuggestionClicked(label));
             label.SceneObject.SetActive(false);
         }

@@ -46,14 +46,16 @@ public static class Hud
         var carry = UiFactory.CreateImage("Buttons Hint", root, UiFactory.PanelColor, UiFactory.Corner);
         carry.RectTransform.Place(new(1f, 0f), new(-30f, 30f), new(420f, 110f));
         carry.RaycastTarget = false;
-        UiFactory.CreateText("Text", carry.Transform, "Left click  Throw\nRight click  Drop", 28f);
+        PromptText.On(UiFactory.CreateText("Text", carry.Transform, "", 28f), "{Primary}  Throw\n{Secondary}  Drop");
         hud.buttonsHint = carry.SceneObject;
         carry.SceneObject.SetActive(false);
 
         var use = UiFactory.CreateImage("Use Hint", root, UiFactory.PanelColor, UiFactory.Corner);
         use.RectTransform.Place(new(1f, 0f), new(-30f, 150f), new(420f, 60f));
         use.RaycastTarget = false;
-        UiFactory.CreateText("Text", use.Transform, "E  Squeeze", 28f).Color = UiFactory.AccentColor;
+        var squeeze = UiFactory.CreateText("Text", use.Transform, "", 28f);
+        squeeze.Color = UiFactory.AccentColor;
+        PromptText.On(squeeze, "{Use}  Squeeze");
         hud.useButton = use.SceneObject;
         use.SceneObject.SetActive(false);
 

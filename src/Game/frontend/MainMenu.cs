@@ -5,8 +5,18 @@ namespace NightShift;
 /// <summary>The main menu's buttons: play, settings, the rewarded video, rating, more games, privacy and quit.</summary>
 public sealed class MainMenu : Behaviour
 {
+    /// <summary>Asks the ad layer for a paced interstitial.</summary>
+    public Action requestInterstitial = static () => AddsCalling.Instance!.ShowAds();
+
     /// <inheritdoc />
     protected override void Start() => Analytic("In MainMenu");
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // No pause menu here: Escape only closes the topmost panel.
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B)) EscapeRouter.Current.CloseTopmost();
+    }
 
     /// <summary>Sends a screen-view event; a failure is only logged.</summary>
     public static void Analytic(string str) => Guarded("screen event", () => ZqAnalytics.Instance!.LogScreen(str));
@@ -20,7 +30,7 @@ public sealed class MainMenu : Behaviour
     }
 
     /// <summary>Bindable: asks for an interstitial.</summary>
-    public void ShowAds() => Guarded("interstitial request", () => AddsCalling.Instance!.ShowAds());
+    public void ShowAds() => Guarded("interstitial request", requestInterstitial);
 
     /// <summary>Bindable: a rewarded video with no reward.</summary>
     public void ShowRewardedAds() => Guarded("rewarded ad request", () => AddsCalling.Instance!.ShowRewardedAds(null));

@@ -50,7 +50,7 @@ public sealed class PauseMenu : SceneSingleton<PauseMenu>
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (EscapeRouter.Current.CloseTopmost()) return;
         // Another hold (a scripted turn, the terminal) owns the controls and its own Escape.
         if (Input.CursorLocked && !PlayerController.blockGlobal) Open();
@@ -69,6 +69,14 @@ public sealed class PauseMenu : SceneSingleton<PauseMenu>
             _frozen = true;
         }
         panel.SetActive(true);
+        RequestInterstitial();
+    }
+
+    // Pausing asks for a paced interstitial; a room without the shop's manager only says so.
+    private static void RequestInterstitial()
+    {
+        if (MyManager.instance != null) MyManager.instance.ShowAds();
+        else Log.Info("pause: no MyManager here, so no interstitial request");
     }
 
     /// <summary>Hides the menu, ends its holds on the player and on time, and puts sound back as it was.</summary>

@@ -16,9 +16,14 @@ public static class PersistentRoot
     public static void Ensure(Scene scene)
     {
         if (Loading_Manager.instance != null && !Loading_Manager.instance.IsDestroyed) return;
+        // Once a launch, before the first menu shows: the player's bindings, language and display.
+        StoredBindings.Apply();
+        LanguageStart.Apply();
+        DisplayChoice.ApplyStored();
         var root = new SceneObject(Name, scene);
         root.AddComponent<DontDestroyResources_>();
         var manager = root.AddComponent<Loading_Manager>();
+        root.AddComponent<MenuNavigation>();
         manager.Loading_Panel = BuildLoadingScreen(root.Transform);
         ConsoleWindow.Build(root.Transform);
     }

@@ -43,7 +43,8 @@ public sealed class ResolutionBar : SettingsBar
     public void SetRes(bool next)
     {
         int count = resolutions.Count;
-        if (count == 0) return;
+        // Borderless always covers the monitor: there is no size to choose.
+        if (count == 0 || DisplayChoice.Mode == DisplayMode.Borderless) return;
         int from = dropDownObj?.Value ?? currentSettingsGroupID;
         int id = ((from + (next ? 1 : -1)) % count + count) % count;
         dropDownObj?.SetValueWithoutNotify(id);
@@ -55,6 +56,7 @@ public sealed class ResolutionBar : SettingsBar
     {
         if ((uint)currentID >= (uint)resolutions.Count) return;
         currentSettingsGroupID = currentID;
+        dropDownObj?.SetValueWithoutNotify(currentID);
         base.StateChanged(currentID);
         SetResolution(currentID);
     }

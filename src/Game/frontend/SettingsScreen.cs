@@ -55,9 +55,11 @@ public static class SettingsScreen
         var stops = Bar(right.Row("Pause stops the shop"), OffOn, GameSettings.PauseStopsTheShop ? 1 : 0);
         stops.changed = i => StoredSettings.SetInt(GameSettings.PauseStopsShop, i);
         WideButton(right.Row("Language"), "Choose", settings.OpenLanguage);
+        WideButton(right.Row("Controls"), "Rebind", settings.OpenControls);
 
         BackButton(card.Transform, settings.CloseSettings);
         settings.languagePanel = Languages(canvas.Transform);
+        settings.controlsPanel = ControlsScreen.Build(canvas.Transform);
         backdrop.SceneObject.SetActive(false);
         return settings;
     }
@@ -80,14 +82,16 @@ public static class SettingsScreen
         }
     }
 
-    private static Image Backdrop(Transform canvas, string name)
+    /// <summary>A full-screen dimming backdrop that takes every click behind a panel.</summary>
+    public static Image Backdrop(Transform canvas, string name)
     {
         var backdrop = UiFactory.CreateImage(name, canvas, new Color(0f, 0f, 0f, 0.7f));
         backdrop.RectTransform.Stretch();
         return backdrop;
     }
 
-    private static Image Card(Transform backdrop, string term, Vector2 size)
+    /// <summary>A panel's card, centred, with its title at the top.</summary>
+    public static Image Card(Transform backdrop, string term, Vector2 size)
     {
         var card = UiFactory.CreateImage("Card", backdrop, UiFactory.PanelColor with { A = 0.98f }, 18f);
         card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, size);

@@ -101,6 +101,21 @@ public sealed class UIManager : SceneSingleton<UIManager>
         });
     }
 
+    /// <summary>Bindable: shows the pause menu (which asks for an interstitial); game time runs on unless the player chose otherwise.</summary>
+    public void Pause() => PauseMenu.instance?.Open();
+
+    /// <summary>Bindable: hides the pause menu.</summary>
+    public void Resume() => PauseMenu.instance?.Close();
+
+    /// <summary>Bindable: reloads this scene behind the loading screen.</summary>
+    public void Restart() => PauseMenu.instance?.Restart();
+
+    /// <summary>Bindable: the main menu behind the loading screen.</summary>
+    public void Home() => PauseMenu.instance?.Home();
+
+    /// <summary>Bindable: the rating page.</summary>
+    public void RateUs() => PauseMenu.instance?.RateUs();
+
     /// <summary>Hides the on-screen controls while <paramref name="canFade"/> is true (a terminal in use), shows them otherwise.</summary>
     public void ControlFader(bool canFade) => controls?.SetActive(!canFade);
 

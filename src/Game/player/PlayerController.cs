@@ -262,7 +262,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         horizontal = Input.GetAxis("Horizontal");
         vertical = Input.GetAxis("Vertical");
 
-        bool ctrl = Input.GetKey(CrouchKey);
+        bool ctrl = InputActions.Get(InputActions.Crouch);
         if (CanStand())
         {
             playerViewYOffset = ctrl ? 0f : StandingViewOffset;
@@ -288,7 +288,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         moveDirection.Z = walk.Z;
 
         bool grounded = characterController != null && characterController.IsGrounded;
-        if (!(grounded && Input.GetKeyDown(JumpKey))) moveDirection.Y -= gravity * Time.DeltaTime;
+        if (!(grounded && InputActions.GetDown(InputActions.Jump))) moveDirection.Y -= gravity * Time.DeltaTime;
         // Landing ends the fall; otherwise the stored fall speed grows for as long as the player walks.
         if (grounded && moveDirection.Y < -LandedFallSpeed) moveDirection.Y = -LandedFallSpeed;
 
@@ -343,8 +343,8 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
         if (recoilObj != null)
             recoilObj.LocalRotation = MathUtil.RotateTowards(recoilObj.LocalRotation, MathUtil.FromEuler(recoil), recoilReturnSpeed * Time.DeltaTime);
 
-        if (Input.GetMouseButtonDown(SecondaryButton)) canZoomPress = hasGrabObj();
-        float targetFov = !hasGrabObj() && !canZoomPress && Input.GetMouseButton(SecondaryButton) ? ZoomedFov : baseFieldOfView;
+        if (InputActions.GetDown(InputActions.Secondary)) canZoomPress = hasGrabObj();
+        float targetFov = !hasGrabObj() && !canZoomPress && InputActions.Get(InputActions.Secondary) ? ZoomedFov : baseFieldOfView;
         currentFieldOfView = targetFov;
         mainCamera.FieldOfView += (targetFov - mainCamera.FieldOfView) * Math.Clamp(zoomSpeed * Time.DeltaTime, 0f, 1f);
 
@@ -379,25 +379,25 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     // Carry: the primary button throws, the secondary drops, the use key runs the object's use.
     private void HandleCarry(GrabObject carried)
     {
-        if (Input.GetMouseButtonDown(PrimaryButton))
+        if (InputActions.GetDown(InputActions.Primary))
         {
             carried.Throw(addForce: true, addTorque: true);
             SetGrabObj(null);
         }
-        else if (Input.GetMouseButtonDown(SecondaryButton))
+        else if (InputActions.GetDown(InputActions.Secondary))
         {
             carried.Throw(addForce: false, addTorque: true);
             SetGrabObj(null);
         }
-        else if (Input.GetKeyDown(UseKey))
+        else if (InputActions.GetDown(InputActions.Use))
         {
             if (carried.canInteract) carried.StartUseVirtual();
         }
-        else if (Input.GetKeyUp(UseKey))
+        else if (InputActions.GetUp(InputActions.Use))
         {
             if (carried.canInteract) carried.StopUseVirtual();
         }
-        else if (Input.GetKey(UseKey))
+        else if (InputActions.Get(InputActions.Use))
         {
             if (carried.canInteract) carried.UseVirtual();
         }
@@ -423,12 +423,12 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     {
         var pressed = Live(lastInteractable);
         if (pressed == null || !pressed.Enabled) return false;
-        if (Input.GetMouseButtonUp(PrimaryButton))
+        if (InputActions.GetUp(InputActions.Primary))
         {
             if (pressed.canInteract) pressed.ReleaseVirtual();
             lastInteractable = null;
         }
-        else if (Input.GetMouseButton(PrimaryButton))
+        else if (InputActions.Get(InputActions.Primary))
         {
             if (pressed.canInteract) pressed.DragVirtual();
         }
@@ -442,7 +442,7 @@ public sealed class PlayerController : SceneSingleton<PlayerController>
     // Press: the primary button going down on the aimed-at object drops its highlight and presses it.
     private void StartPress(SceneObject hit)
     {
-        if (!Input.GetMouseButtonDown(PrimaryButton)) return;
+        if (!InputActions.GetDown(InputActions.Primary)) return;
         var hover = Live(hoverInteractable);
         if (hover != null && hover.canInteract && hover.Enabled) Unhover(hover);
         lastInteractable = hit.GetEnabledComponent<Interactable>();

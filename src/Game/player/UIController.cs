@@ -40,9 +40,11 @@ public sealed class UIController : SceneSingleton<UIController>
 
     private int _cookBookOpenedFrame = -1;
 
-    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book, the pause menu or the
-    /// terminal, whose change buttons are clicked.</summary>
-    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PauseMenu.instance?.IsOpen == true || MyManager.instance?.pc?.isFocused == true;
+    /// <summary>True while a panel on screen needs the pointer (the cursor is freed then): the cook book, the pause menu, the
+    /// settings, the console, the terminal, whose change buttons are clicked, and the tutorial's clips and its yes/no question.</summary>
+    public bool PointerWanted => (cookBook != null && cookBook.ActiveSelf) || PauseMenu.instance?.IsOpen == true || MyManager.instance?.pc?.isFocused == true
+        || Performance_Setting.instance?.AnyOpen == true || Console.instance?.IsOpen == true
+        || VideoTutorials_.instance?.IsOpen == true || TutorialConfirm.instance?.IsAsking == true;
 
     /// <inheritdoc />
     protected override void Start() => Init();

@@ -28,6 +28,8 @@ public static class GameplayScene
         GameplayCustomers.Build,
         GameplayAds.Build,
         GameplayStock.Build,
+        GameplayStory.Build,
+        GameplayTutorial.Build,
     ];
 
     /// <summary>Registers "Gameplay" and its views ("Gameplay.Counter" and so on).</summary>

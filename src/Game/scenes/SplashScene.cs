@@ -10,8 +10,6 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         PersistentRoot.Ensure(scene);
-        LanguageStart.Apply();
-        DisplayChoice.ApplyStored();
         var camera = new SceneObject("Camera", scene).AddComponent<Camera>();
         camera.ClearColor = ShopSky.Horizon;
         var splash = new SceneObject("Splash", scene).AddComponent<Splash>();

@@ -49,7 +49,7 @@ public class LightBakerTests : EngineTest
     [Fact]
     public void TopsUnderABulbGetTheLiveFalloffAndFacingAndAreSplitIntoAPoolWhileFacesOutOfReachStayWhole()
     {
-        var bulb = Bulb(new Vector3(0f, 2.5f, 0f), intensity: 2f, range: 6f);
+        var bulb = Bulb(new Vector3(0f, 1.2f, 0f), intensity: 2f, range: 6f);
         var lit = Floor(Vector3.Zero, 8f);
         var far = Floor(new Vector3(40f, 0f, 0f), 8f);
         int boxTriangles = lit.Mesh!.Indices.Length / 3;

@@ -80,6 +80,16 @@ public sealed class PauseMenuTests : KitchenTest
     }
 
     [Fact]
+    public void PauseWithoutTheShopsManagerSaysSoAndStillOpensLeavingTheTimeScaleAlone()
+    {
+        Assert.Null(MyManager.instance);
+        PressEscape();
+        Assert.True(Pause.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains(Logged, l => l.message.Contains("no MyManager", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void EscapeWithTheCookBookOpenClosesTheBookAndDoesNotPause()
     {
         var book = Find<Interactable>("Cook Book");

@@ -11,6 +11,8 @@ public sealed class GameplayCookingTests : GameTest
 
     public GameplayCookingTests()
     {
+        // The shop as played once the tutorial is done: its steps switch controls off.
+        StoredSettings.SetInt(Toturial.DoneKey, 1);
         Host.Scenes.Register("Shop", scene => _shop = GameplayScene.Build(scene));
         Host.Scenes.LoadScene("Shop");
         Host.RunFrames(30, Frame);

@@ -10,6 +10,8 @@ public class ShopSceneTests : GameTest
     // Loaded by name, the way the game loads it: nothing in the scene is awake while the builders run.
     public ShopSceneTests()
     {
+        // The shop as played once the tutorial is done: its steps switch controls off.
+        StoredSettings.SetInt(Toturial.DoneKey, 1);
         Host.Scenes.Register("Shop", scene => _shop = GameplayScene.Build(scene));
         Host.Scenes.LoadScene("Shop");
         Assert.NotNull(_shop);

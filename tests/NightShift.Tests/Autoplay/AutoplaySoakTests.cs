@@ -1,0 +1,66 @@
+using System.Text.Json;
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+/// <summary>The game plays five minutes of the shop by itself on a fresh data folder, through the scripted input only, and
+/// the night must add up: customers served and paid, nothing stuck, nothing logged at error level, every sale credited once.</summary>
+public sealed class AutoplaySoakTests : GameTest
+{
+    private const float StartCash = 100f;
+
+    private AutoplaySession Play(int seed, float minutes, out string summary)
+    {
+        var session = new AutoplaySession(minutes);
+        Host.InputSource = session.Bot.Input;
+        GameRandom.Seed(seed);
+        Resources_Loader.Execute();
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.Scenes.LoadScene(GameplayScene.SceneName);
+        var output = new StringWriter();
+        Assert.Equal(0, session.RunHeadless(Host, Frame, output));
+        summary = output.ToString().Trim();
+        return session;
+    }
+
+    [Fact]
+    public void Five_game_minutes_serve_and_take_the_money_of_several_customers_and_every_sale_is_credited_once()
+    {
+        var saves = new List<float>();
+        void Saved(float _) => saves.Add(SaveLoadData.LoadData()?.Cash ?? float.NaN);
+        ProgressManager.PaymentAccepted += Saved;
+        AutoplaySession session;
+        string summary;
+        try
+        {
+            session = Play(seed: 1, minutes: 5f, out summary);
+        }
+        finally
+        {
+            ProgressManager.PaymentAccepted -= Saved;
+        }
+        using var _ = session;
+        var stats = session.Stats;
+
+        Assert.True(stats.CustomersServed >= 2, summary);
+        Assert.Equal(stats.CustomersServed, stats.PaidCash + stats.PaidCard);
+        Assert.False(stats.Stuck, summary);
+        Assert.Equal(0, stats.Warps);
+        Assert.Empty(Errors);
+        // The shop's own tutorial step: taking the first order on a fresh folder marks it done.
+        Assert.Equal(1, StoredSettings.GetInt(MyManager.TutorialDoneKey));
+
+        // Each accepted sale was on disk when it was announced, and the save adds up at the end.
+        Assert.Equal(stats.CustomersServed, saves.Count);
+        Assert.DoesNotContain(float.NaN, saves);
+        var saved = SaveLoadData.LoadData();
+        Assert.NotNull(saved);
+        Assert.Equal(StartCash + stats.Takings - stats.Spent, saved.Cash, 2);
+        Assert.Equal(stats.CustomersServed, saved.Progress().customerStart);
+
+        using var line = JsonDocument.Parse(summary);
+        Assert.Equal(stats.CustomersServed, line.RootElement.GetProperty("customersServed").GetInt32());
+        Assert.Equal(5.0, line.RootElement.GetProperty("gameMinutes").GetDouble(), 1);
+        Assert.Equal(Math.Round(saved.Cash, 2), line.RootElement.GetProperty("cash").GetDouble(), 2);
+    }
+}

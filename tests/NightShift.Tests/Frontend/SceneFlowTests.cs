@@ -1,0 +1,132 @@
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+/// <summary>The splash, the main menu and the loading screen on the real scenes.</summary>
+public sealed class SceneFlowTests : GameTest
+{
+    public SceneFlowTests()
+    {
+        Resources_Loader.Execute();
+        GameScenes.RegisterAll(Host.Scenes);
+    }
+
+    private string Active => Host.Scenes.ActiveScene.Name;
+
+    private bool LoadingShown => Loading_Manager.instance?.Loading_Panel?.ActiveSelf == true;
+
+    [Fact]
+    public void TheSplashShowsTenSecondsAndOpensTheMenuWithoutTheLoadingScreen()
+    {
+        Host.Scenes.LoadScene(GameScenes.SplashName);
+        int frames = 0;
+        while (Active == GameScenes.SplashName && frames < 1200)
+        {
+            RunFrames();
+            frames++;
+            Assert.False(LoadingShown);
+        }
+        Assert.Equal(GameScenes.MainMenuName, Active);
+        Assert.InRange(frames * Frame, 10f - Frame, 10f + 3 * Frame);
+        RunFrames(3);
+        Assert.False(LoadingShown);
+    }
+
+    [Fact]
+    public void AKeyOnTheSplashSkipsTheWait()
+    {
+        Host.Scenes.LoadScene(GameScenes.SplashName);
+        RunFrames(5);
+        Input.Tap(KeyCode.Space);
+        RunFrames(2);
+        Assert.Equal(GameScenes.MainMenuName, Active);
+    }
+
+    [Fact]
+    public void PlayShowsTheLoadingScreenUntilTheShopIsLiveAndAsksForAnInterstitial()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenuName);
+        RunFrames(2);
+        var menu = Host.Scenes.ActiveScene.FindAll<MainMenu>().Single();
+        int requests = 0;
+        menu.requestInterstitial = () => requests++;
+        menu.Play();
+        Assert.True(LoadingShown);
+        Assert.Equal(1, requests);
+        float shownBefore = -1f;
+        int frames = 0;
+        while (Active != GameplayScene.SceneName && frames++ < 600)
+        {
+            RunFrames();
+            if (Active == GameplayScene.SceneName) break;
+            Assert.True(LoadingShown, "the loading screen stays up until the shop has taken over");
+            var bar = Loading_Manager.instance!.Loading_Panel!.GetComponent<LoadingBar>()!;
+            Assert.True(bar.Shown >= shownBefore, "the bar never runs backwards");
+            shownBefore = bar.Shown;
+        }
+        Assert.Equal(GameplayScene.SceneName, Active);
+        RunFrames();
+        Assert.False(LoadingShown);
+        Assert.NotNull(PlayerController.instance);
+        Assert.Same(Loading_Manager.instance, Host.Scenes.PersistentScene.FindAll<Loading_Manager>().Single());
+    }
+
+    [Fact]
+    public void LoadingTwiceInARowLoadsOnlyTheSecondAndAnUnknownNameStaysPut()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenuName);
+        RunFrames(2);
+        var loaded = new List<string>();
+        Host.Scenes.SceneLoaded += scene => loaded.Add(scene.Name);
+        var loading = Loading_Manager.instance!;
+        loading.Load_Scene(GameplayScene.SceneName);
+        loading.Load_Scene(GameScenes.SplashName);
+        RunFrames(30);
+        Assert.Equal([GameScenes.SplashName], loaded);
+        Assert.False(LoadingShown);
+
+        loading.Load_Scene("Nowhere");
+        RunFrames(5);
+        Assert.False(LoadingShown);
+        Assert.Equal(GameScenes.SplashName, Active);
+        Assert.Contains(Errors, e => e.Contains("'Nowhere'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LoadingEndsEveryTimeHoldAndRunsAtFullSpeed()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenuName);
+        RunFrames(2);
+        TimeHolds.Hold("slow motion", 0.25f);
+        Loading_Manager.instance!.Load_Scene(GameScenes.SplashName);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(TimeHolds.Any);
+    }
+
+    [Fact]
+    public void TheMenusWorkWithoutAMouseAndEscapeGoesBack()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenuName);
+        RunFrames(2);
+        void Tap(KeyCode key)
+        {
+            Input.Tap(key);
+            RunFrames(2);
+        }
+        Tap(KeyCode.DownArrow);
+        var nav = Host.Scenes.PersistentScene.FindAll<MenuNavigation>().Single();
+        Assert.Equal("Play", nav.Current!.SceneObject.Name);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("Settings", nav.Current!.SceneObject.Name);
+        Tap(KeyCode.Enter);
+        var settings = Performance_Setting.instance!;
+        Assert.True(settings.IsOpen);
+
+        Tap(KeyCode.DownArrow);
+        Assert.NotNull(nav.Current);
+        Assert.NotEqual("Settings", nav.Current!.SceneObject.Name);
+        Tap(KeyCode.Escape);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(GameScenes.MainMenuName, Active);
+    }
+}

@@ -1,0 +1,222 @@
+using NightShift.Engine;
+
+namespace NightShift.Tests;
+
+/// <summary>The settings screen in the main menu and in the shop.</summary>
+public sealed class SettingsTests : GameTest
+{
+    private readonly HeadlessScreen _screen = new();
+
+    public SettingsTests()
+    {
+        Screen.Backend = _screen;
+        Resources_Loader.Execute();
+        GameScenes.RegisterAll(Host.Scenes);
+    }
+
+    public override void Dispose()
+    {
+        Screen.Backend = new HeadlessScreen();
+        Screen.SystemMemoryOverride = null;
+        GraphicsSettings.RenderScale = 1f;
+        GraphicsSettings.LightsPerObject = GraphicsSettings.MaxLightsPerObject;
+        base.Dispose();
+    }
+
+    private Performance_Setting Open(string scene = GameScenes.MainMenuName)
+    {
+        Host.Scenes.LoadScene(scene);
+        RunFrames(2);
+        var settings = Performance_Setting.instance!;
+        settings.Settings();
+        RunFrames();
+        return settings;
+    }
+
+    [Theory]
+    [InlineData(2499, 0)]
+    [InlineData(2500, 1)]
+    [InlineData(3000, 1)]
+    [InlineData(3199, 1)]
+    [InlineData(3200, 2)]
+    public void TheFirstStartPicksTheTierFromMemoryAndLaterStartsKeepIt(int memoryMb, int tier)
+    {
+        Screen.SystemMemoryOverride = memoryMb;
+        var settings = Open();
+        Assert.Equal(1, StoredSettings.GetInt(GameSettings.FirstRun));
+        Assert.Equal(tier, StoredSettings.GetInt(GameSettings.Graphics));
+        Assert.Equal(QualityTier.All[tier].RenderScale, GraphicsSettings.RenderScale);
+        Assert.True(settings.graphics_highlighters[tier]!.ActiveSelf);
+        Assert.Equal(1, settings.graphics_highlighters.Count(h => h!.ActiveSelf));
+
+        Screen.SystemMemoryOverride = memoryMb < 2500 ? 8000 : 1000;
+        Open();
+        Assert.Equal(tier, StoredSettings.GetInt(GameSettings.Graphics));
+        Assert.Equal(QualityTier.All[tier].LightsPerObject, GraphicsSettings.LightsPerObject);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AStoredTierThatIsNoTierFallsBackToTheAutomaticOneWithALogLine(int stored)
+    {
+        StoredSettings.SetInt(GameSettings.FirstRun, 1);
+        StoredSettings.SetInt(GameSettings.Graphics, stored);
+        Screen.SystemMemoryOverride = 3000;
+        Open();
+        Assert.Equal(1, StoredSettings.GetInt(GameSettings.Graphics));
+        Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains("graphics tier", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NextAndPreviousWrapAndAnEmptyListDoesNothing()
+    {
+        var bar = new SceneObject("Bar").AddComponent<SettingsBar>();
+        bar.valueText = UiFactory.CreateText("Value", bar.Transform, "");
+        bar.settingsValuesGroup = ["a", "b", "c"];
+        bar.currentSettingsGroupID = 2;
+        RunFrames();
+        bar.ClickNext();
+        Assert.Equal((0, "a"), (bar.currentSettingsGroupID, bar.valueText.Value));
+        bar.ClickPrevious();
+        Assert.Equal((2, "c"), (bar.currentSettingsGroupID, bar.valueText.Value));
+
+        bar.settingsValuesGroup = [];
+        bar.LateStart();
+        bar.ClickNext();
+        bar.ClickPrevious();
+        Assert.Equal("", bar.valueText.Value);
+    }
+
+    [Fact]
+    public void ResolutionsListLargestFirstFromSevenHundredEightyWideAndChoosingOneResizesTheWindow()
+    {
+        _screen.Monitor = new Resolution(1920, 1080);
+        _screen.Current = new Resolution(1280, 720);
+        var bar = Open().settingPanel!.GetComponentsInChildren<ResolutionBar>(includeInactive: true).Single();
+        Assert.Equal(new Resolution(1920, 1080), bar.resolutions[0]);
+        Assert.All(bar.resolutions, r => Assert.True(r.Width >= ResolutionBar.MinWidth));
+        Assert.Equal(bar.resolutions.IndexOf(new Resolution(1280, 720)), bar.currentSettingsGroupID);
+
+        bar.StateChanged(bar.resolutions.IndexOf(new Resolution(1024, 576)));
+        Assert.Equal(new Resolution(1024, 576), _screen.Current);
+        Assert.Equal(1024, StoredSettings.GetInt(GameSettings.ScreenWidth));
+        int at = bar.currentSettingsGroupID;
+        bar.SetRes(true);
+        Assert.Equal(bar.resolutions[(at + 1) % bar.resolutions.Count], _screen.Current);
+        bar.StateChanged(bar.resolutions.Count - 1);
+        bar.SetRes(true);
+        Assert.Equal(bar.resolutions[0], _screen.Current);
+    }
+
+    [Fact]
+    public void AScreenWithOnlyNarrowSizesGivesAnEmptyListWhoseButtonsDoNothing()
+    {
+        _screen.Monitor = new Resolution(640, 480);
+        _screen.Current = new Resolution(640, 480);
+        var bar = Open().settingPanel!.GetComponentsInChildren<ResolutionBar>(includeInactive: true).Single();
+        RunFrames();
+        Assert.Empty(bar.resolutions);
+        int applied = _screen.Applied;
+        bar.SetRes(true);
+        bar.SetRes(false);
+        bar.ClickNext();
+        Assert.Equal(applied, _screen.Applied);
+    }
+
+    [Fact]
+    public void AFullscreenChangeIsUndoneAfterTenSecondsUnlessKept()
+    {
+        StoredSettings.SetInt(GameSettings.Display, (int)DisplayMode.Fullscreen);
+        var bar = Open().settingPanel!.GetComponentsInChildren<ResolutionBar>(includeInactive: true).Single();
+        var before = _screen.Current;
+        int other = bar.resolutions.FindIndex(r => r != before);
+        bar.StateChanged(other);
+        Assert.Equal(bar.resolutions[other], _screen.Current);
+        RunFrames((int)(10.2f / Frame));
+        Assert.Equal(before, _screen.Current);
+
+        bar.StateChanged(other);
+        bar.confirm!.Keep();
+        RunFrames((int)(10.2f / Frame));
+        Assert.Equal(bar.resolutions[other], _screen.Current);
+    }
+
+    [Fact]
+    public void SensitivityInTheMenuIsStoredWithoutAPlayerAndInTheShopAppliesAtOnceAndSavesAtTheDragsEnd()
+    {
+        var settings = Open();
+        settings.mouseSensitivity!.Value = 55f;
+        Assert.Equal(55f, DataManager.Instance.Data.mouseValue);
+        Assert.Null(PlayerController.instance);
+
+        settings = Open(GameplayScene.SceneName);
+        var player = PlayerController.instance!;
+        Assert.Equal(55f, player.mouseSensitivity);
+        Input.HoldButton(0);
+        RunFrames();
+        settings.mouseSensitivity!.Value = 80f;
+        Assert.Equal(80f, player.mouseSensitivity);
+        Assert.Equal(55f, OnDisk().mouseValue);
+        settings.mouseSensitivity.OnReleased.Invoke(80f);
+        Assert.Equal(80f, OnDisk().mouseValue);
+    }
+
+    // The save file as it is on disk, without touching the record in memory.
+    private GameData OnDisk() => SaveFile.Decode(File.ReadAllBytes(Path.Combine(DataFolder, "Pellucor.Data")));
+
+    private GameData ReadSaved()
+    {
+        DataManager.Instance.Load();
+        return DataManager.Instance.Data;
+    }
+
+    [Fact]
+    public void PickingALanguageSavesItsIndexAndAnIndexPastTheListMarksNothing()
+    {
+        var settings = Open();
+        settings.OpenLanguage();
+        RunFrames();
+        var main = settings.languagePanel!.GetComponent<LanguageMain>()!;
+        var german = main.languages.First(l => l.m_Language!.Language == "de");
+        german.Click_Task();
+        Assert.Equal("de", LocalizationManager.CurrentLanguageCode);
+        Assert.Equal(main.languages.IndexOf(german), ReadSaved().selectedLanguageIndex);
+        Assert.Equal(LanguageMain.Selected, german.languageText!.Color);
+        LocalizationManager.SetLanguage("en");
+
+        DataManager.Instance.Data.selectedLanguageIndex = 99;
+        DataManager.Instance.Save();
+        settings = Open();
+        settings.OpenLanguage();
+        var fresh = settings.languagePanel!.GetComponent<LanguageMain>()!;
+        RunFrames();
+        Assert.All(fresh.languages, l => Assert.False(l.highlighter!.ActiveSelf));
+    }
+
+    [Fact]
+    public void ASwitchFlippedMidTweenEndsWhereTwoFlipsBelong()
+    {
+        var settings = Open();
+        var knob = settings.musicDot!;
+        float home = knob.AnchoredPosition.X;
+        settings.MusicDot();
+        RunFrames(2);
+        settings.MusicDot();
+        RunFrames(30);
+        Assert.Equal(home, knob.AnchoredPosition.X, 3);
+        Assert.False(MusicManager.instance!.musicAudioSource!.Mute);
+    }
+
+    [Fact]
+    public void BadStoredValuesReadAsTheirDefaults()
+    {
+        StoredSettings.SetInt(GameSettings.FieldOfView, 400);
+        StoredSettings.SetInt(GameSettings.FrameCap, 7);
+        StoredSettings.SetFloat(GameSettings.MasterVolume, 7f);
+        Assert.Equal(GameSettings.DefaultFov, GameSettings.Fov);
+        Assert.Equal(DisplayChoice.DefaultCap, DisplayChoice.Cap);
+        Assert.Equal(1f, GameSettings.Volume(GameSettings.MasterVolume));
+        Assert.Contains(Logged, l => l.message.Contains("'FieldOfView'", StringComparison.Ordinal));
+    }
+}
