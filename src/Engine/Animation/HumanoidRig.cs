@@ -6,6 +6,18 @@ namespace NightShift.Engine;
 public sealed class HumanoidRig : Component
 {
     private static readonly string[] BoneNames = Enum.GetNames<HumanBone>();
+    // Every rig draws the same body meshes, so a new figure uploads nothing new to the GPU.
+    private static readonly Mesh HipsMesh = MeshBuilder.Box(new Vector3(0.34f, 0.16f, 0.2f));
+    private static readonly Mesh SpineMesh = MeshBuilder.Box(new Vector3(0.31f, 0.2f, 0.18f));
+    private static readonly Mesh ChestMesh = MeshBuilder.Box(new Vector3(0.38f, 0.26f, 0.2f));
+    private static readonly Mesh NeckMesh = MeshBuilder.Cylinder(0.05f, 0.1f, 8);
+    private static readonly Mesh HeadMesh = MeshBuilder.Sphere(0.11f, 12, 8);
+    private static readonly Mesh UpperArmMesh = MeshBuilder.Capsule(0.05f, 0.32f, 8, 3);
+    private static readonly Mesh LowerArmMesh = MeshBuilder.Capsule(0.043f, 0.28f, 8, 3);
+    private static readonly Mesh HandMesh = MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.08f));
+    private static readonly Mesh UpperLegMesh = MeshBuilder.Capsule(0.075f, 0.46f, 8, 3);
+    private static readonly Mesh LowerLegMesh = MeshBuilder.Capsule(0.058f, 0.44f, 8, 3);
+    private static readonly Mesh FootMesh = MeshBuilder.Box(new Vector3(0.1f, 0.07f, 0.25f));
 
     private readonly Transform?[] _bones = new Transform?[BoneNames.Length];
     private readonly MeshRenderer?[] _renderers = new MeshRenderer?[BoneNames.Length];
@@ -25,30 +37,30 @@ public sealed class HumanoidRig : Component
     {
         var rig = root.AddComponent<HumanoidRig>();
         var hips = rig.Bone(HumanBone.Hips, root.Transform, new Vector3(0, HipHeight, 0));
-        rig.Visual(HumanBone.Hips, HumanoidBodyPart.Bottom, MeshBuilder.Box(new Vector3(0.34f, 0.16f, 0.2f)), new Vector3(0, 0.02f, 0));
+        rig.Visual(HumanBone.Hips, HumanoidBodyPart.Bottom, HipsMesh, new Vector3(0, 0.02f, 0));
         var spine = rig.Bone(HumanBone.Spine, hips, new Vector3(0, 0.12f, 0));
-        rig.Visual(HumanBone.Spine, HumanoidBodyPart.Top, MeshBuilder.Box(new Vector3(0.31f, 0.2f, 0.18f)), new Vector3(0, 0.08f, 0));
+        rig.Visual(HumanBone.Spine, HumanoidBodyPart.Top, SpineMesh, new Vector3(0, 0.08f, 0));
         var chest = rig.Bone(HumanBone.Chest, spine, new Vector3(0, 0.2f, 0));
-        rig.Visual(HumanBone.Chest, HumanoidBodyPart.Top, MeshBuilder.Box(new Vector3(0.38f, 0.26f, 0.2f)), new Vector3(0, 0.1f, 0));
+        rig.Visual(HumanBone.Chest, HumanoidBodyPart.Top, ChestMesh, new Vector3(0, 0.1f, 0));
         var neck = rig.Bone(HumanBone.Neck, chest, new Vector3(0, 0.22f, 0));
-        rig.Visual(HumanBone.Neck, HumanoidBodyPart.Skin, MeshBuilder.Cylinder(0.05f, 0.1f, 8), new Vector3(0, 0.04f, 0));
+        rig.Visual(HumanBone.Neck, HumanoidBodyPart.Skin, NeckMesh, new Vector3(0, 0.04f, 0));
         rig.Bone(HumanBone.Head, neck, new Vector3(0, 0.1f, 0));
-        rig.Visual(HumanBone.Head, HumanoidBodyPart.Skin, MeshBuilder.Sphere(0.11f, 12, 8), new Vector3(0, 0.1f, 0.01f));
+        rig.Visual(HumanBone.Head, HumanoidBodyPart.Skin, HeadMesh, new Vector3(0, 0.1f, 0.01f));
         foreach (float side in stackalloc float[] { -1f, 1f })
         {
             bool left = side < 0f;
             var upperArm = rig.Bone(left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, chest, new Vector3(0.21f * side, 0.18f, 0));
-            rig.Visual(left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, HumanoidBodyPart.Top, MeshBuilder.Capsule(0.05f, 0.32f, 8, 3), new Vector3(0, -0.13f, 0));
+            rig.Visual(left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, HumanoidBodyPart.Top, UpperArmMesh, new Vector3(0, -0.13f, 0));
             var lowerArm = rig.Bone(left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, upperArm, new Vector3(0, -0.28f, 0));
-            rig.Visual(left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, HumanoidBodyPart.Top, MeshBuilder.Capsule(0.043f, 0.28f, 8, 3), new Vector3(0, -0.12f, 0));
+            rig.Visual(left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, HumanoidBodyPart.Top, LowerArmMesh, new Vector3(0, -0.12f, 0));
             rig.Bone(left ? HumanBone.LeftHand : HumanBone.RightHand, lowerArm, new Vector3(0, -0.25f, 0));
-            rig.Visual(left ? HumanBone.LeftHand : HumanBone.RightHand, HumanoidBodyPart.Skin, MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.08f)), new Vector3(0, -0.05f, 0));
+            rig.Visual(left ? HumanBone.LeftHand : HumanBone.RightHand, HumanoidBodyPart.Skin, HandMesh, new Vector3(0, -0.05f, 0));
             var upperLeg = rig.Bone(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, hips, new Vector3(0.1f * side, -0.05f, 0));
-            rig.Visual(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, HumanoidBodyPart.Bottom, MeshBuilder.Capsule(0.075f, 0.46f, 8, 3), new Vector3(0, -0.2f, 0));
+            rig.Visual(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, HumanoidBodyPart.Bottom, UpperLegMesh, new Vector3(0, -0.2f, 0));
             var lowerLeg = rig.Bone(left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, upperLeg, new Vector3(0, -0.42f, 0));
-            rig.Visual(left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, HumanoidBodyPart.Bottom, MeshBuilder.Capsule(0.058f, 0.44f, 8, 3), new Vector3(0, -0.2f, 0));
+            rig.Visual(left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, HumanoidBodyPart.Bottom, LowerLegMesh, new Vector3(0, -0.2f, 0));
             rig.Bone(left ? HumanBone.LeftFoot : HumanBone.RightFoot, lowerLeg, new Vector3(0, -0.42f, 0));
-            rig.Visual(left ? HumanBone.LeftFoot : HumanBone.RightFoot, HumanoidBodyPart.Shoes, MeshBuilder.Box(new Vector3(0.1f, 0.07f, 0.25f)), new Vector3(0, -0.025f, 0.05f));
+            rig.Visual(left ? HumanBone.LeftFoot : HumanBone.RightFoot, HumanoidBodyPart.Shoes, FootMesh, new Vector3(0, -0.025f, 0.05f));
         }
         root.AddComponent<Animator>().Controller = HumanoidClips.Controller;
         root.AddComponent<FullBodyIK>().Enabled = false;

@@ -33,7 +33,6 @@ public static class FoodModels
     /// <summary>Mustard: on buns, in splats, in the bottle.</summary>
     public static readonly Material Mustard = new("Mustard", new Color(0.96f, 0.78f, 0.08f)) { Smoothness = 0.6f };
 
-    private static readonly Material LettuceLeaf = new("Lettuce", new Color(0.38f, 0.74f, 0.22f)) { Smoothness = 0.3f };
     private static readonly Material CupPaper = new("Cup Paper", new Color(0.95f, 0.94f, 0.9f)) { Smoothness = 0.2f };
     private static readonly Material CupSleeve = new("Cup Sleeve", new Color(0.55f, 0.36f, 0.2f)) { Smoothness = 0.1f };
     private static readonly Material LidPlastic = new("Lid", new Color(0.12f, 0.12f, 0.13f)) { Smoothness = 0.5f };
@@ -48,7 +47,14 @@ public static class FoodModels
     /// <summary>The flat disc every sauce splat is drawn with.</summary>
     public static readonly Mesh SplatMesh = MeshBuilder.Cylinder(0.5f, 1f, 12);
 
-    private static Mesh? _burgerBun, _hotdogBun, _cheddar, _liquid;
+    // A sesame seed: a flat six-sided lens, twelve triangles (a ball would be hundreds for a few pixels).
+    private static readonly Mesh Seed = Lens(6);
+
+    // Sausages lie along z; every one shares the mesh.
+    private static readonly Mesh SausageMesh = MeshBuilder.Capsule(0.5f, 6f, 12, 4);
+
+    private static readonly Dictionary<(float y, float length, float spread), Mesh> SauceLines = new();
+    private static Mesh? _burgerBun, _hotdogBun, _cheddar, _liquid, _lettuce, _hotdogLettuce;
     private static Vector3[]? _bunSquash, _bunLift, _hotdogClose, _cheddarDrape, _fill;
 
     /// <summary>Burger bun as one skinned mesh: shape 0 squashes it a little, shape 1 lifts the top half <see cref="BunLift"/> at 100.</summary>
@@ -68,7 +74,7 @@ public static class FoodModels
                 float radius = 0.02f + 0.055f * ((i * 7) % 9) / 9f;
                 float x = MathF.Cos(angle) * radius, z = MathF.Sin(angle) * radius;
                 float y = 0.005f + 0.06f * MathF.Sqrt(MathF.Max(0f, 1f - (x * x + z * z) / (0.105f * 0.105f)));
-                seeds[i] = m.Add(ModelParts.Ball, FoodPalette.Swatch.Sesame, new(x, y, z), new(0.016f, 0.007f, 0.01f), new(0f, angle * 57f, 0f));
+                seeds[i] = m.Add(Seed, FoodPalette.Swatch.Sesame, new(x, y, z), new(0.016f, 0.007f, 0.01f), new(0f, angle * 57f, 0f));
             }
             _burgerBun = m.ToMesh("Burger Bun");
             _bunSquash = SkinnedMeshRenderer.SquashDeltas(_burgerBun, 0.85f, 1.04f);
@@ -158,25 +164,34 @@ public static class FoodModels
         ModelParts.Piece(root, "Capsule Top", ModelParts.Drum, CapsuleTop, new(0f, 0.016f, 0f), new(0.05f, 0.003f, 0.05f));
     }
 
-    /// <summary>A lettuce leaf: a wavy green disc.</summary>
+    /// <summary>A lettuce leaf: a wavy green disc, its frills and leaf one mesh.</summary>
     public static void Lettuce(Transform root)
     {
-        ModelParts.Piece(root, "Leaf", ModelParts.Drum, LettuceLeaf, Vector3.Zero, new(0.19f, 0.006f, 0.19f));
-        for (int i = 0; i < 6; i++)
+        if (_lettuce == null)
         {
-            float a = i * MathF.Tau / 6f;
-            ModelParts.Piece(root, "Frill", ModelParts.Ball, LettuceLeaf, new(MathF.Sin(a) * 0.085f, 0.002f, MathF.Cos(a) * 0.085f), new(0.05f, 0.012f, 0.035f), new(0f, a * MathUtil.Rad2Deg + 90f, 0f));
+            var m = new MeshMerger();
+            m.Add(ModelParts.Drum, FoodPalette.Swatch.Lettuce, Vector3.Zero, new(0.19f, 0.006f, 0.19f));
+            for (int i = 0; i < 6; i++)
+            {
+                float a = i * MathF.Tau / 6f;
+                m.Add(ModelParts.Pebble, FoodPalette.Swatch.Lettuce, new(MathF.Sin(a) * 0.085f, 0.002f, MathF.Cos(a) * 0.085f), new(0.05f, 0.012f, 0.035f), new(0f, a * MathUtil.Rad2Deg + 90f, 0f));
+            }
+            _lettuce = m.ToMesh("Lettuce");
         }
+        ModelParts.Piece(root, "Leaf", _lettuce, FoodPalette.Material, Vector3.Zero, Vector3.One);
     }
 
-    /// <summary>The lettuce a hot dog shows once a leaf has gone in: a green frill along the sausage.</summary>
+    /// <summary>The lettuce a hot dog shows once a leaf has gone in: a green frill either side of the sausage, one mesh.</summary>
     public static SceneObject HotdogLettuce(Transform root)
     {
-        var frill = new SceneObject("Hot Dog Lettuce");
-        frill.Transform.SetParent(root, worldPositionStays: false);
-        for (int i = 0; i < 2; i++)
-            ModelParts.Piece(frill.Transform, "Frill", ModelParts.Ball, LettuceLeaf, new(i == 0 ? -0.022f : 0.022f, 0.022f, 0f), new(0.02f, 0.02f, 0.19f));
-        return frill;
+        if (_hotdogLettuce == null)
+        {
+            var m = new MeshMerger();
+            for (int i = 0; i < 2; i++)
+                m.Add(ModelParts.Pebble, FoodPalette.Swatch.Lettuce, new(i == 0 ? -0.022f : 0.022f, 0.022f, 0f), new(0.02f, 0.02f, 0.19f));
+            _hotdogLettuce = m.ToMesh("Hot Dog Lettuce");
+        }
+        return ModelParts.Piece(root, "Hot Dog Lettuce", _hotdogLettuce, FoodPalette.Material, Vector3.Zero, Vector3.One);
     }
 
     /// <summary>A raw patty: one pink-red disc (the mesh whose material cooks).</summary>
@@ -185,18 +200,22 @@ public static class FoodModels
 
     /// <summary>A raw sausage along z (the mesh whose material cooks).</summary>
     public static void Sausage(Transform root) =>
-        ModelParts.Piece(root, "Sausage", MeshBuilder.Capsule(0.5f, 6f, 12, 4), RawSausage, Vector3.Zero, new(0.032f, 0.032f, 0.032f), new(90f, 0f, 0f));
+        ModelParts.Piece(root, "Sausage", SausageMesh, RawSausage, Vector3.Zero, new(0.032f, 0.032f, 0.032f), new(90f, 0f, 0f));
 
-    /// <summary>The sauce shown on a finished bun: a zigzag line over the meat, hidden until the sauce is complete.</summary>
+    /// <summary>The sauce shown on a finished bun: a zigzag line over the meat (one mesh of five strokes), hidden until the sauce is complete.</summary>
     public static SceneObject SauceLine(Transform root, string name, Material sauce, float y, float length, float spread)
     {
-        var line = new SceneObject(name);
-        line.Transform.SetParent(root, worldPositionStays: false);
-        for (int i = 0; i < 5; i++)
+        if (!SauceLines.TryGetValue((y, length, spread), out var mesh))
         {
-            float z = -length * 0.4f + i * length * 0.2f;
-            ModelParts.Piece(line.Transform, "Stroke", ModelParts.Ball, sauce, new((i % 2 == 0 ? -1f : 1f) * spread * 0.3f, y, z), new(spread, 0.008f, 0.014f), new(0f, i % 2 == 0 ? 25f : -25f, 0f));
+            var m = new MeshMerger();
+            for (int i = 0; i < 5; i++)
+            {
+                float z = -length * 0.4f + i * length * 0.2f;
+                m.AddPlain(ModelParts.Pebble, new((i % 2 == 0 ? -1f : 1f) * spread * 0.3f, y, z), new(spread, 0.008f, 0.014f), new(0f, i % 2 == 0 ? 25f : -25f, 0f));
+            }
+            SauceLines[(y, length, spread)] = mesh = m.ToMesh("Sauce Line");
         }
+        var line = ModelParts.Piece(root, name, mesh, sauce, Vector3.Zero, Vector3.One);
         line.SetActive(false);
         return line;
     }
@@ -234,6 +253,29 @@ public static class FoodModels
         renderer.SharedMesh = mesh;
         renderer.Material = FoodPalette.Material;
         return renderer;
+    }
+
+    // A lens of unit width and height: a rim of segments round the middle, a point above and below.
+    private static Mesh Lens(int segments)
+    {
+        var vertices = new Vector3[segments + 2];
+        var normals = new Vector3[segments + 2];
+        vertices[0] = new(0f, 0.5f, 0f);
+        normals[0] = Vector3.UnitY;
+        vertices[1] = new(0f, -0.5f, 0f);
+        normals[1] = -Vector3.UnitY;
+        var indices = new int[segments * 6];
+        for (int s = 0; s < segments; s++)
+        {
+            float a = s * MathF.Tau / segments;
+            var rim = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            vertices[2 + s] = rim * 0.5f;
+            normals[2 + s] = Vector3.Normalize(rim + Vector3.UnitY * 0.2f);
+            int here = 2 + s, next = 2 + (s + 1) % segments;
+            indices[s * 6] = 0; indices[s * 6 + 1] = here; indices[s * 6 + 2] = next;
+            indices[s * 6 + 3] = 1; indices[s * 6 + 4] = next; indices[s * 6 + 5] = here;
+        }
+        return new Mesh { Name = "Lens", Vertices = vertices, Normals = normals, Uvs = new Vector2[vertices.Length], Indices = indices };
     }
 
     // A square slab of cells×cells quads on top and bottom, thin enough that its edges need no faces of their own.

@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Joins posed copies of small meshes into one, each part painted one palette swatch; remembers where each part's vertices went.</summary>
+/// <summary>Joins posed copies of small meshes into one (one draw), each part painted one palette swatch or all one plain colour; remembers where each part's vertices went.</summary>
 public sealed class MeshMerger
 {
     private readonly List<Vector3> _vertices = new();
@@ -15,13 +15,18 @@ public sealed class MeshMerger
     public int VertexCount => _vertices.Count;
 
     /// <summary>Adds <paramref name="mesh"/> scaled, turned and moved, painted <paramref name="swatch"/>; returns its vertex range.</summary>
-    public Range Add(Mesh mesh, FoodPalette.Swatch swatch, Vector3 position, Vector3 scale, Vector3? euler = null)
+    public Range Add(Mesh mesh, FoodPalette.Swatch swatch, Vector3 position, Vector3 scale, Vector3? euler = null) =>
+        Add(mesh, FoodPalette.Uv(swatch), position, scale, euler);
+
+    /// <summary>Adds <paramref name="mesh"/> scaled, turned and moved, for a merged mesh drawn in one plain colour; returns its vertex range.</summary>
+    public Range AddPlain(Mesh mesh, Vector3 position, Vector3 scale, Vector3? euler = null) => Add(mesh, Vector2.Zero, position, scale, euler);
+
+    private Range Add(Mesh mesh, Vector2 uv, Vector3 position, Vector3 scale, Vector3? euler)
     {
         var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(pose, out var inverse);
         var normalPose = Matrix4x4.Transpose(inverse);
         int start = _vertices.Count;
-        var uv = FoodPalette.Uv(swatch);
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
             _vertices.Add(Vector3.Transform(mesh.Vertices[i], pose));

@@ -10,7 +10,10 @@ public static class ModelParts
     public static readonly Mesh Cube = MeshBuilder.Box(Vector3.One);
 
     /// <summary>A unit sphere (radius 0.5) shared by every round piece.</summary>
-    public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 18, 10);
+    public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 16, 6);
+
+    /// <summary>A coarse unit sphere for pieces a few centimetres across (frills, sauce strokes), where the full ball's rings would never show.</summary>
+    public static readonly Mesh Pebble = MeshBuilder.Sphere(0.5f, 10, 2);
 
     /// <summary>A unit cylinder (radius 0.5, height 1) shared by every round slab.</summary>
     public static readonly Mesh Drum = MeshBuilder.Cylinder(0.5f, 1f, 20);
