@@ -8,6 +8,16 @@ public static class CustomerFigure
 {
     private static readonly HumanBone[] BareParts = [HumanBone.Head, HumanBone.Neck, HumanBone.LeftHand, HumanBone.RightHand];
 
+    // Every figure carries every hair style (one shown), so each style is one shared mesh: one draw, no upload per customer.
+    private static readonly Dictionary<string, Mesh> HairMeshes = BuildHairMeshes();
+
+    private static readonly Mesh HoodieCords = Merge("Hoodie Cords", (ModelParts.Cube, new(-0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f)), (ModelParts.Cube, new(0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f)));
+
+    private static readonly Mesh BeardMesh = Merge("Beard",
+        (ModelParts.Cube, new(0f, 0.045f, 0.075f), new(0.17f, 0.07f, 0.07f)),
+        (ModelParts.Ball, new(0f, 0.025f, 0.09f), new(0.13f, 0.09f, 0.07f)),
+        (ModelParts.Cube, new(0f, 0.085f, 0.108f), new(0.08f, 0.018f, 0.02f)));
+
     /// <summary>Builds the figure under <paramref name="root"/> (which it scales to <paramref name="height"/>) and returns its costume.</summary>
     public static ChangeCostume Build(SceneObject root, CustomerLooks looks, float height)
     {
@@ -39,37 +49,27 @@ public static class CustomerFigure
     private static SceneObject Hair(Transform head, CustomerLooks.Hair hair, int index)
     {
         var g = Group(head, $"Hair {index} {hair.Style}").Transform;
-        var m = hair.Material;
-        switch (hair.Style)
-        {
-            case "short":
-                ModelParts.Piece(g, "Top", ModelParts.Dome, m, new(0f, 0.11f, 0f), new(0.245f, 0.22f, 0.25f));
-                ModelParts.Piece(g, "Back", ModelParts.Ball, m, new(0f, 0.09f, -0.04f), new(0.215f, 0.17f, 0.17f));
-                break;
-            case "long":
-                ModelParts.Piece(g, "Top", ModelParts.Dome, m, new(0f, 0.11f, 0f), new(0.25f, 0.23f, 0.255f));
-                ModelParts.Piece(g, "Fall", ModelParts.Cube, m, new(0f, 0.0f, -0.075f), new(0.23f, 0.3f, 0.07f));
-                break;
-            case "bun":
-                ModelParts.Piece(g, "Top", ModelParts.Dome, m, new(0f, 0.11f, 0f), new(0.245f, 0.21f, 0.25f));
-                ModelParts.Piece(g, "Bun", ModelParts.Ball, m, new(0f, 0.23f, -0.07f), new(0.11f, 0.1f, 0.11f));
-                break;
-            case "mohawk":
-                ModelParts.Piece(g, "Crest", ModelParts.Cube, m, new(0f, 0.21f, -0.01f), new(0.045f, 0.09f, 0.24f));
-                break;
-            case "cap":
-                ModelParts.Piece(g, "Crown", ModelParts.Dome, m, new(0f, 0.125f, 0f), new(0.255f, 0.2f, 0.255f));
-                ModelParts.Piece(g, "Visor", ModelParts.Cube, m, new(0f, 0.135f, 0.14f), new(0.2f, 0.018f, 0.11f));
-                break;
-            case "beanie":
-                ModelParts.Piece(g, "Crown", ModelParts.Dome, m, new(0f, 0.12f, 0f), new(0.255f, 0.32f, 0.255f));
-                ModelParts.Piece(g, "Rim", ModelParts.Drum, m, new(0f, 0.135f, 0f), new(0.262f, 0.04f, 0.262f));
-                break;
-            case "afro":
-                ModelParts.Piece(g, "Volume", ModelParts.Ball, m, new(0f, 0.16f, -0.02f), new(0.32f, 0.27f, 0.31f));
-                break;
-        }
+        if (HairMeshes.TryGetValue(hair.Style, out var mesh)) ModelParts.Piece(g, "Hair", mesh, hair.Material, Vector3.Zero, Vector3.One);
         return g.SceneObject;
+    }
+
+    private static Dictionary<string, Mesh> BuildHairMeshes() => new()
+    {
+        ["short"] = Merge("Short Hair", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.245f, 0.22f, 0.25f)), (ModelParts.Ball, new(0f, 0.09f, -0.04f), new(0.215f, 0.17f, 0.17f))),
+        ["long"] = Merge("Long Hair", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.25f, 0.23f, 0.255f)), (ModelParts.Cube, new(0f, 0.0f, -0.075f), new(0.23f, 0.3f, 0.07f))),
+        ["bun"] = Merge("Hair Bun", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.245f, 0.21f, 0.25f)), (ModelParts.Ball, new(0f, 0.23f, -0.07f), new(0.11f, 0.1f, 0.11f))),
+        ["mohawk"] = Merge("Mohawk", (ModelParts.Cube, new(0f, 0.21f, -0.01f), new(0.045f, 0.09f, 0.24f))),
+        ["cap"] = Merge("Cap", (ModelParts.Dome, new(0f, 0.125f, 0f), new(0.255f, 0.2f, 0.255f)), (ModelParts.Cube, new(0f, 0.135f, 0.14f), new(0.2f, 0.018f, 0.11f))),
+        ["beanie"] = Merge("Beanie", (ModelParts.Dome, new(0f, 0.12f, 0f), new(0.255f, 0.32f, 0.255f)), (ModelParts.Drum, new(0f, 0.135f, 0f), new(0.262f, 0.04f, 0.262f))),
+        ["afro"] = Merge("Afro", (ModelParts.Ball, new(0f, 0.16f, -0.02f), new(0.32f, 0.27f, 0.31f))),
+    };
+
+    // Pieces of one colour that never move apart, joined once into a mesh every figure shares.
+    private static Mesh Merge(string name, params (Mesh mesh, Vector3 position, Vector3 scale)[] pieces)
+    {
+        var merger = new MeshMerger();
+        foreach (var (mesh, position, scale) in pieces) merger.AddPlain(mesh, position, scale);
+        return merger.ToMesh(name);
     }
 
     private static SceneObject Outfit(HumanoidRig rig, Transform chest, CustomerLooks.Outfit outfit, Material shirt, int index)
@@ -80,28 +80,23 @@ public static class CustomerFigure
         look.top = outfit.Top;
         look.bottom = outfit.Bottom;
         look.shoes = outfit.Shoes;
-        var sleeves = g.AddComponent<ChangeMaterial>();
         var t = g.Transform;
         switch (outfit.Style)
         {
             case "tee":
                 // Short sleeves: the forearms show the skin.
-                sleeves.renderers = Renderers(rig, [HumanBone.LeftLowerArm, HumanBone.RightLowerArm]);
+                g.AddComponent<ChangeMaterial>().renderers = Renderers(rig, [HumanBone.LeftLowerArm, HumanBone.RightLowerArm]);
                 ModelParts.Piece(t, "Neckline", ModelParts.Cube, shirt, new(0f, 0.2f, 0.095f), new(0.12f, 0.05f, 0.02f));
                 break;
             case "hoodie":
-                sleeves.renderers = [];
                 ModelParts.Piece(t, "Hood", ModelParts.Cube, outfit.Top, new(0f, 0.24f, -0.1f), new(0.26f, 0.11f, 0.08f));
-                ModelParts.Piece(t, "Cord L", ModelParts.Cube, shirt, new(-0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f));
-                ModelParts.Piece(t, "Cord R", ModelParts.Cube, shirt, new(0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f));
+                ModelParts.Piece(t, "Cords", HoodieCords, shirt, Vector3.Zero, Vector3.One);
                 break;
             case "jacket":
-                sleeves.renderers = [];
                 ModelParts.Piece(t, "Shirt Front", ModelParts.Cube, shirt, new(0f, 0.1f, 0.102f), new(0.1f, 0.26f, 0.008f));
                 ModelParts.Piece(t, "Collar", ModelParts.Cube, outfit.Top, new(0f, 0.235f, 0f), new(0.3f, 0.04f, 0.21f));
                 break;
             case "vest":
-                sleeves.renderers = [];
                 look.sleeves = shirt;
                 ModelParts.Piece(t, "Buttons", ModelParts.Cube, shirt, new(0f, 0.1f, 0.102f), new(0.02f, 0.2f, 0.008f));
                 break;
@@ -112,9 +107,7 @@ public static class CustomerFigure
     private static SceneObject Beard(Transform head, Material colour)
     {
         var g = Group(head, "Beard").Transform;
-        ModelParts.Piece(g, "Jaw", ModelParts.Cube, colour, new(0f, 0.045f, 0.075f), new(0.17f, 0.07f, 0.07f));
-        ModelParts.Piece(g, "Chin", ModelParts.Ball, colour, new(0f, 0.025f, 0.09f), new(0.13f, 0.09f, 0.07f));
-        ModelParts.Piece(g, "Moustache", ModelParts.Cube, colour, new(0f, 0.085f, 0.108f), new(0.08f, 0.018f, 0.02f));
+        ModelParts.Piece(g, "Beard Mesh", BeardMesh, colour, Vector3.Zero, Vector3.One);
         return g.SceneObject;
     }
 }

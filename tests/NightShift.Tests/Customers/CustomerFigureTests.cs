@@ -4,18 +4,39 @@ namespace NightShift.Tests;
 
 public sealed class CustomerFigureTests : GameTest
 {
+    private readonly CustomerLooks _looks = OrderContent.Load().Looks;
+
+    private ChangeCostume Figure(string name)
+    {
+        var root = new SceneObject(name, Host.Scenes.ActiveScene);
+        return CustomerFigure.Build(root, _looks, _looks.DrawHeight());
+    }
+
     [Fact]
     public void EveryCustomerFigureDrawsTheSameMeshesSoASpawnUploadsNothingNew()
     {
-        var looks = OrderContent.Load().Looks;
-        var meshes = new List<HashSet<Mesh>>();
-        for (int i = 0; i < 2; i++)
-        {
-            var root = new SceneObject($"Figure {i}", Host.Scenes.ActiveScene);
-            CustomerFigure.Build(root, looks, looks.DrawHeight());
-            meshes.Add(root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Mesh>));
-        }
+        var meshes = new[] { Figure("First"), Figure("Second") }
+            .Select(c => c.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Mesh>))
+            .ToArray();
         Assert.True(meshes[0].Count > 5);
         Assert.True(meshes[0].SetEquals(meshes[1]), "a second figure brought meshes of its own");
+    }
+
+    [Fact]
+    public void EveryOutfitKeepsItsClothesInClothColoursWhateverSkinIsDrawn()
+    {
+        var costume = Figure("Dressed");
+        var cuts = new HashSet<SceneObject>();
+        for (int seed = 0; seed < 60; seed++)
+        {
+            GameRandom.Seed(seed);
+            costume.Enabled = false;
+            costume.Enabled = true;
+            var shown = costume.outfits.Single(o => o.ActiveSelf);
+            cuts.Add(shown);
+            foreach (var piece in shown.GetComponentsInChildren<MeshRenderer>())
+                Assert.DoesNotContain(piece.Material, _looks.Skins);
+        }
+        Assert.Equal(costume.outfits.Length, cuts.Count);
     }
 }
