@@ -92,6 +92,31 @@ public sealed class StoryStressTests : StoryFixture
         Assert.False(Player.hasGrabObj(), run);
     }
 
+    // The real panels that hold the player: the terminal, the pause menu, a tutorial question.
+    private void Open(string holder, bool open)
+    {
+        switch (holder)
+        {
+            case "terminal":
+                var pc = MyManager.instance!.pc!;
+                if (open) pc.PC_Focus();
+                else pc.PC_Focus_Out();
+                break;
+            case "pause":
+                if (open) PauseMenu.instance!.Open();
+                else PauseMenu.instance!.Close();
+                break;
+            case "tutorial":
+                var question = Engine.SceneManager.Instance.ActiveScene.FindAll<TutorialConfirm>(includeInactive: true).First();
+                if (open) question.Ask("Skip tutorial", "Yes", () => { });
+                else question.Cancel();
+                break;
+        }
+        // The computer's desktop follows the terminal a frame later.
+        Host.Step(Step);
+        if (holder.Length > 0) Assert.True(open == PlayerController.blockGlobal, $"{holder} {open}: {PlayerController.Holders}");
+    }
+
     private void Press(int button)
     {
         Input.HoldButton(button);
@@ -141,11 +166,10 @@ public sealed class StoryStressTests : StoryFixture
         var random = new Random(seed);
         for (int round = 0; round < 3; round++)
         {
-            var hold = new object();
-            if (holder.Length > 0) PlayerController.Hold(hold);
+            Open(holder, true);
             foreach (string id in ids.OrderBy(_ => random.Next()))
                 Fire(id, random.Next(3) switch { 0 => 0, 1 => 1, _ => 30 });
-            PlayerController.Release(hold);
+            Open(holder, false);
             ShopIsWhole($"shuffle {seed}.{round} {holder}");
         }
         // And a customer is still served.
