@@ -36,7 +36,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         foreach (var (product, kind, low) in Wanted())
         {
             // One box of a product at a time: the bot reaches only the top row of the shelves, four slots.
-            if (ItemsInShop(product, kind) >= low || BoxOf(product)) continue;
+            if (ItemsInShop(product, kind) >= low || BoxOf(product) || list.Any(r => r.itemDataScriptable?.productType == product)) continue;
             var row = shop.itemUI.FirstOrDefault(r => r.itemDataScriptable?.productType == product && !r.IsLocked);
             if (row?.itemDataScriptable == null || cash - row.itemDataScriptable.itemBoxPrice < CashReserve) continue;
             cash -= row.itemDataScriptable.itemBoxPrice;
@@ -45,7 +45,8 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         return list;
     }
 
-    // The staples, and whatever else the order at the counter needs that the shop has none of.
+    // The staples, and lettuce when the order at the counter wants it: with the bun, patty and cheese that fills the four
+    // slots of the shelves' top row, the only ones the bot reaches.
     private static IEnumerable<(ProductType product, int kind, int low)> Wanted()
     {
         foreach (var (product, kind) in Staples) yield return (product, kind, LowMark);
@@ -53,14 +54,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         if (lines == null) yield break;
         foreach (var line in lines)
             foreach (var need in line.itemNeedToMakeFood)
-                if (KindOf(need.productType) is int kind && !Staples.Any(s => s.product == need.productType)) yield return (need.productType, kind, 1);
-    }
-
-    private static int? KindOf(ProductType product)
-    {
-        foreach (int kind in (int[])[GrabKind.BurgerBun, GrabKind.Patty, GrabKind.Cheddar, GrabKind.Lettuce, GrabKind.HotdogBun, GrabKind.CoffeeCapsule, GrabKind.EmptyCup, GrabKind.CupLid])
-            if (ProductOf(kind) == product) return kind;
-        return null;
+                if (need.productType == ProductType.LETTUCE) yield return (need.productType, GrabKind.Lettuce, 1);
     }
 
     private static bool BoxOf(ProductType product) =>
