@@ -90,12 +90,20 @@ public static class GameLauncher
         {
             using var autoplay = StartAutoplay(options);
             using var host = new EngineHost(autoplay != null ? autoplay.Bot.Input : window.Input);
-            if (autoplay != null) host.Render += autoplay.CountFrame;
+            if (autoplay != null)
+            {
+                host.Render += autoplay.CountFrame;
+                // The bot's input is the game's own: a window without the focus (as under a bare X server) must not drop it.
+                host.Render += () =>
+                {
+                    if (!Input.HasFocus) host.SetFocused(true);
+                };
+            }
             using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
             if (audio != null) host.Render += audio.Update;
             if (!LoadStartScene(host, options, stderr)) return 2;
             int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
-            if (!window.Run(host, frames, screenshot))
+            if (!window.Run(host, frames, screenshot, autoplay?.Bot.Input))
             {
                 stderr.WriteLine($"nightshift: could not write the screenshot '{screenshot}'");
                 return 1;

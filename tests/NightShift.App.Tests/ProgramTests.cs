@@ -26,7 +26,7 @@ public class ProgramTests
         var (code, stdout, stderr) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
-        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level", "--render-scale", "--stats" })
+        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level", "--render-scale", "--stats", "--autoplay", "--minutes" })
             Assert.Contains(option, stdout);
     }
 
@@ -45,6 +45,9 @@ public class ProgramTests
     [InlineData("--render-scale needs a number from 0.5 to 1, not '0.25'", "--render-scale", "0.25")]
     [InlineData("--render-scale needs a number from 0.5 to 1, not 'NaN'", "--render-scale=NaN")]
     [InlineData("unexpected argument 'extra'", "--headless", "extra")]
+    [InlineData("--minutes only goes with --autoplay", "--headless", "--frames", "2", "--minutes", "5")]
+    [InlineData("--minutes needs a positive number, not '0'", "--headless", "--autoplay", "--minutes", "0")]
+    [InlineData("--autoplay takes no value", "--autoplay=yes")]
     public void BadCommandLinesExitNonZeroWithOneMessage(string message, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

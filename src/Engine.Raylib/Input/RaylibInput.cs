@@ -64,7 +64,7 @@ public sealed class RaylibInput : IInputSource
         {
             float value = connected ? RL.GetGamepadAxisMovement(0, PadAxes[i]) : 0f;
             // raylib reports released triggers as −1; the engine reads them 0..1.
-            if (i >= 4) value = (value + 1f) * 0.5f;
+            if (connected && i >= 4) value = (value + 1f) * 0.5f;
             frame.GamepadAxes[i] = value;
         }
     }

@@ -19,4 +19,8 @@ internal sealed class GpuMesh
     public bool Baked;
     /// <summary>The light channels of a baked mesh, in the order its vertices store them (empty: lit per pixel).</summary>
     public LightChannel[] Channels = [];
+    /// <summary>The vertex data last sent, kept once the mesh has changed so the next same-size change reuses it (null until then).</summary>
+    public float[]? Staging;
+    /// <summary>The 16-bit indices last sent, kept with <see cref="Staging"/> (null when the mesh is drawn without indices).</summary>
+    public ushort[]? StagingIndices;
 }

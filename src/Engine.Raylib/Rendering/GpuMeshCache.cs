@@ -1,9 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace NightShift.Engine.Raylib;
 
-/// <summary>Uploads each mesh once per <see cref="Mesh.Version"/> and frees the GPU copy of meshes that stopped being drawn.</summary>
+/// <summary>Uploads each mesh once per <see cref="Mesh.Version"/> (a same-size change into the buffers it already has) and frees the GPU copy of meshes that stopped being drawn.</summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     /// <summary>Floats per vertex: position, normal, texture coordinate, outline normal.</summary>
@@ -16,8 +17,10 @@ internal sealed class GpuMeshCache : IDisposable
     private const int MaxIndexedVertices = ushort.MaxValue;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    private readonly Dictionary<Vector3, Vector3> _outlineSums = new();
+    private Vector3[] _outlineNormals = [];
 
-    /// <summary>Meshes uploaded so far, counting each upload of a changed one again.</summary>
+    /// <summary>Meshes uploaded so far, counting each upload of a changed one again (in place or fresh).</summary>
     public int Uploads { get; private set; }
 
     /// <summary>Number of meshes on the GPU.</summary>
@@ -28,16 +31,12 @@ internal sealed class GpuMeshCache : IDisposable
     {
         if (_meshes.TryGetValue(mesh, out var gpu))
         {
-            if (gpu.Version != mesh.Version)
-            {
-                Release(gpu);
-                Upload(mesh, gpu);
-            }
+            if (gpu.Version != mesh.Version) Upload(mesh, gpu, changed: true);
         }
         else
         {
             gpu = new GpuMesh();
-            Upload(mesh, gpu);
+            Upload(mesh, gpu, changed: false);
             _meshes.Add(mesh, gpu);
         }
         gpu.LastUsedFrame = frame;
@@ -64,7 +63,9 @@ internal sealed class GpuMeshCache : IDisposable
         _meshes.Clear();
     }
 
-    private unsafe void Upload(Mesh mesh, GpuMesh gpu)
+    // A mesh that changed keeps its staging arrays, so a change that leaves its layout as it was (a blend shape moving every
+    // frame) rewrites them and the GPU buffers in place and allocates nothing; any other change builds everything afresh.
+    private unsafe void Upload(Mesh mesh, GpuMesh gpu, bool changed)
     {
         Uploads++;
         gpu.Version = mesh.Version;
@@ -74,23 +75,31 @@ internal sealed class GpuMeshCache : IDisposable
         int triangleCorners = fromIndices ? indices.Length - indices.Length % 3 : vertices.Length - vertices.Length % 3;
         if (triangleCorners == 0)
         {
-            gpu.VertexCount = gpu.IndexCount = 0;
+            Release(gpu);
             return;
         }
-        (gpu.BoundsCentre, gpu.BoundsRadius, gpu.BoundsMin, gpu.BoundsMax) = Bounds(vertices);
-        var outlineNormals = OutlineNormals(mesh);
         var baked = mesh.BakedLight is { } light && light.Received.Length == vertices.Length * BakedLight.MaxChannels && light.LightFrom.Length == vertices.Length ? light : null;
-        gpu.Baked = baked != null;
-        gpu.Channels = baked?.Channels ?? [];
         int floats = baked != null ? FloatsPerBakedVertex : FloatsPerVertex;
         bool indexed = fromIndices && vertices.Length <= MaxIndexedVertices;
-        float[] data;
-        ushort[]? glIndices = null;
-        if (indexed)
+        int dataLength = (indexed ? vertices.Length : triangleCorners) * floats;
+        int indexLength = indexed ? triangleCorners : 0;
+        bool inPlace = gpu.Staging?.Length == dataLength && gpu.IndexCount == indexLength && gpu.Baked == (baked != null);
+        if (!inPlace) Release(gpu);
+
+        (gpu.BoundsCentre, gpu.BoundsRadius, gpu.BoundsMin, gpu.BoundsMax) = Bounds(vertices);
+        // A fresh upload allocates anyway. The tables kept for in-place updates grow only to the largest mesh that changes in place:
+        // clearing one sized for the shop's biggest static mesh every frame would cost more than the update.
+        if (inPlace && _outlineNormals.Length < vertices.Length) _outlineNormals = new Vector3[vertices.Length];
+        var outlineNormals = inPlace
+            ? OutlineNormals(mesh, _outlineSums, _outlineNormals)
+            : OutlineNormals(mesh, new Dictionary<Vector3, Vector3>(vertices.Length), new Vector3[vertices.Length]);
+        gpu.Baked = baked != null;
+        gpu.Channels = baked?.Channels ?? [];
+        var data = inPlace ? gpu.Staging! : new float[dataLength];
+        var glIndices = inPlace ? gpu.StagingIndices : indexed ? new ushort[indexLength] : null;
+        if (glIndices != null)
         {
-            data = new float[vertices.Length * floats];
             for (int i = 0; i < vertices.Length; i++) WriteVertex(data, i * floats, mesh, baked, outlineNormals, i);
-            glIndices = new ushort[triangleCorners];
             for (int t = 0; t < triangleCorners; t += 3)
             {
                 var (a, b, c) = GlMatrices.GlWinding(indices[t], indices[t + 1], indices[t + 2]);
@@ -102,7 +111,6 @@ internal sealed class GpuMeshCache : IDisposable
         else
         {
             // Too many vertices for 16-bit indices (or no indices at all): write every corner out in drawing order.
-            data = new float[triangleCorners * floats];
             for (int t = 0; t < triangleCorners; t += 3)
             {
                 int i0 = fromIndices ? indices[t] : t, i1 = fromIndices ? indices[t + 1] : t + 1, i2 = fromIndices ? indices[t + 2] : t + 2;
@@ -112,11 +120,28 @@ internal sealed class GpuMeshCache : IDisposable
                 WriteVertex(data, (t + 2) * floats, mesh, baked, outlineNormals, c);
             }
         }
+        if (changed)
+        {
+            gpu.Staging = data;
+            gpu.StagingIndices = glIndices;
+        }
 
+        if (inPlace)
+        {
+            Rlgl.EnableVertexArray(gpu.VertexArray);
+            fixed (float* p = data)
+                Rlgl.UpdateVertexBuffer(gpu.VertexBuffer, p, data.Length * sizeof(float), 0);
+            // The element buffer is bound with the mesh's own vertex array, so no other array's indices change.
+            if (glIndices != null)
+                fixed (ushort* p = glIndices)
+                    Rlgl.UpdateVertexBufferElements(gpu.IndexBuffer, p, glIndices.Length * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+            return;
+        }
         gpu.VertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(gpu.VertexArray);
         fixed (float* p = data)
-            gpu.VertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+            gpu.VertexBuffer = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), changed);
         int stride = floats * sizeof(float);
         Rlgl.SetVertexAttribute(PositionAttribute, 3, Rlgl.FLOAT, false, stride, 0);
         Rlgl.EnableVertexAttribute(PositionAttribute);
@@ -138,7 +163,7 @@ internal sealed class GpuMeshCache : IDisposable
         if (glIndices != null)
         {
             fixed (ushort* p = glIndices)
-                gpu.IndexBuffer = Rlgl.LoadVertexBufferElement(p, glIndices.Length * sizeof(ushort), false);
+                gpu.IndexBuffer = Rlgl.LoadVertexBufferElement(p, glIndices.Length * sizeof(ushort), changed);
             gpu.IndexCount = glIndices.Length;
             gpu.VertexCount = vertices.Length;
         }
@@ -168,17 +193,18 @@ internal sealed class GpuMeshCache : IDisposable
         data[at] = d.X; data[at + 1] = d.Y; data[at + 2] = d.Z;
     }
 
-    /// <summary>Normals averaged over every vertex at the same position, so the outline hull of a hard-edged mesh stays closed at its corners.</summary>
-    internal static Vector3[] OutlineNormals(Mesh mesh)
+    /// <summary>Normals averaged over every vertex at the same position, so the outline hull of a hard-edged mesh stays closed at its corners;
+    /// written into <paramref name="result"/>, summed in <paramref name="sums"/>.</summary>
+    private static Vector3[] OutlineNormals(Mesh mesh, Dictionary<Vector3, Vector3> sums, Vector3[] result)
     {
         var vertices = mesh.Vertices;
-        var sums = new Dictionary<Vector3, Vector3>(vertices.Length);
+        sums.Clear();
+        sums.EnsureCapacity(vertices.Length);
         for (int i = 0; i < vertices.Length; i++)
         {
             var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.Zero;
-            sums[vertices[i]] = sums.GetValueOrDefault(vertices[i]) + n;
+            CollectionsMarshal.GetValueRefOrAddDefault(sums, vertices[i], out _) += n;
         }
-        var result = new Vector3[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
         {
             var s = sums[vertices[i]];
@@ -209,5 +235,7 @@ internal sealed class GpuMeshCache : IDisposable
         if (gpu.IndexBuffer != 0) Rlgl.UnloadVertexBuffer(gpu.IndexBuffer);
         gpu.VertexArray = gpu.VertexBuffer = gpu.IndexBuffer = 0;
         gpu.VertexCount = gpu.IndexCount = 0;
+        gpu.Staging = null;
+        gpu.StagingIndices = null;
     }
 }

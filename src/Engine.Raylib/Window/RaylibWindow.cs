@@ -95,10 +95,11 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames have run (0: no limit).
-    /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG; returns false when that failed.</summary>
-    public bool Run(EngineHost host, int maxFrames = 0, string? screenshotPath = null)
+    /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG; returns false when that failed. The game reads
+    /// the window's keys and mouse unless <paramref name="input"/> gives another source (a game that plays itself).</summary>
+    public bool Run(EngineHost host, int maxFrames = 0, string? screenshotPath = null, IInputSource? input = null)
     {
-        host.InputSource = Input;
+        host.InputSource = input ?? Input;
         host.Render += DrawAtRenderPoint;
         bool captureRequested = false;
         try

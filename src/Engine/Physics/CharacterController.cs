@@ -60,28 +60,25 @@ public sealed class CharacterController : Collider
         float half = HalfLength;
         // An inflated capsule leaves a skin-wide gap, so sweeps never start in contact.
         var pos = system.Depenetrate(this, r + SkinWidth, half, start + _center, SkinWidth);
-        var flags = CollisionFlags.None;
         float cosSlope = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad);
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         bool walking = horizontal.LengthSquared() > 1e-12f;
-        float stepUp = IsGrounded && walking ? StepOffset : 0f;
-
-        float raised = 0f;
-        float up = stepUp + MathF.Max(0f, motion.Y);
-        if (up > 0f)
+        var from = pos;
+        var flags = Pass(system, ref pos, horizontal, motion.Y, 0f, cosSlope);
+        // Blocked at floor height while walking on ground: try again lifted by the step offset, and keep
+        // that only if it gets further. Lifting first would let a lintel or a table edge that clears the
+        // capsule at floor height stop it dead.
+        if (IsGrounded && walking && StepOffset > 0f && (flags & (CollisionFlags.Sides | CollisionFlags.Above)) != 0)
         {
-            raised = SweepStraight(system, ref pos, Vector3.UnitY, up, out bool hitAbove);
-            if (hitAbove) flags |= CollisionFlags.Above;
-        }
-
-        if (walking) Slide(system, ref pos, horizontal, cosSlope, ref flags);
-
-        float down = MathF.Min(stepUp, raised) + MathF.Max(0f, -motion.Y);
-        if (down > 0f)
-        {
-            SweepStraight(system, ref pos, -Vector3.UnitY, down, out bool hitBelow);
-            if (hitBelow) flags |= CollisionFlags.Below;
+            var stepped = from;
+            var stepFlags = Pass(system, ref stepped, horizontal, motion.Y, StepOffset, cosSlope);
+            var ahead = Vector3.Normalize(horizontal);
+            if (Vector3.Dot(stepped - pos, ahead) > 1e-4f)
+            {
+                pos = stepped;
+                flags = stepFlags;
+            }
         }
 
         var end = pos - _center;
@@ -91,6 +88,30 @@ public sealed class CharacterController : Collider
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>One try at the move: up by <paramref name="stepUp"/> (as far as there is room), across, then back down by as much
+    /// as it rose, plus the vertical part of the motion.</summary>
+    private CollisionFlags Pass(PhysicsSystem system, ref Vector3 pos, Vector3 horizontal, float vertical, float stepUp, float cosSlope)
+    {
+        var flags = CollisionFlags.None;
+        float raised = 0f;
+        float up = stepUp + MathF.Max(0f, vertical);
+        if (up > 0f)
+        {
+            raised = SweepStraight(system, ref pos, Vector3.UnitY, up, out bool hitAbove);
+            if (hitAbove) flags |= CollisionFlags.Above;
+        }
+
+        if (horizontal.LengthSquared() > 1e-12f) Slide(system, ref pos, horizontal, cosSlope, ref flags);
+
+        float down = MathF.Min(stepUp, raised) + MathF.Max(0f, -vertical);
+        if (down > 0f)
+        {
+            SweepStraight(system, ref pos, -Vector3.UnitY, down, out bool hitBelow);
+            if (hitBelow) flags |= CollisionFlags.Below;
+        }
         return flags;
     }
 

@@ -18,6 +18,7 @@ public sealed class AutoplayBot
     private readonly BotMoves _moves;
     private readonly KitchenPlans _kitchen;
     private readonly StockPlans _stock;
+    private readonly TutorialPlans _tutorial;
     private readonly CounterPlans _counter;
     private readonly PlanRunner _runner = new();
     private float _pausedUntil;
@@ -35,6 +36,7 @@ public sealed class AutoplayBot
         _stock = new StockPlans(_moves, stats);
         _kitchen = new KitchenPlans(_moves, _stock);
         _counter = new CounterPlans(_moves, _kitchen, stats);
+        _tutorial = new TutorialPlans(_moves);
     }
 
     /// <summary>The input source to run the host on.</summary>
@@ -86,6 +88,7 @@ public sealed class AutoplayBot
 
     private (string name, IEnumerator plan) Choose()
     {
+        if (TutorialPlans.Running) return ("skip the tutorial", _tutorial.Skip());
         var payment = CashReturnManager.instance;
         if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return ("pay", _counter.Pay());
         if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return ("take the money", _counter.TakeMoney());

@@ -23,6 +23,9 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
     /// <summary>How far from an item the body stands to take it, metres.</summary>
     public const float TakeDistance = 0.9f;
 
+    /// <summary>Items the bot gave up reaching.</summary>
+    public static readonly HashSet<GrabObject> Unreachable = new();
+
     /// <summary>The body the moves drive.</summary>
     public BotBody Body => body;
 
@@ -111,7 +114,13 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
             if (Hovering(target)) break;
             if (attempt > 0) stats.AimedTwice++;
         }
-        if (!Hovering(target)) throw new PlanFailed($"could not aim at {target.SceneObject.Name}");
+        if (!Hovering(target))
+        {
+            // Something that cannot be aimed at from where it should be reached (fallen behind a counter, buried under
+            // others) is left alone from now on, as a player would leave it.
+            if (target is GrabObject lost) Unreachable.Add(lost);
+            throw new PlanFailed($"could not aim at {target.SceneObject.Name}");
+        }
         yield return Click(PlayerController.PrimaryButton);
     }
 

@@ -24,7 +24,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     /// <summary>Loose items of a kind that lie free to take (not in the hand, not part of something, not on a tray).</summary>
     private static IEnumerable<T> Loose<T>(int kind) where T : GrabObject =>
         Scene.FindAll<T>().Where(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.SceneObject.ActiveInHierarchy
-            && !g.equiped && !OnATray(g.Transform));
+            && !g.equiped && !OnATray(g.Transform) && !BotMoves.Unreachable.Contains(g));
 
     private static bool OnATray(Transform item)
     {

@@ -35,7 +35,8 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         float cash = data.Cash;
         foreach (var (product, kind, low) in Wanted())
         {
-            if (ItemsInShop(product, kind) >= low) continue;
+            // One box of a product at a time: the bot reaches only the top row of the shelves, four slots.
+            if (ItemsInShop(product, kind) >= low || BoxOf(product)) continue;
             var row = shop.itemUI.FirstOrDefault(r => r.itemDataScriptable?.productType == product && !r.IsLocked);
             if (row?.itemDataScriptable == null || cash - row.itemDataScriptable.itemBoxPrice < CashReserve) continue;
             cash -= row.itemDataScriptable.itemBoxPrice;
@@ -62,11 +63,15 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         return null;
     }
 
+    private static bool BoxOf(ProductType product) =>
+        ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0
+            && (b.Grab == null || !BotMoves.Unreachable.Contains(b.Grab))) == true;
+
     private static int ItemsInShop(ProductType product, int kind)
     {
         // What is already part of something (a patty in its bun, a slice on a burger) is not stock any more.
         int loose = Scene.FindAll<GrabObject>().Count(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.GetComponent<ItemBoxMesh>() == null
-            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null);
+            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null && !BotMoves.Unreachable.Contains(g));
         var boxes = ProductManager.instance?.boxes ?? [];
         return loose + boxes.Where(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product).Sum(b => b.currentItems);
     }
@@ -160,7 +165,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     };
 
     private static ItemBoxMesh? LooseBox() =>
-        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true })
+        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable.Contains(b.Grab))
             .OrderBy(b => b.ID).FirstOrDefault();
 
     // The top row only: its slots hang at the height of a carried box, so it drops straight in.

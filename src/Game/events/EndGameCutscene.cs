@@ -9,7 +9,7 @@ namespace NightShift;
 public sealed class EndGameCutscene : Behaviour
 {
     /// <summary>The scene the game goes to at the end.</summary>
-    public const string MenuScene = "MainMenu";
+    public const string MenuScene = GameScenes.MainMenuName;
 
     /// <summary>The longest the cut-scene may hold the player.</summary>
     public const float MaxSeconds = 12f;
@@ -76,7 +76,9 @@ public sealed class EndGameCutscene : Behaviour
         if (scenes != null && scenes.IsRegistered(MenuScene))
         {
             _playing = null;
-            scenes.LoadScene(MenuScene);
+            // Behind the loading screen when there is one, as every other way to the menu goes.
+            if (Loading_Manager.instance != null) Loading_Manager.instance.Load_Scene(MenuScene);
+            else scenes.LoadScene(MenuScene);
             yield break;
         }
         // No menu to go to: the shop comes back and the player plays on.

@@ -40,6 +40,9 @@ public sealed class NoteCard : SceneSingleton<NoteCard>
     }
 
     /// <inheritdoc />
+    protected override void Start() => EscapeRouter.Current.Register(this, EscapeRouter.NoteRank, () => IsOpen, Close);
+
+    /// <inheritdoc />
     protected override void Update()
     {
         if (!IsOpen) return;
@@ -61,7 +64,8 @@ public sealed class NoteCard : SceneSingleton<NoteCard>
     private static bool AnyPress()
     {
         for (int b = 0; b < 3; b++) if (Input.GetMouseButtonDown(b)) return true;
-        for (int k = 0; k < (int)KeyCode.Count; k++) if (Input.GetKeyDown((KeyCode)k)) return true;
+        // Escape is the router's: it closes the card as the topmost panel, and must not also open the pause menu.
+        for (int k = 0; k < (int)KeyCode.Count; k++) if ((KeyCode)k != KeyCode.Escape && Input.GetKeyDown((KeyCode)k)) return true;
         return false;
     }
 

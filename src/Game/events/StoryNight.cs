@@ -9,7 +9,7 @@ namespace NightShift;
 public sealed class StoryNight : SceneSingleton<StoryNight>
 {
     /// <summary>The stored setting that says the tutorial is done (1).</summary>
-    public const string TutorialKey = "ToturialDone";
+    public const string TutorialKey = MyManager.TutorialDoneKey;
 
     /// <summary>The id fired on the first frame after the tutorial is done.</summary>
     public const string StartId = "story.start";

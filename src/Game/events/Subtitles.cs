@@ -11,7 +11,7 @@ public sealed class Subtitles : SceneSingleton<Subtitles>
     public const string ScaleKey = "SubtitleScale";
 
     /// <summary>The plate's size at scale 1, canvas units.</summary>
-    public static readonly Vector2 PlateSize = new(1120f, 150f);
+    public static readonly Vector2 PlateSize = new(1120f, 132f);
 
     /// <summary>The plate (hidden when no one speaks).</summary>
     public RectTransform? plate;
@@ -64,7 +64,7 @@ public sealed class Subtitles : SceneSingleton<Subtitles>
         var speaker = UiFactory.CreateText("Speaker", plate.Transform, "", 26f, TextAnchor.UpperCenter);
         speaker.Bold = true;
         speaker.RectTransform.Stretch(10f);
-        var line = UiFactory.CreateText("Line", plate.Transform, "", 30f, TextAnchor.LowerCenter);
+        var line = UiFactory.CreateText("Line", plate.Transform, "", 30f, TextAnchor.UpperCenter);
         line.Wrap = true;
         line.Color = UiFactory.TextColor;
         line.RectTransform.Stretch(14f);

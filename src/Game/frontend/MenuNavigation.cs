@@ -44,13 +44,15 @@ public sealed class MenuNavigation : Behaviour
         if (next != null) Select(next);
     }
 
-    // A menu is up when there is no player to steer, or a panel wants the pointer; the console keeps its arrows.
+    // A menu is up when there is no player to steer, or the pause menu or settings are shown. The console, a focused text field
+    // and the shop's own screens (the terminal's keypad takes Enter and the digits) keep their keys.
     private static bool MenuUp()
     {
         if (Console.instance?.IsOpen == true) return false;
+        // The terminal frees the pointer for its buttons, but Enter and the digits are its keypad's.
+        if (MyManager.instance?.pc?.isFocused == true) return false;
         if (EventSystem.Current?.SelectedObject?.GetComponent<InputField>() is { IsFocused: true }) return false;
-        var player = PlayerController.instance;
-        return player == null || UIController.instance?.PointerWanted == true;
+        return PlayerController.instance == null || PauseMenu.instance?.IsOpen == true || Performance_Setting.instance?.AnyOpen == true;
     }
 
     private Vector2 ReadStep()

@@ -22,6 +22,8 @@ public static class PersistentRoot
         DisplayChoice.ApplyStored();
         var root = new SceneObject(Name, scene);
         root.AddComponent<DontDestroyResources_>();
+        // At once, not when it wakes: a scene still being built must not take the root's canvases for its own.
+        SceneObject.DontDestroyOnLoad(root);
         var manager = root.AddComponent<Loading_Manager>();
         root.AddComponent<MenuNavigation>();
         manager.Loading_Panel = BuildLoadingScreen(root.Transform);

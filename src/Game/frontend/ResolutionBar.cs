@@ -43,7 +43,8 @@ public sealed class ResolutionBar : SettingsBar
     public void SetRes(bool next)
     {
         int count = resolutions.Count;
-        if (count == 0) return;
+        // Borderless always covers the monitor: there is no size to choose.
+        if (count == 0 || DisplayChoice.Mode == DisplayMode.Borderless) return;
         int from = dropDownObj?.Value ?? currentSettingsGroupID;
         int id = ((from + (next ? 1 : -1)) % count + count) % count;
         dropDownObj?.SetValueWithoutNotify(id);

@@ -11,7 +11,7 @@ public static class SettingsScreen
     /// <summary>Over the pause menu and the main menu.</summary>
     public const int CanvasOrder = PauseScreen.CanvasOrder + 10;
 
-    private const float RowStep = 76f, ColumnX = 370f, TopRow = 300f;
+    private const float RowStep = 76f, ColumnX = 370f, TopRow = 330f;
 
     private static string[] OffOn => Localized("Off", "On");
 
@@ -23,7 +23,7 @@ public static class SettingsScreen
     {
         var canvas = UiFactory.CreateCanvas("Settings Canvas", CanvasOrder, scene);
         var backdrop = Backdrop(canvas.Transform, "Settings Panel");
-        var card = Card(backdrop.Transform, "Settings", new(1560f, 960f));
+        var card = Card(backdrop.Transform, "Settings", new(1560f, 1010f));
         var settings = canvas.SceneObject.AddComponent<Performance_Setting>();
         settings.settingPanel = backdrop.SceneObject;
 

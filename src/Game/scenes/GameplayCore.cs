@@ -50,7 +50,8 @@ public static class GameplayCore
         var root = canvas.Transform;
 
         var panel = UiFactory.CreateImage("Info Panel", root, UiFactory.PanelColor, UiFactory.Corner);
-        panel.RectTransform.Place(new(0.5f, 1f), new(0f, -70f), new(760f, 84f));
+        // Below the tutorial's step card, which takes the top of the screen while it guides.
+        panel.RectTransform.Place(new(0.5f, 1f), new(0f, -230f), new(760f, 84f));
         panel.RaycastTarget = false;
         var info = UiFactory.CreateText("Info Text", panel.Transform, "", 34f);
         info.Bold = true;

@@ -5,7 +5,7 @@ namespace NightShift;
 /// <summary>The shop's front end: the persistent loading screen and console, the pause menu, the settings screen and the player's volumes.</summary>
 public static class GameplayFrontend
 {
-    /// <summary>The shop's front-end views, seen from the counter.</summary>
+    /// <summary>The shop's front-end views, seen through the player's eyes at the start.</summary>
     public enum Variant
     {
         /// <summary>The pause menu open.</summary>
@@ -25,8 +25,7 @@ public static class GameplayFrontend
         foreach (var variant in Enum.GetValues<Variant>())
             scenes.Register($"{GameplayScene.SceneName}.{variant}", scene =>
             {
-                var ctx = GameplayScene.Build(scene);
-                GameplayViews.Apply(ctx, GameplayVariant.Counter);
+                GameplayScene.Build(scene);
                 new SceneObject("Stage", scene).AddComponent<RunOnStart>().call = () => Stage(variant);
             });
     }

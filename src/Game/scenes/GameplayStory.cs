@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightShift.Engine;
 using static NightShift.StoryNight;
 
@@ -67,7 +68,7 @@ public static class GameplayStory
         foreach (string door in new[] { "door.street", "door.backroom" })
         {
             var at = ctx.MarkerData(door);
-            ctx.Panel(ShopZone.Shell, "Exit Sign", exitGlow, at.Position + new System.Numerics.Vector3(0f, ShopLayout.DoorHeight + 0.2f, 0f), new(0.36f, 0.14f, 0.04f), yaw: at.Yaw);
+            ctx.Panel(ShopZone.Shell, "Exit Sign", exitGlow, at.Position + new Vector3(0f, ShopLayout.DoorHeight + 0.2f, 0f), new(0.36f, 0.14f, 0.04f), yaw: at.Yaw);
         }
         cast.lights = lights;
         cast.night = root.AddComponent<StoryNight>();
@@ -180,9 +181,8 @@ public static class GameplayStory
         night.AddBeat("scare.restroom").Add("whisper", whisper.Play).Add("rattle", cast.restroomDoor.ToggleDoor);
         foreach (var (place, shadow) in cast.shadows)
         {
-            var breath = GameplayStoryProps.Sound(shadow.SceneObject, StorySounds.Whisper, 0.6f, near: 3f);
             // The figure is hidden by the time the beat runs; the sound plays from where it stood.
-            breath.SceneObject.Transform.SetParent(shadow.Transform.Parent, worldPositionStays: true);
+            var breath = GameplayStoryProps.SoundAt(shadow.Transform.Parent!, shadow.Transform.Position + Vector3.UnitY * 1.6f, "Shadow Breath", StorySounds.Whisper, 0.6f, 3f);
             night.AddBeat(shadow.reactionName).Add("breath", breath.Play).Add("flicker", () => lights.FlickerZone(place == "counter" ? ShopZone.Counter : ShopZone.Dining, 0.4f));
         }
     }
@@ -190,7 +190,7 @@ public static class GameplayStory
     // A face shows for 0.6 s with a sting and a flicker of the room's tubes, then it is gone.
     private static void Scare(GameplayStoryCast cast, string id, SceneObject face, string zone)
     {
-        var sting = GameplayStoryProps.Sound(face.Transform.Parent!.SceneObject, SoundSynth.Sting, 1f, near: 6f);
+        var sting = GameplayStoryProps.SoundAt(face.Transform.Parent!, face.Transform.Position, "Scare Sting", SoundSynth.Sting, 1f, 6f);
         cast.night.AddBeat(id).Add("sting", sting.Play).Add("flicker", () => cast.lights.FlickerZone(zone, 0.6f));
         cast.night.AddBeat(id, 0.6f).Add("gone", () => face.SetActive(false));
     }

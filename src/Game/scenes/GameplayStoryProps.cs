@@ -40,6 +40,16 @@ public static class GameplayStoryProps
         return source;
     }
 
+    /// <summary>A sound source on its own object at <paramref name="at"/> under <paramref name="root"/>: it plays on where a scare stood
+    /// after the scare itself is hidden.</summary>
+    public static AudioSource SoundAt(Transform root, Vector3 at, string name, AudioClip clip, float volume, float near)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root, worldPositionStays: false);
+        o.Transform.Position = at;
+        return Sound(o, clip, volume, near: near);
+    }
+
     /// <summary>A sound object on a child of <paramref name="host"/> (for props that take one).</summary>
     public static AudioObject SoundObject(SceneObject host, string name, AudioClip clip)
     {
@@ -149,7 +159,7 @@ public static class GameplayStoryProps
     {
         var doors = new List<CabinetDoor>();
         for (int i = 0; ctx.Markers.Any(m => m.Name == $"door.cabinet.{i}"); i++)
-            doors.Add(Door(ctx, root, $"door.cabinet.{i}", $"Cabinet Door {i}", CabinetWood, new(0.56f, 0.76f, 0.025f), 95f));
+            doors.Add(Door(ctx, root, $"door.cabinet.{i}", $"Cabinet Door {i}", CabinetWood, new(0.56f, 0.76f, 0.025f), 95f, centred: true));
         return doors;
     }
 
@@ -161,12 +171,13 @@ public static class GameplayStoryProps
         return door;
     }
 
-    private static CabinetDoor Door(ShopContext ctx, Transform root, string marker, string name, Material material, Vector3 size, float openAngle)
+    // A cabinet's marker is the middle of its door, a room door's the middle of its foot; the hinge stands at the left edge.
+    private static CabinetDoor Door(ShopContext ctx, Transform root, string marker, string name, Material material, Vector3 size, float openAngle, bool centred = false)
     {
         var place = ctx.Marker(marker);
         var o = At(ctx, root, marker, name);
-        // The marker is the door's middle at its foot; the hinge stands at its left edge.
-        o.Transform.Position = place.Position + Vector3.Transform(new Vector3(-size.X * 0.5f, 0f, 0f), place.Rotation);
+        var foot = new Vector3(-size.X * 0.5f, centred ? -size.Y * 0.5f : 0f, 0f);
+        o.Transform.Position = place.Position + Vector3.Transform(foot, place.Rotation);
         var centre = new Vector3(size.X * 0.5f, size.Y * 0.5f, size.Z * 0.5f + 0.005f);
         ModelParts.Piece(o.Transform, "Leaf", ModelParts.Cube, material, centre, size);
         ModelParts.Piece(o.Transform, "Knob", ModelParts.Ball, Chrome, new(size.X - 0.06f, size.Y * 0.5f, size.Z + 0.02f), new(0.035f, 0.035f, 0.035f));

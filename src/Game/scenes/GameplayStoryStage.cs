@@ -29,8 +29,7 @@ public sealed class GameplayStoryStage : Behaviour
             case GameplayStoryMoment.Blackout:
                 Stand(player, new(4.4f, 1f, 1.2f), new(-2f, 1.1f, -4.5f));
                 cast.lights.Blackout();
-                cast.screen.Nag("Find the electric box");
-                // The nag pops in and out; for the picture it stays.
+                // The night nags every 30 s and the hint pops out again; for the picture it stays.
                 UIManager.instance?.TaskInfo("Find the electric box");
                 break;
             case GameplayStoryMoment.ShadowFigure:

@@ -53,8 +53,8 @@ public static class ShopLayout
     /// <summary>The street door in the south wall, west and east jambs.</summary>
     public const float DoorWest = 5f, DoorEast = 6.4f;
 
-    /// <summary>Height of the door openings: a standing player stepping over the sill still clears the head.</summary>
-    public const float DoorHeight = 2.35f;
+    /// <summary>Height of the door openings, an ordinary door's; the head's underside clears a standing player.</summary>
+    public const float DoorHeight = 2.2f;
 
     /// <summary>The doorway from the kitchen to the back room, along the wall at x −1.</summary>
     public const float BackDoorSouth = 2.2f, BackDoorNorth = 3.2f;

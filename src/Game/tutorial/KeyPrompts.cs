@@ -15,12 +15,18 @@ public static class KeyPrompts
     private static readonly VirtualControl?[] Seen = new VirtualControl?[Controls.Length];
     private static readonly int[] SeenKeys = new int[Controls.Length];
     private static int _stamp;
+    private static InputDevice _device;
 
     /// <summary>Changes whenever a control is rebound (redefined or given other keys); prompts compare it to refill.</summary>
     public static int Stamp
     {
         get
         {
+            if (Input.LastDevice != _device)
+            {
+                _device = Input.LastDevice;
+                _stamp++;
+            }
             for (int i = 0; i < Controls.Length; i++)
             {
                 var control = Input.GetControl(Controls[i]);
@@ -51,7 +57,9 @@ public static class KeyPrompts
             }
             result.Append(text, at, open - at);
             string name = text.Substring(open + 1, close - open - 1);
-            result.Append(Input.GetControl(name) is { } control ? Label(control) : text.Substring(open, close - open + 1));
+            // An action names its input on the device the player used last (the front end's bindings); walking and looking name the control.
+            if (InputActions.BindingsOf(name).Count > 0) result.Append(InputActions.Label(name, Input.LastDevice));
+            else result.Append(Input.GetControl(name) is { } control ? Label(control) : text.Substring(open, close - open + 1));
             at = close + 1;
         }
         return result.ToString();

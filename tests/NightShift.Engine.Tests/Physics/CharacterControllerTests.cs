@@ -74,6 +74,7 @@ public class CharacterControllerTests
     }
 
     [Theory]
+    [InlineData(0.15f, true)]
     [InlineData(0.2f, true)]
     [InlineData(0.6f, false)]
     public void ClimbsLowStepsButNotHighOnes(float stepHeight, bool climbs)
@@ -96,6 +97,71 @@ public class CharacterControllerTests
             Assert.True(cc.Transform.Position.Z + cc.Radius < 2.01f);
             Assert.InRange(Bottom(cc), -0.01f, cc.SkinWidth + 0.01f);
         }
+    }
+
+    // A wall across z 3 with a 1.2 m opening at x 0 whose lintel's underside is at the given height.
+    private static void Doorway(float lintel)
+    {
+        PhysicsFixture.StaticBox("Jamb West", new Vector3(-3.3f, 1.5f, 3f), new Vector3(5.4f, 3, 0.2f));
+        PhysicsFixture.StaticBox("Jamb East", new Vector3(3.3f, 1.5f, 3f), new Vector3(5.4f, 3, 0.2f));
+        PhysicsFixture.StaticBox("Lintel", new Vector3(0, (lintel + 3f) / 2f, 3f), new Vector3(1.2f, 3f - lintel, 0.2f));
+    }
+
+    [Theory]
+    [InlineData(0f, 2.05f, true)] // the lintel clears the head by less than the step lift
+    [InlineData(0f, 2.5f, true)]
+    [InlineData(2f, 2.05f, false)] // beside the opening: the wall
+    public void WalksThroughADoorwayJustTallerThanItselfButNotThroughTheWall(float x, float lintel, bool passes)
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        PhysicsFixture.Floor();
+        Doorway(lintel);
+        var cc = Player(new Vector3(x, 0, 0));
+        cc.StepOffset = 0.2f;
+
+        Walk(host, cc, new Vector3(0, 0, 0.05f), 100);
+
+        Assert.True(cc.IsGrounded);
+        Assert.InRange(Bottom(cc), -0.01f, cc.SkinWidth + 0.01f);
+        if (passes) Assert.True(cc.Transform.Position.Z > 4.5f, $"should pass the doorway, got {cc.Transform.Position}");
+        else Assert.InRange(cc.Transform.Position.Z + cc.Radius, 2.9f - 0.05f, 2.9f);
+    }
+
+    [Fact]
+    public void ClimbsAStepUnderALowLintelWhereThereIsRoomAboveIt()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        PhysicsFixture.Floor();
+        // The step's riser is 1 m before the doorway, whose lintel clears the head on the step by 0.1 m.
+        PhysicsFixture.StaticBox("Step", new Vector3(0, 0.075f, 4f), new Vector3(4, 0.15f, 4));
+        Doorway(2.25f);
+        var cc = Player(Vector3.Zero);
+        cc.StepOffset = 0.2f;
+
+        Walk(host, cc, new Vector3(0, 0, 0.05f), 100);
+
+        Assert.True(cc.IsGrounded);
+        Assert.True(cc.Transform.Position.Z > 4.5f, $"should climb the step and pass the doorway, got {cc.Transform.Position}");
+        Assert.InRange(Bottom(cc), 0.15f - 0.01f, 0.15f + cc.SkinWidth + 0.01f);
+    }
+
+    [Fact]
+    public void ACrouchedCapsuleWalksInUnderATable()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        PhysicsFixture.Floor();
+        // The table top's underside is 0.1 m above the crouched head, closer than the step lift.
+        PhysicsFixture.StaticBox("Table Top", new Vector3(0, 0.925f, 3f), new Vector3(1.4f, 0.05f, 1.4f));
+        var cc = Player(Vector3.Zero);
+        cc.StepOffset = 0.2f;
+        cc.Height = 0.8f;
+        cc.Center = new Vector3(0, -0.6f, 0);
+
+        Walk(host, cc, new Vector3(0, 0, 0.05f), 60);
+
+        Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Z, 2.95f, 3.05f);
+        Assert.InRange(Bottom(cc), -0.01f, cc.SkinWidth + 0.01f);
     }
 
     [Fact]

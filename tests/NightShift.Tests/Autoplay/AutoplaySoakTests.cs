@@ -47,8 +47,8 @@ public sealed class AutoplaySoakTests : GameTest
         Assert.False(stats.Stuck, summary);
         Assert.Equal(0, stats.Warps);
         Assert.Empty(Errors);
-        // The shop's own tutorial step: taking the first order on a fresh folder marks it done.
-        Assert.Equal(1, StoredSettings.GetInt(MyManager.TutorialDoneKey));
+        // A fresh folder opens with the tutorial; the bot skipped it through the pause menu.
+        Assert.Equal(1, StoredSettings.GetInt(Toturial.DoneKey));
 
         // Each accepted sale was on disk when it was announced, and the save adds up at the end.
         Assert.Equal(stats.CustomersServed, saves.Count);

@@ -102,4 +102,31 @@ public sealed class SceneFlowTests : GameTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(TimeHolds.Any);
     }
+
+    [Fact]
+    public void TheMenusWorkWithoutAMouseAndEscapeGoesBack()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenuName);
+        RunFrames(2);
+        void Tap(KeyCode key)
+        {
+            Input.Tap(key);
+            RunFrames(2);
+        }
+        Tap(KeyCode.DownArrow);
+        var nav = Host.Scenes.PersistentScene.FindAll<MenuNavigation>().Single();
+        Assert.Equal("Play", nav.Current!.SceneObject.Name);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("Settings", nav.Current!.SceneObject.Name);
+        Tap(KeyCode.Enter);
+        var settings = Performance_Setting.instance!;
+        Assert.True(settings.IsOpen);
+
+        Tap(KeyCode.DownArrow);
+        Assert.NotNull(nav.Current);
+        Assert.NotEqual("Settings", nav.Current!.SceneObject.Name);
+        Tap(KeyCode.Escape);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(GameScenes.MainMenuName, Active);
+    }
 }

@@ -143,22 +143,26 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void SensitivityInTheMenuIsStoredWithoutAPlayerAndInTheShopAppliesAtOnceAndSavesAtTheDragsEnd()
+    public void SensitivityInTheMenuIsSavedAtTheDragsEndWithoutAPlayerAndInTheShopAppliesAtOnce()
     {
         var settings = Open();
         settings.mouseSensitivity!.Value = 55f;
-        Assert.Equal(55f, DataManager.Instance.Data.mouseValue);
+        Assert.Equal(55f, OnDisk().mouseValue);
         Assert.Null(PlayerController.instance);
+        Input.HoldButton(0);
+        RunFrames();
+        settings.mouseSensitivity.Value = 70f;
+        Assert.Equal(70f, DataManager.Instance.Data.mouseValue);
+        Assert.Equal(55f, OnDisk().mouseValue);
+        settings.mouseSensitivity.OnReleased.Invoke(70f);
+        Input.ReleaseButton(0);
+        Assert.Equal(70f, OnDisk().mouseValue);
 
         settings = Open(GameplayScene.SceneName);
         var player = PlayerController.instance!;
-        Assert.Equal(55f, player.mouseSensitivity);
-        Input.HoldButton(0);
-        RunFrames();
+        Assert.Equal(70f, player.mouseSensitivity);
         settings.mouseSensitivity!.Value = 80f;
         Assert.Equal(80f, player.mouseSensitivity);
-        Assert.Equal(55f, OnDisk().mouseValue);
-        settings.mouseSensitivity.OnReleased.Invoke(80f);
         Assert.Equal(80f, OnDisk().mouseValue);
     }
 

@@ -45,6 +45,9 @@ public sealed class UIManagerTests : GameTest
         Seconds(1f);
         _ui.TaskInfoAutoAnimate("YOU ENTERED THE WRONG AMOUNT");
         Assert.Equal("YOU ENTERED THE WRONG AMOUNT", _ui.infoText!.Value);
+        // The first call's hide still runs: the panel goes when its 3 s are up, not the second call's.
+        Seconds(UIManager.PopSeconds + UIManager.HintHoldSeconds + UIManager.PopSeconds - 1f + 0.2f);
+        Assert.False(Panel.ActiveSelf);
     }
 
     [Fact]

@@ -110,11 +110,14 @@ public sealed class StoryNightTests : StoryFixture
         Seconds(0.1f);
         Assert.True(Cast.ending.IsPlaying);
         Assert.True(PlayerController.blockGlobal);
-        Assert.True(Until(() => !Cast.ending.IsPlaying, EndGameCutscene.MaxSeconds));
+        var ending = Cast.ending;
+        Assert.True(Until(() => ending.IsDestroyed || !ending.IsPlaying, EndGameCutscene.MaxSeconds));
         if (Host.Scenes.IsRegistered(EndGameCutscene.MenuScene))
         {
-            Host.Step(Step);
+            Assert.True(Until(() => Host.Scenes.ActiveScene.Name == EndGameCutscene.MenuScene, 5f));
             Assert.Equal(EndGameCutscene.MenuScene, Host.Scenes.ActiveScene.Name);
+            Assert.False(PlayerController.blockGlobal, PlayerController.Holders);
+            Assert.Empty(Errors);
             return;
         }
         Assert.False(PlayerController.blockGlobal, PlayerController.Holders);

@@ -266,4 +266,68 @@ public sealed class StoryPropsTests : StoryFixture
         Assert.Equal(30f * scale, Subtitles.instance.lineText!.FontSize, 3);
         Assert.NotEqual("dialog0.0", Subtitles.instance.lineText.Value);
     }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("escape")]
+    [InlineData("look away")]
+    public void A_read_note_shows_its_card_until_a_key_or_a_look_away_and_escape_does_not_also_pause(string how)
+    {
+        var note = Cast.notes[1];
+        note.SceneObject.SetActive(true);
+        Seconds(0.1f);
+        var at = note.Transform.Position;
+        LookFrom(new(at.X + 1.2f, 1f, at.Z), at);
+        note.ReadNote();
+        Assert.True(note.noteSound!.GetComponent<AudioSource>()!.IsPlaying);
+        Seconds(0.6f);
+        Assert.True(NoteCard.instance!.IsOpen);
+        switch (how)
+        {
+            case "key": Input.Tap(KeyCode.W); break;
+            case "escape": Input.Tap(KeyCode.Escape); break;
+            default: LookFrom(new(at.X + 1.2f, 1f, at.Z), at + new Vector3(3f, 0f, 3f)); break;
+        }
+        Seconds(0.1f);
+        Assert.False(NoteCard.instance.IsOpen);
+        Assert.False(PauseMenu.instance?.IsOpen ?? false);
+    }
+
+    [Fact]
+    public void A_concave_door_toggled_while_the_player_stands_in_it_gets_its_own_shape_back_once_the_player_is_clear()
+    {
+        var o = new SceneObject("Mesh Door");
+        o.Transform.Position = new Vector3(3f, 0.5f, 3f);
+        var mesh = o.AddComponent<MeshCollider>();
+        mesh.Mesh = ModelParts.Cube;
+        var door = o.AddComponent<CabinetDoor>();
+        LookFrom(new(3f, 1f, 2.4f), o.Transform.Position);
+        Seconds(0.1f);
+        door.Press();
+        Seconds(0.5f);
+        Assert.True(mesh.Convex && mesh.IsTrigger);
+        // Toggled again during the wait for the player to step out: the door's own shape is still concave.
+        door.Press();
+        Seconds(0.5f);
+        LookFrom(new(3f, 1f, 0.8f), o.Transform.Position);
+        Seconds(0.2f);
+        Assert.False(mesh.IsTrigger);
+        Assert.False(mesh.Convex);
+    }
+
+    [Fact]
+    public void A_face_at_the_window_shows_for_a_moment_and_its_sting_sounds_where_it_stood()
+    {
+        var face = Cast.windowFaces[1];
+        Arm(face);
+        var head = face.points[0].Position;
+        LookFrom(new(head.X, 1f, -3f), head);
+        Seconds(0.3f);
+        Assert.True(face.eventInvoked);
+        Assert.True(face.SceneObject.ActiveSelf);
+        Seconds(0.6f);
+        Assert.False(face.SceneObject.ActiveSelf);
+        var sting = Host.Scenes.ActiveScene.FindAll<AudioSource>().Single(a => a.Clip == SoundSynth.Sting && a.IsPlaying);
+        Assert.True(Vector3.Distance(sting.Transform.Position, face.Transform.Position) < 0.5f);
+    }
 }

@@ -43,7 +43,7 @@ public sealed class StoryStressTests : StoryFixture
         foreach (string control in new[] { "Move", "Look", "Crouch", "Primary", "Secondary", "Use", "Jump", "Pause" })
             Assert.True(Engine.Input.GetControl(control)?.Enabled ?? true, $"{run}: {control} off");
         Assert.True(Engine.Input.CursorLocked, run);
-        Assert.Empty(Errors);
+        Assert.True(!Errors.Any(), $"{run}: {string.Join(" | ", Errors)}");
         if (Cast.phone.ringing) Cast.phone.Press();
         Assert.False(Cast.phone.ringing || Cast.phone.ringSound!.IsPlaying, run);
         Assert.True(Until(() => !Cast.night.drone!.IsPlaying, StoryNight.DroneFade + GameplayStory.BlackoutAfterCall + 1f), $"{run}: the drone goes on");
@@ -57,6 +57,7 @@ public sealed class StoryStressTests : StoryFixture
         }
         Assert.True(Cast.lights.Zones.All(z => z.IsOn && !z.IsFlickering) || Cast.lights.blackedOut, run);
         Walks(run);
+        PicksUpABun(run);
         _checks++;
     }
 
@@ -70,6 +71,58 @@ public sealed class StoryStressTests : StoryFixture
         Input.Release(KeyCode.W);
         Seconds(0.2f);
         Assert.True(Vector3.Distance(start with { Y = 0f }, Player.Transform.Position with { Y = 0f }) >= 1f, $"{run}: the player cannot walk: {start} to {Player.Transform.Position}");
+    }
+
+    // Any bun on a worktop will do: the one dropped last time may lie where no hand reaches.
+    private void PicksUpABun(string run)
+    {
+        var buns = Host.Scenes.ActiveScene.FindAll<Bun>().Where(b => b.canInteract && b.SceneObject.ActiveInHierarchy).Take(3).ToList();
+        Assert.NotEmpty(buns);
+        foreach (var bun in buns)
+        {
+            Player.MoveAndRotateTo(GameManager.instance!.startingPos);
+            var cook = new Cook(Host, Input, Step);
+            cook.StandFacing(bun.Transform.Position, 0.8f);
+            cook.Click(PlayerController.PrimaryButton);
+            if (Player.hasGrabObj()) break;
+        }
+        Assert.True(Player.hasGrabObj(), $"{run}: no bun can be taken");
+        Press(PlayerController.SecondaryButton);
+        Seconds(0.3f);
+        Assert.False(Player.hasGrabObj(), run);
+    }
+
+    // The real panels that hold the player: the terminal, the pause menu, a tutorial question.
+    private void Open(string holder, bool open)
+    {
+        switch (holder)
+        {
+            case "terminal":
+                var pc = MyManager.instance!.pc!;
+                if (open) pc.PC_Focus();
+                else pc.PC_Focus_Out();
+                break;
+            case "pause":
+                if (open) PauseMenu.instance!.Open();
+                else PauseMenu.instance!.Close();
+                break;
+            case "tutorial":
+                var question = Engine.SceneManager.Instance.ActiveScene.FindAll<TutorialConfirm>(includeInactive: true).First();
+                if (open) question.Ask("Skip tutorial", "Yes", () => { });
+                else question.Cancel();
+                break;
+        }
+        // The computer's desktop follows the terminal a frame later.
+        Host.Step(Step);
+        if (holder.Length > 0) Assert.True(open == PlayerController.blockGlobal, $"{holder} {open}: {PlayerController.Holders}");
+    }
+
+    private void Press(int button)
+    {
+        Input.HoldButton(button);
+        Host.Step(Step);
+        Input.ReleaseButton(button);
+        Host.Step(Step);
     }
 
     [Fact]
@@ -113,11 +166,10 @@ public sealed class StoryStressTests : StoryFixture
         var random = new Random(seed);
         for (int round = 0; round < 3; round++)
         {
-            var hold = new object();
-            if (holder.Length > 0) PlayerController.Hold(hold);
+            Open(holder, true);
             foreach (string id in ids.OrderBy(_ => random.Next()))
                 Fire(id, random.Next(3) switch { 0 => 0, 1 => 1, _ => 30 });
-            PlayerController.Release(hold);
+            Open(holder, false);
             ShopIsWhole($"shuffle {seed}.{round} {holder}");
         }
         // And a customer is still served.

@@ -17,7 +17,7 @@ public sealed class TutorialPromptTests : TutorialTest
     [Fact]
     public void Use_rebound_to_F_makes_every_prompt_that_names_it_say_F()
     {
-        NightShift.Engine.Input.DefineControl("Use", [KeyCode.F], [], []);
+        InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.F));
         // Show what names the use key: the HUD's use hint and the sauce clip at its squeeze.
         UIController.instance!.useButton!.SetActive(true);
         Videos.PlayAll();
@@ -33,7 +33,7 @@ public sealed class TutorialPromptTests : TutorialTest
         Assert.True(naming.Count >= 2, $"{naming.Count} prompts name the use key on screen");
         Assert.All(naming, p => Assert.True(NamesKey(p, "F"), p.GetComponent<Text>()!.Value));
 
-        NightShift.Engine.Input.DefineControl("Use", [KeyCode.G], [], []);
+        InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.G));
         RunFrames(1);
         Assert.All(naming, p => Assert.True(NamesKey(p, "G"), p.GetComponent<Text>()!.Value));
     }
