@@ -11,9 +11,9 @@ public static class CustomerFigure
     // Every figure carries every hair style (one shown), so each style is one shared mesh: one draw, no upload per customer.
     private static readonly Dictionary<string, Mesh> HairMeshes = BuildHairMeshes();
 
-    private static readonly Mesh HoodieCords = Merge("Hoodie Cords", (ModelParts.Cube, new(-0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f)), (ModelParts.Cube, new(0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f)));
+    private static readonly Mesh HoodieCords = ModelParts.Merge("Hoodie Cords", (ModelParts.Cube, new(-0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f)), (ModelParts.Cube, new(0.04f, 0.14f, 0.103f), new(0.012f, 0.1f, 0.008f)));
 
-    private static readonly Mesh BeardMesh = Merge("Beard",
+    private static readonly Mesh BeardMesh = ModelParts.Merge("Beard",
         (ModelParts.Cube, new(0f, 0.045f, 0.075f), new(0.17f, 0.07f, 0.07f)),
         (ModelParts.Ball, new(0f, 0.025f, 0.09f), new(0.13f, 0.09f, 0.07f)),
         (ModelParts.Cube, new(0f, 0.085f, 0.108f), new(0.08f, 0.018f, 0.02f)));
@@ -55,22 +55,14 @@ public static class CustomerFigure
 
     private static Dictionary<string, Mesh> BuildHairMeshes() => new()
     {
-        ["short"] = Merge("Short Hair", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.245f, 0.22f, 0.25f)), (ModelParts.Ball, new(0f, 0.09f, -0.04f), new(0.215f, 0.17f, 0.17f))),
-        ["long"] = Merge("Long Hair", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.25f, 0.23f, 0.255f)), (ModelParts.Cube, new(0f, 0.0f, -0.075f), new(0.23f, 0.3f, 0.07f))),
-        ["bun"] = Merge("Hair Bun", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.245f, 0.21f, 0.25f)), (ModelParts.Ball, new(0f, 0.23f, -0.07f), new(0.11f, 0.1f, 0.11f))),
-        ["mohawk"] = Merge("Mohawk", (ModelParts.Cube, new(0f, 0.21f, -0.01f), new(0.045f, 0.09f, 0.24f))),
-        ["cap"] = Merge("Cap", (ModelParts.Dome, new(0f, 0.125f, 0f), new(0.255f, 0.2f, 0.255f)), (ModelParts.Cube, new(0f, 0.135f, 0.14f), new(0.2f, 0.018f, 0.11f))),
-        ["beanie"] = Merge("Beanie", (ModelParts.Dome, new(0f, 0.12f, 0f), new(0.255f, 0.32f, 0.255f)), (ModelParts.Drum, new(0f, 0.135f, 0f), new(0.262f, 0.04f, 0.262f))),
-        ["afro"] = Merge("Afro", (ModelParts.Ball, new(0f, 0.16f, -0.02f), new(0.32f, 0.27f, 0.31f))),
+        ["short"] = ModelParts.Merge("Short Hair", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.245f, 0.22f, 0.25f)), (ModelParts.Ball, new(0f, 0.09f, -0.04f), new(0.215f, 0.17f, 0.17f))),
+        ["long"] = ModelParts.Merge("Long Hair", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.25f, 0.23f, 0.255f)), (ModelParts.Cube, new(0f, 0.0f, -0.075f), new(0.23f, 0.3f, 0.07f))),
+        ["bun"] = ModelParts.Merge("Hair Bun", (ModelParts.Dome, new(0f, 0.11f, 0f), new(0.245f, 0.21f, 0.25f)), (ModelParts.Ball, new(0f, 0.23f, -0.07f), new(0.11f, 0.1f, 0.11f))),
+        ["mohawk"] = ModelParts.Merge("Mohawk", (ModelParts.Cube, new(0f, 0.21f, -0.01f), new(0.045f, 0.09f, 0.24f))),
+        ["cap"] = ModelParts.Merge("Cap", (ModelParts.Dome, new(0f, 0.125f, 0f), new(0.255f, 0.2f, 0.255f)), (ModelParts.Cube, new(0f, 0.135f, 0.14f), new(0.2f, 0.018f, 0.11f))),
+        ["beanie"] = ModelParts.Merge("Beanie", (ModelParts.Dome, new(0f, 0.12f, 0f), new(0.255f, 0.32f, 0.255f)), (ModelParts.Drum, new(0f, 0.135f, 0f), new(0.262f, 0.04f, 0.262f))),
+        ["afro"] = ModelParts.Merge("Afro", (ModelParts.Ball, new(0f, 0.16f, -0.02f), new(0.32f, 0.27f, 0.31f))),
     };
-
-    // Pieces of one colour that never move apart, joined once into a mesh every figure shares.
-    private static Mesh Merge(string name, params (Mesh mesh, Vector3 position, Vector3 scale)[] pieces)
-    {
-        var merger = new MeshMerger();
-        foreach (var (mesh, position, scale) in pieces) merger.AddPlain(mesh, position, scale);
-        return merger.ToMesh(name);
-    }
 
     private static SceneObject Outfit(HumanoidRig rig, Transform chest, CustomerLooks.Outfit outfit, Material shirt, int index)
     {

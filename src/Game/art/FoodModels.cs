@@ -53,6 +53,9 @@ public static class FoodModels
     // Sausages lie along z; every one shares the mesh.
     private static readonly Mesh SausageMesh = MeshBuilder.Capsule(0.5f, 6f, 12, 4);
 
+    private static readonly Mesh LidMesh = ModelParts.Merge("Lid",
+        (ModelParts.Drum, Vector3.Zero, new(0.092f, 0.012f, 0.092f)), (ModelParts.Dome, new(0f, 0.006f, 0.025f), new(0.03f, 0.012f, 0.02f)));
+
     private static readonly Dictionary<(float y, float length, float spread), Mesh> SauceLines = new();
     private static Mesh? _burgerBun, _hotdogBun, _cheddar, _liquid, _lettuce, _hotdogLettuce;
     private static Vector3[]? _bunSquash, _bunLift, _hotdogClose, _cheddarDrape, _fill;
@@ -150,12 +153,8 @@ public static class FoodModels
         return liquid;
     }
 
-    /// <summary>A flat black cup lid with a sip bump.</summary>
-    public static void Lid(Transform root)
-    {
-        ModelParts.Piece(root, "Lid", ModelParts.Drum, LidPlastic, Vector3.Zero, new(0.092f, 0.012f, 0.092f));
-        ModelParts.Piece(root, "Sip", ModelParts.Dome, LidPlastic, new(0f, 0.006f, 0.025f), new(0.03f, 0.012f, 0.02f));
-    }
+    /// <summary>A flat black cup lid with a sip bump, one mesh.</summary>
+    public static void Lid(Transform root) => ModelParts.Piece(root, "Lid", LidMesh, LidPlastic, Vector3.Zero, Vector3.One);
 
     /// <summary>A coffee capsule: a foil cup with a silver top.</summary>
     public static void Capsule(Transform root)

@@ -11,6 +11,12 @@ public static class KitchenModels
     private static readonly Material Handle = new("Handle", new Color(0.12f, 0.1f, 0.09f)) { Smoothness = 0.3f };
     private static readonly Material Cap = new("Cap", new Color(0.95f, 0.95f, 0.92f)) { Smoothness = 0.5f };
 
+    private static readonly Mesh BottleBody = ModelParts.Merge("Bottle Body",
+        (ModelParts.Drum, new(0f, -0.02f, 0f), new(0.07f, 0.17f, 0.07f)), (ModelParts.Dome, new(0f, 0.065f, 0f), new(0.07f, 0.04f, 0.07f)));
+
+    private static readonly Mesh BottleCap = ModelParts.Merge("Bottle Cap",
+        (ModelParts.Drum, new(0f, 0.095f, 0f), new(0.03f, 0.03f, 0.03f)), (ModelParts.Drum, new(0f, 0.12f, 0f), new(0.01f, 0.03f, 0.01f)));
+
     /// <summary>A kitchen knife lying flat: blade and handle along z.</summary>
     public static void Knife(Transform root)
     {
@@ -21,10 +27,8 @@ public static class KitchenModels
     /// <summary>A squeeze bottle of the given colour with a white nozzle cap.</summary>
     public static void SauceBottle(Transform root, Material body)
     {
-        ModelParts.Piece(root, "Body", ModelParts.Drum, body, new(0f, -0.02f, 0f), new(0.07f, 0.17f, 0.07f));
-        ModelParts.Piece(root, "Shoulder", ModelParts.Dome, body, new(0f, 0.065f, 0f), new(0.07f, 0.04f, 0.07f));
-        ModelParts.Piece(root, "Cap", ModelParts.Drum, Cap, new(0f, 0.095f, 0f), new(0.03f, 0.03f, 0.03f));
-        ModelParts.Piece(root, "Nozzle", ModelParts.Drum, Cap, new(0f, 0.12f, 0f), new(0.01f, 0.03f, 0.01f));
+        ModelParts.Piece(root, "Body", BottleBody, body, Vector3.Zero, Vector3.One);
+        ModelParts.Piece(root, "Cap", BottleCap, Cap, Vector3.Zero, Vector3.One);
     }
 
     /// <summary>A glass jar with a metal lid and pickles inside.</summary>

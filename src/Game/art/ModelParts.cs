@@ -21,6 +21,14 @@ public static class ModelParts
     /// <summary>A rough upper hemisphere of radius 0.5 on y = 0, for domes.</summary>
     public static readonly Mesh Dome = BuildDome(18, 6);
 
+    /// <summary>Pieces of one material that never move apart, joined once into a mesh the caller keeps and every copy shares (one draw).</summary>
+    public static Mesh Merge(string name, params (Mesh mesh, Vector3 position, Vector3 scale)[] pieces)
+    {
+        var merger = new MeshMerger();
+        foreach (var (mesh, position, scale) in pieces) merger.AddPlain(mesh, position, scale);
+        return merger.ToMesh(name);
+    }
+
     /// <summary>Adds a piece under <paramref name="parent"/>.</summary>
     public static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
     {

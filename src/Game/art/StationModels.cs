@@ -19,6 +19,30 @@ public static class StationModels
     private static readonly Material Wood = new("Knife Block", new Color(0.4f, 0.25f, 0.14f)) { Smoothness = 0.3f };
     private static readonly Material Marker = new("Spot Marker", new Color(0.9f, 0.85f, 0.7f)) { Smoothness = 0.2f };
 
+    // Same-material parts that never move apart, one mesh (one draw) each.
+    private static readonly Mesh Grates = ModelParts.Merge("Grates",
+        Enumerable.Range(0, 7).Select(i => (ModelParts.Cube, new Vector3(-0.27f + i * 0.09f, 0.041f, 0f), new Vector3(0.012f, 0.004f, 0.42f))).ToArray());
+
+    private static readonly Mesh MachineShell = ModelParts.Merge("Machine Body",
+        (ModelParts.Cube, new(0f, 0.225f, 0.09f), new(0.3f, 0.45f, 0.14f)), (ModelParts.Cube, new(0f, 0.39f, -0.03f), new(0.3f, 0.12f, 0.26f)));
+
+    private static readonly Mesh Caddy = ModelParts.Merge("Caddy",
+        (ModelParts.Cube, new(0f, 0.005f, 0f), new(0.22f, 0.01f, 0.1f)),
+        (ModelParts.Cube, new(0f, 0.04f, -0.05f), new(0.22f, 0.06f, 0.006f)),
+        (ModelParts.Cube, new(0f, 0.04f, 0.05f), new(0.22f, 0.06f, 0.006f)));
+
+    private static readonly Mesh KnifeBoxMesh = ModelParts.Merge("Knife Box",
+        (ModelParts.Cube, new(0f, 0.005f, 0f), new(0.12f, 0.01f, 0.34f)),
+        (ModelParts.Cube, new(-0.055f, 0.03f, 0f), new(0.01f, 0.06f, 0.34f)),
+        (ModelParts.Cube, new(0.055f, 0.03f, 0f), new(0.01f, 0.06f, 0.34f)),
+        (ModelParts.Cube, new(0f, 0.03f, -0.165f), new(0.12f, 0.06f, 0.01f)),
+        (ModelParts.Cube, new(0f, 0.03f, 0.165f), new(0.12f, 0.06f, 0.01f)));
+
+    private static readonly Mesh GiftRibbon = ModelParts.Merge("Ribbon",
+        (ModelParts.Cube, new(0f, 0.09f, 0f), new(0.04f, 0.182f, 0.202f)),
+        (ModelParts.Cube, new(0f, 0.09f, 0f), new(0.202f, 0.182f, 0.04f)),
+        (ModelParts.Ball, new(0f, 0.19f, 0f), new(0.08f, 0.04f, 0.05f)));
+
     /// <summary>The green ready light of the coffee machine.</summary>
     public static readonly Material ReadyLight = new("Ready Light", new Color(0.1f, 0.9f, 0.2f)) { Emission = new Color(0.2f, 1.6f, 0.35f) };
 
@@ -30,8 +54,7 @@ public static class StationModels
     {
         ModelParts.Piece(root, "Grill Base", ModelParts.Cube, Steel, new(0f, 0.015f, 0f), new(0.66f, 0.03f, 0.5f));
         ModelParts.Piece(root, "Grill Plate", ModelParts.Cube, Griddle, new(0f, 0.035f, 0f), new(0.6f, 0.01f, 0.44f));
-        for (int i = 0; i < 7; i++)
-            ModelParts.Piece(root, "Grate", ModelParts.Cube, DarkSteel, new(-0.27f + i * 0.09f, 0.041f, 0f), new(0.012f, 0.004f, 0.42f));
+        ModelParts.Piece(root, "Grates", Grates, DarkSteel, Vector3.Zero, Vector3.One);
         ModelParts.Piece(root, "Splash Guard", ModelParts.Cube, Steel, new(0f, 0.09f, 0.24f), new(0.66f, 0.18f, 0.02f));
         ModelParts.Piece(root, "Knob", ModelParts.Drum, DarkSteel, new(-0.22f, 0.02f, -0.255f), new(0.035f, 0.02f, 0.035f), new(90f, 0f, 0f));
         ModelParts.Piece(root, "Knob", ModelParts.Drum, DarkSteel, new(0.22f, 0.02f, -0.255f), new(0.035f, 0.02f, 0.035f), new(90f, 0f, 0f));
@@ -54,8 +77,7 @@ public static class StationModels
     /// <summary>The coffee machine body, 0.3 × 0.45 × 0.32 m, with its spout over a drip tray at the front and a capsule hatch on top.</summary>
     public static void CoffeeMachine(Transform root)
     {
-        ModelParts.Piece(root, "Machine Back", ModelParts.Cube, MachineBody, new(0f, 0.225f, 0.09f), new(0.3f, 0.45f, 0.14f));
-        ModelParts.Piece(root, "Machine Head", ModelParts.Cube, MachineBody, new(0f, 0.39f, -0.03f), new(0.3f, 0.12f, 0.26f));
+        ModelParts.Piece(root, "Machine Body", MachineShell, MachineBody, Vector3.Zero, Vector3.One);
         ModelParts.Piece(root, "Machine Stripe", ModelParts.Cube, MachineTrim, new(0f, 0.44f, -0.161f), new(0.3f, 0.02f, 0.003f));
         ModelParts.Piece(root, "Drip Tray", ModelParts.Cube, DarkSteel, new(0f, 0.01f, -0.05f), new(0.26f, 0.02f, 0.2f));
         ModelParts.Piece(root, "Spout", ModelParts.Drum, Steel, new(0f, 0.32f, -0.06f), new(0.03f, 0.03f, 0.03f));
@@ -65,19 +87,13 @@ public static class StationModels
     /// <summary>A wire caddy for the sauce bottles, 0.22 × 0.1 m.</summary>
     public static void SauceCaddy(Transform root)
     {
-        ModelParts.Piece(root, "Caddy Floor", ModelParts.Cube, Steel, new(0f, 0.005f, 0f), new(0.22f, 0.01f, 0.1f));
-        ModelParts.Piece(root, "Caddy Front", ModelParts.Cube, Steel, new(0f, 0.04f, -0.05f), new(0.22f, 0.06f, 0.006f));
-        ModelParts.Piece(root, "Caddy Back", ModelParts.Cube, Steel, new(0f, 0.04f, 0.05f), new(0.22f, 0.06f, 0.006f));
+        ModelParts.Piece(root, "Caddy", Caddy, Steel, Vector3.Zero, Vector3.One);
     }
 
     /// <summary>A wooden knife box with a lid-less top, 0.34 × 0.06 × 0.12 m.</summary>
     public static void KnifeBox(Transform root)
     {
-        ModelParts.Piece(root, "Box Floor", ModelParts.Cube, Wood, new(0f, 0.005f, 0f), new(0.12f, 0.01f, 0.34f));
-        ModelParts.Piece(root, "Box Side", ModelParts.Cube, Wood, new(-0.055f, 0.03f, 0f), new(0.01f, 0.06f, 0.34f));
-        ModelParts.Piece(root, "Box Side", ModelParts.Cube, Wood, new(0.055f, 0.03f, 0f), new(0.01f, 0.06f, 0.34f));
-        ModelParts.Piece(root, "Box End", ModelParts.Cube, Wood, new(0f, 0.03f, -0.165f), new(0.12f, 0.06f, 0.01f));
-        ModelParts.Piece(root, "Box End", ModelParts.Cube, Wood, new(0f, 0.03f, 0.165f), new(0.12f, 0.06f, 0.01f));
+        ModelParts.Piece(root, "Knife Box", KnifeBoxMesh, Wood, Vector3.Zero, Vector3.One);
     }
 
     /// <summary>A bin of the given size standing on the floor, open at the top.</summary>
@@ -92,8 +108,6 @@ public static class StationModels
     public static void Gift(Transform root)
     {
         ModelParts.Piece(root, "Gift Box", ModelParts.Cube, GiftPaper, new(0f, 0.09f, 0f), new(0.2f, 0.18f, 0.2f));
-        ModelParts.Piece(root, "Ribbon", ModelParts.Cube, Ribbon, new(0f, 0.09f, 0f), new(0.04f, 0.182f, 0.202f));
-        ModelParts.Piece(root, "Ribbon", ModelParts.Cube, Ribbon, new(0f, 0.09f, 0f), new(0.202f, 0.182f, 0.04f));
-        ModelParts.Piece(root, "Bow", ModelParts.Ball, Ribbon, new(0f, 0.19f, 0f), new(0.08f, 0.04f, 0.05f));
+        ModelParts.Piece(root, "Ribbon", GiftRibbon, Ribbon, Vector3.Zero, Vector3.One);
     }
 }
