@@ -34,7 +34,6 @@ public static class FoodModels
     public static readonly Material Mustard = new("Mustard", new Color(0.96f, 0.78f, 0.08f)) { Smoothness = 0.6f };
 
     private static readonly Material CupPaper = new("Cup Paper", new Color(0.95f, 0.94f, 0.9f)) { Smoothness = 0.2f };
-    private static readonly Material CupSleeve = new("Cup Sleeve", new Color(0.55f, 0.36f, 0.2f)) { Smoothness = 0.1f };
     private static readonly Material LidPlastic = new("Lid", new Color(0.12f, 0.12f, 0.13f)) { Smoothness = 0.5f };
     private static readonly Material CapsuleFoil = new("Capsule", new Color(0.7f, 0.15f, 0.55f)) { Smoothness = 0.8f };
     private static readonly Material CapsuleTop = new("Capsule Top", new Color(0.85f, 0.85f, 0.88f)) { Smoothness = 0.9f };
@@ -130,14 +129,14 @@ public static class FoodModels
         return slice;
     }
 
-    /// <summary>The cup: paper body, sleeve, and the liquid as one skinned mesh whose shape 0 fills it (0 empty, 100 to the brim).</summary>
+    /// <summary>The cup: paper body, sleeve and the liquid as one skinned mesh whose shape 0 fills it (0 empty, 100 to the brim).</summary>
     public static SkinnedMeshRenderer Cup(Transform root)
     {
-        ModelParts.Piece(root, "Cup Body", ModelParts.Drum, CupPaper, new(0f, 0f, 0f), new(0.085f, 0.13f, 0.085f));
-        ModelParts.Piece(root, "Cup Sleeve", ModelParts.Drum, CupSleeve, new(0f, 0.005f, 0f), new(0.09f, 0.05f, 0.09f));
         if (_liquid == null)
         {
             var m = new MeshMerger();
+            m.Add(ModelParts.Drum, FoodPalette.Swatch.CupPaper, Vector3.Zero, new(0.085f, 0.13f, 0.085f));
+            m.Add(ModelParts.Drum, FoodPalette.Swatch.CupSleeve, new(0f, 0.005f, 0f), new(0.09f, 0.05f, 0.09f));
             // Empty: a film on the cup's floor; filled: a column to just under the brim with a crema top.
             var body = m.Add(ModelParts.Drum, FoodPalette.Swatch.Coffee, new(0f, -0.062f, 0f), new(0.087f, 0.002f, 0.087f));
             var top = m.Add(ModelParts.Drum, FoodPalette.Swatch.Crema, new(0f, -0.0605f, 0f), new(0.086f, 0.001f, 0.086f));

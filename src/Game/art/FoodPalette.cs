@@ -4,7 +4,7 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>
-/// One small swatch texture for the food drawn as single meshes (buns, cheddar, the cup's liquid): each vertex points
+/// One small swatch texture for the food drawn as single meshes (buns, cheddar, lettuce, the cup and its liquid): each vertex points
 /// at the centre of a flat 4×4 cell, so one material colours a whole multi-coloured mesh.
 /// </summary>
 public static class FoodPalette
@@ -38,12 +38,19 @@ public static class FoodPalette
 
         /// <summary>The underside of a bun, darker than its top.</summary>
         CrustUnder,
+
+        /// <summary>The cup's white paper.</summary>
+        CupPaper,
+
+        /// <summary>The cup's brown card sleeve.</summary>
+        CupSleeve,
     }
 
     private static readonly Color[] Colours =
     [
         new(0.84f, 0.5f, 0.2f), new(0.97f, 0.86f, 0.62f), new(0.99f, 0.95f, 0.8f), new(1f, 0.7f, 0.12f),
         new(0.36f, 0.72f, 0.2f), new(0.22f, 0.12f, 0.06f), new(0.62f, 0.42f, 0.24f), new(0.66f, 0.38f, 0.16f),
+        new(0.95f, 0.94f, 0.9f), new(0.55f, 0.36f, 0.2f),
     ];
 
     private static Material? _material;
