@@ -236,7 +236,7 @@ public static class GameplayTutorial
                     .RectTransform.Pivot = new Vector2(0f, 0.5f);
             var skip = UiFactory.CreateButton("Skip", card.Transform, "Skip", () => confirm.Ask(SkipQuestion, "Skip", manager.Skip), 28f);
             skip.RectTransform.Place(new(1f, 0.5f), new(-24f, 0f), new(200f, 70f));
-            skip.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.SceneObject.AddComponent<TutorialPromptText>().Term = "Skip";
+            PromptText.On(skip.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, "Skip");
             if (arrowMarker != null)
             {
                 step.arrow = TutorialArrow.Build(ctx.Scene, $"Arrow {name}", ctx.Marker(arrowMarker));
