@@ -24,7 +24,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     /// <summary>Loose items of a kind that lie free to take (not in the hand, not part of something, not on a tray).</summary>
     private static IEnumerable<T> Loose<T>(int kind) where T : GrabObject =>
         Scene.FindAll<T>().Where(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.SceneObject.ActiveInHierarchy
-            && !g.equiped && !OnATray(g.Transform) && !BotMoves.Unreachable.Contains(g));
+            && !g.equiped && !OnATray(g.Transform) && !BotMoves.Unreachable(g));
 
     private static bool OnATray(Transform item)
     {
@@ -118,22 +118,30 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         return MathF.Abs(at.X - grill.X) < PlateHalfWidth && MathF.Abs(at.Z - grill.Z) < PlateHalfDepth && at.Y < grill.Y + 0.12f;
     }
 
+    // On the grill or just off its edge, where a burned patty still lies in the way.
+    private static bool NearTheGrill(Burger p)
+    {
+        var grill = Station<Grill>().Transform.Position;
+        var at = p.Transform.Position;
+        return MathF.Abs(at.X - grill.X) < PlateHalfWidth + 0.15f && MathF.Abs(at.Z - grill.Z) < PlateHalfDepth + 0.2f && at.Y < grill.Y + 0.2f;
+    }
+
     // Half the grill's cooking area, metres.
     private const float PlateHalfWidth = 0.3f, PlateHalfDepth = 0.22f;
 
     /// <summary>Patties kept cooking or ready while the shop is open, so a burger never waits a whole grilling.</summary>
-    public const int PattiesAhead = 3;
+    public const int PattiesAhead = 2;
 
     /// <summary>True when enough patties cook on the grill or lie done.</summary>
     public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => OnThePlate(p) && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
 
     /// <summary>True when a burned patty lies on the grill.</summary>
-    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => OnThePlate(p) && p.meatType == Bun.MeatType.Burned);
+    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
 
     /// <summary>Takes a burned patty off the grill into the kitchen bin.</summary>
     public IEnumerator BinBurned()
     {
-        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => OnThePlate(p) && p.meatType == Bun.MeatType.Burned);
+        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
         if (burned == null) yield break;
         yield return moves.Take(burned);
         var bin = Station<TrashCan>().Transform.Position;

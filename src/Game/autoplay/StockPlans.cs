@@ -59,13 +59,13 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private static bool BoxOf(ProductType product) =>
         ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0
-            && (b.Grab == null || !BotMoves.Unreachable.Contains(b.Grab))) == true;
+            && (b.Grab == null || !BotMoves.Unreachable(b.Grab))) == true;
 
     private static int ItemsInShop(ProductType product, int kind)
     {
         // What is already part of something (a patty in its bun, a slice on a burger) is not stock any more.
         int loose = Scene.FindAll<GrabObject>().Count(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.GetComponent<ItemBoxMesh>() == null
-            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null && !BotMoves.Unreachable.Contains(g));
+            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null && !BotMoves.Unreachable(g));
         var boxes = ProductManager.instance?.boxes ?? [];
         return loose + boxes.Where(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product).Sum(b => b.currentItems);
     }
@@ -159,7 +159,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     };
 
     private static ItemBoxMesh? LooseBox() =>
-        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable.Contains(b.Grab))
+        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable(b.Grab))
             .OrderBy(b => b.ID).FirstOrDefault();
 
     // The top row only: its slots hang at the height of a carried box, so it drops straight in.
