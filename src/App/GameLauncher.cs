@@ -33,12 +33,14 @@ public static class GameLauncher
         if (AppPaths.DataFolderProblem() == null) SoundCache.Folder = Path.Combine(AppPaths.PersistentData, SoundCache.FolderName);
         Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
         var clock = new StartupClock();
+        var sounds = SoundWarmUp.Start();
         try
         {
-            return options.Headless ? RunHeadless(options, clock, stdout, stderr) : RunWindowed(options, clock, stdout, stderr);
+            return options.Headless ? RunHeadless(options, clock, sounds, stdout, stderr) : RunWindowed(options, clock, sounds, stdout, stderr);
         }
         finally
         {
+            sounds.Join();
             SoundCache.Folder = null;
             Log.Info("Night Shift Grill stopped");
             Log.CloseFile();
@@ -46,11 +48,11 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(AppOptions options, StartupClock clock, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stdout, TextWriter stderr)
     {
         using var autoplay = StartAutoplay(options);
         using var host = new EngineHost(autoplay?.Bot.Input);
-        if (!LoadStartScene(host, options, clock, stderr)) return 2;
+        if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
         MarkFirstFrame(host, clock);
         if (autoplay != null) return autoplay.RunHeadless(host, HeadlessFrameSeconds, stdout);
         int frames = options.Frames ?? 0;
@@ -59,7 +61,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(AppOptions options, StartupClock clock, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.HasDisplay(out var noDisplay))
         {
@@ -108,7 +110,7 @@ public static class GameLauncher
             }
             using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
             if (audio != null) host.Render += audio.Update;
-            if (!LoadStartScene(host, options, clock, stderr)) return 2;
+            if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
             MarkFirstFrame(host, clock);
             int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
             if (!window.Run(host, frames, screenshot, autoplay?.Bot.Input))
@@ -145,7 +147,7 @@ public static class GameLauncher
         host.Render += OnRender;
     }
 
-    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, TextWriter stderr)
+    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stderr)
     {
         int? seed = options.Seed ?? (options.Autoplay ? AutoplaySession.DefaultSeed : null);
         if (seed.HasValue) GameRandom.Seed(seed.Value);
@@ -169,6 +171,8 @@ public static class GameLauncher
             stderr.WriteLine($"nightshift: unknown scene '{options.Scene}' (known: {string.Join(", ", host.Scenes.SceneNames)})");
             return false;
         }
+        sounds.Join();
+        clock.Mark("scenes registered, sounds ready");
         host.Scenes.LoadScene(options.Scene);
         clock.Mark($"scene '{options.Scene}' built");
         return true;

@@ -24,8 +24,27 @@ public static class SoundCache
     private const int HeaderBytes = 8 + 4 + KeyBytes + 4 + 4 + 4;
     private static readonly byte[] Magic = "NSGSOUND"u8.ToArray();
 
+    // Lines held back while a worker fills the cache, so log listeners only ever hear from the thread that owns the game.
+    [ThreadStatic] private static List<string>? t_heldLines;
+
     /// <summary>The folder clips are cached in; null (the default, as in tests) makes every clip afresh.</summary>
     public static string? Folder { get; set; }
+
+    /// <summary>Runs <paramref name="work"/> with this thread's cache log lines held back, and returns them.</summary>
+    public static List<string> HoldingLog(Action work)
+    {
+        var lines = new List<string>();
+        t_heldLines = lines;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            t_heldLines = null;
+        }
+        return lines;
+    }
 
     /// <summary>The clip <paramref name="recipe"/> makes, read from the cache when it holds this very recipe's samples,
     /// otherwise made and stored. A cache that cannot be read or written only costs the time to make the clip.</summary>
@@ -39,12 +58,12 @@ public static class SoundCache
         var cached = TryRead(path, trace.Key);
         if (cached != null)
         {
-            Log.Debug($"sound '{trace.ClipName}' read from the cache in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+            Note($"sound '{trace.ClipName}' read from the cache in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
             return AudioClip.Create(trace.ClipName, cached, 1, SynthBuffer.Rate);
         }
         var clip = recipe();
         TryWrite(folder, path, trace, clip);
-        Log.Debug($"sound '{trace.ClipName}' made in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        Note($"sound '{trace.ClipName}' made in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
         return clip;
     }
 
@@ -62,11 +81,11 @@ public static class SoundCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Debug($"sound cache {path} cannot be read: {e.Message}");
+            Note($"sound cache {path} cannot be read: {e.Message}");
             return null;
         }
         var samples = Decode(bytes, key);
-        if (samples == null) Log.Debug($"sound cache {path} is damaged or holds another sound; making it again");
+        if (samples == null) Note($"sound cache {path} is damaged or holds another sound; making it again");
         return samples;
     }
 
@@ -122,7 +141,7 @@ public static class SoundCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Debug($"sound cache {path} cannot be written: {e.Message}");
+            Note($"sound cache {path} cannot be written: {e.Message}");
             try
             {
                 File.Delete(temporary);
@@ -132,6 +151,12 @@ public static class SoundCache
                 // Nothing more to do: the clip itself is fine.
             }
         }
+    }
+
+    private static void Note(string line)
+    {
+        if (t_heldLines != null) t_heldLines.Add(line);
+        else Log.Debug(line);
     }
 
     // Clip names are the game's own, but a file name must never leave the folder whatever they hold.
