@@ -9,7 +9,7 @@ public class BakedLightTests(WindowFixture fixture)
     private const string SceneName = "Baked Floor";
 
     [DisplayFact]
-    public void ABakedFloorFollowsItsChannelWithoutBeingUploadedAgainAndStillTakesLiveLights()
+    public void A_baked_floor_follows_its_channel_without_being_uploaded_again_and_still_takes_live_lights()
     {
         using var data = new TempDataDir();
         var window = fixture.Window;

@@ -10,7 +10,7 @@ public class FontLocatorTests
     [InlineData("Segoe UI", "segoeui.ttf|segoeuib.ttf", "windows/ARIAL.TTF|windows/segoeui.ttf|windows/segoeuib.ttf")]
     [InlineData("Arial", "Arial.ttf|Arial Bold.ttf", "Supplemental/Arial.ttf|Supplemental/Arial Bold.ttf|Helvetica.ttc")]  // macOS names, any case
     [InlineData("SF", "SFNS.ttf", "SFNS.ttf|Helvetica.ttc")]                                                              // no bold file: regular stands in
-    public void TheFirstKnownSansSerifInTheFontFoldersIsFound(string face, string expectedFiles, string present)
+    public void The_first_known_sans_serif_in_the_font_folders_is_found(string face, string expectedFiles, string present)
     {
         using var dir = new TempDataDir();
         foreach (var relative in present.Split('|'))
@@ -30,7 +30,7 @@ public class FontLocatorTests
     }
 
     [Fact]
-    public void FoldersWithoutAKnownFontFindNothing()
+    public void Folders_without_a_known_font_find_nothing()
     {
         using var dir = new TempDataDir();
         File.WriteAllText(Path.Combine(dir.Path, "Helvetica.ttc"), "");

@@ -17,7 +17,7 @@ public class GlMatricesTests
     [InlineData(0f, 0f)]
     [InlineData(90f, 0f)]
     [InlineData(-35f, 20f)]
-    public void EngineRightUpAndForwardLandRightUpAndIntoTheScreen(float yaw, float pitch)
+    public void Engine_right_up_and_forward_land_right_up_and_into_the_screen(float yaw, float pitch)
     {
         var position = new Vector3(1f, 2f, 3f);
         var rotation = MathUtil.FromEuler(pitch, yaw, 0f);
@@ -34,7 +34,7 @@ public class GlMatricesTests
     }
 
     [Fact]
-    public void NearAndFarPlanesMapToTheEndsOfTheDepthRange()
+    public void Near_and_far_planes_map_to_the_ends_of_the_depth_range()
     {
         var rotation = Quaternion.Identity;
         Assert.Equal(-1f, ToNdc(new Vector3(0, 0, 0.1f), Vector3.Zero, rotation).Z, 3);
@@ -46,7 +46,7 @@ public class GlMatricesTests
     [InlineData("Sphere")]
     [InlineData("Cylinder")]
     [InlineData("Capsule")]
-    public void FacesTowardTheCameraAreCounterClockwiseForOpenGl(string primitive)
+    public void Faces_toward_the_camera_are_counter_clockwise_for_open_gl(string primitive)
     {
         var mesh = primitive switch
         {

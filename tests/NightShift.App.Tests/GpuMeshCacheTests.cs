@@ -11,7 +11,7 @@ public class GpuMeshCacheTests(WindowFixture fixture)
     private const float PourSettledAt = 4f;
 
     [DisplayFact]
-    public void ASameSizeChangeReusesTheBuffersWithoutAllocatingAndAResizeUploadsAfresh()
+    public void A_same_size_change_reuses_the_buffers_without_allocating_and_a_resize_uploads_afresh()
     {
         _ = fixture.Window;
         using var cache = new GpuMeshCache();
@@ -57,7 +57,7 @@ public class GpuMeshCacheTests(WindowFixture fixture)
     }
 
     [DisplayFact]
-    public void AMeshChangedInPlaceIsDrawnWhereItNowIs()
+    public void A_mesh_changed_in_place_is_drawn_where_it_now_is()
     {
         using var data = new TempDataDir();
         var window = fixture.Window;
@@ -105,7 +105,7 @@ public class GpuMeshCacheTests(WindowFixture fixture)
     }
 
     [DisplayFact]
-    public void SteadyWindowFramesOverACoffeePourAllocateNothing()
+    public void Steady_window_frames_over_a_coffee_pour_allocate_nothing()
     {
         using var data = new TempDataDir();
         AppPaths.OverrideData(data.Path);

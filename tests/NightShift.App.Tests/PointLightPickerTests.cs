@@ -14,14 +14,14 @@ public class PointLightPickerTests
     ];
 
     [Fact]
-    public void OnlyLightsWhoseRangeReachesTheBoundsAreChosen()
+    public void Only_lights_whose_range_reaches_the_bounds_are_chosen()
     {
         ulong mask = PointLightPicker.Pick(Vector3.Zero, 2.5f, Lights, [1f, 1f, 1f, 1f], budget: 8);
         Assert.Equal(0b1101UL, mask);
     }
 
     [Fact]
-    public void OverBudgetTheStrongestAtTheObjectStayAndDarkLightsNeverCount()
+    public void Over_budget_the_strongest_at_the_object_stay_and_dark_lights_never_count()
     {
         // The overhead light is turned off; of the two left the nearer, brighter one wins the single slot.
         ulong mask = PointLightPicker.Pick(Vector3.Zero, 2.5f, Lights, [0f, 1f, 1f, 0.2f], budget: 1);

@@ -21,7 +21,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void HelpListsEveryOptionAndExitsZero()
+    public void Help_lists_every_option_and_exits_zero()
     {
         var (code, stdout, stderr) = Run("--help");
         Assert.Equal(0, code);
@@ -48,7 +48,7 @@ public class ProgramTests
     [InlineData("--minutes only goes with --autoplay", "--headless", "--frames", "2", "--minutes", "5")]
     [InlineData("--minutes needs a positive number, not '0'", "--headless", "--autoplay", "--minutes", "0")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
-    public void BadCommandLinesExitNonZeroWithOneMessage(string message, params string[] args)
+    public void Bad_command_lines_exit_non_zero_with_one_message(string message, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
         Assert.NotEqual(0, code);
@@ -58,7 +58,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void SaveCommandRoundTripsThroughTheExecutable()
+    public void Save_command_round_trips_through_the_executable()
     {
         using var dir = new TempDataDir();
         string save = System.IO.Path.Combine(dir.Path, "in.Data"), json = System.IO.Path.Combine(dir.Path, "record.json");
@@ -75,7 +75,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void HeadlessRunCreatesThePersistentRecordHolder()
+    public void Headless_run_creates_the_persistent_record_holder()
     {
         using var dir = new TempDataDir();
         Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path).code);
@@ -83,7 +83,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void ValuesReachTheOptions()
+    public void Values_reach_the_options()
     {
         var parsed = CommandLine.Parse(["--width", "800", "--height=600", "--fullscreen", "--scene", "Gameplay", "--seed", "-42",
             "--data-dir", "/tmp/x", "--log-level", "warning", "--frames", "5", "--screenshot", "out/s.PNG", "--render-scale", "0.75", "--stats"]);
@@ -96,7 +96,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void DefaultsStartTheSplashAtInfoLevel()
+    public void Defaults_start_the_splash_at_info_level()
     {
         var options = CommandLine.Parse([]).Options!;
         Assert.Equal("Splash", options.Scene);
@@ -106,7 +106,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void HeadlessRunExitsZeroAndWritesTheLogInTheDataFolder()
+    public void Headless_run_exits_zero_and_writes_the_log_in_the_data_folder()
     {
         using var data = new TempDataDir();
         var (code, _, stderr) = Run("--headless", "--frames", "120", "--data-dir", data.Path);
@@ -118,7 +118,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void UnknownSceneExitsNonZeroNamingTheKnownOnes()
+    public void Unknown_scene_exits_non_zero_naming_the_known_ones()
     {
         using var data = new TempDataDir();
         var (code, _, stderr) = Run("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", data.Path);
@@ -158,7 +158,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void UnknownCommandExitsNonZero()
+    public void Unknown_command_exits_non_zero()
     {
         var (code, _, stderr) = Run("frobnicate", "x");
         Assert.NotEqual(0, code);

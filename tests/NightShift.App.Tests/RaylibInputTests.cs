@@ -9,7 +9,7 @@ public class RaylibInputTests(WindowFixture fixture)
     private const uint EscapeKeysym = 0xff1b;
 
     [DisplayFact(X11Only = true)]
-    public void AKeyTapBetweenTwoPollsCountsOnceAtALowFrameRate()
+    public void A_key_tap_between_two_polls_counts_once_at_a_low_frame_rate()
     {
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);
@@ -32,7 +32,7 @@ public class RaylibInputTests(WindowFixture fixture)
     }
 
     [DisplayFact(X11Only = true)]
-    public void AnUnfocusedWindowTakesNoLookOrPressesAndTheFirstPressAfterFocusCounts()
+    public void An_unfocused_window_takes_no_look_or_presses_and_the_first_press_after_focus_counts()
     {
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);

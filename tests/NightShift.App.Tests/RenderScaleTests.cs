@@ -8,7 +8,7 @@ namespace NightShift.App.Tests;
 public class RenderScaleTests(WindowFixture fixture)
 {
     [DisplayFact]
-    public void HalfScaleKeepsTheWorldInPlaceAndTheInterfaceSharp()
+    public void Half_scale_keeps_the_world_in_place_and_the_interface_sharp()
     {
         using var data = new TempDataDir();
         var window = fixture.Window;

@@ -6,7 +6,7 @@ namespace NightShift.App.Tests;
 public class RendererAllocationTests(WindowFixture fixture)
 {
     [DisplayFact]
-    public void SteadyStateWindowFramesAllocateNothing()
+    public void Steady_state_window_frames_allocate_nothing()
     {
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);

@@ -8,7 +8,7 @@ namespace NightShift.App.Tests;
 public class RendererPassTests(WindowFixture fixture)
 {
     [DisplayFact]
-    public void WorldPassesDrawInEngineCoordinatesAndOverlayPassesOnTop()
+    public void World_passes_draw_in_engine_coordinates_and_overlay_passes_on_top()
     {
         using var data = new TempDataDir();
         var window = fixture.Window;

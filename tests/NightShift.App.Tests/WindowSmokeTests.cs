@@ -6,7 +6,7 @@ namespace NightShift.App.Tests;
 public class WindowSmokeTests
 {
     [DisplayFact]
-    public void TheGameRendersALitRoomWithAnOutlineToAScreenshot()
+    public void The_game_renders_a_lit_room_with_an_outline_to_a_screenshot()
     {
         using var data = new TempDataDir();
         string shot = Path.Combine(data.Path, "shots", "room.png");
@@ -45,7 +45,7 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
-    public void AWindowLargerThanTheMonitorOpensClampedAndSaysSo()
+    public void A_window_larger_than_the_monitor_opens_clamped_and_says_so()
     {
         using var data = new TempDataDir();
         string shot = Path.Combine(data.Path, "big.png");

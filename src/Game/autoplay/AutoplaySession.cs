@@ -21,7 +21,7 @@ public sealed class AutoplaySession : IDisposable
     public AutoplaySession(float minutes)
     {
         Minutes = minutes;
-        BotMoves.Unreachable.Clear();
+        BotMoves.ForgetGivenUp();
         Stats = new AutoplayStats();
         Bot = new AutoplayBot(Stats);
     }

@@ -23,8 +23,16 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
     /// <summary>How far from an item the body stands to take it, metres.</summary>
     public const float TakeDistance = 0.9f;
 
-    /// <summary>Items the bot gave up reaching.</summary>
-    public static readonly HashSet<GrabObject> Unreachable = new();
+    // Seconds an item stays given up; the kitchen changes round it, and a second look may find it free.
+    private const float GiveUpSeconds = 45f;
+
+    private static readonly Dictionary<GrabObject, float> GaveUpOn = new();
+
+    /// <summary>True for an item the bot gave up reaching a short while ago.</summary>
+    public static bool Unreachable(GrabObject item) => GaveUpOn.TryGetValue(item, out float at) && Time.Elapsed - at < GiveUpSeconds;
+
+    /// <summary>Forgets every item given up (a new night).</summary>
+    public static void ForgetGivenUp() => GaveUpOn.Clear();
 
     /// <summary>The body the moves drive.</summary>
     public BotBody Body => body;
@@ -118,7 +126,7 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
         {
             // Something that cannot be aimed at from where it should be reached (fallen behind a counter, buried under
             // others) is left alone from now on, as a player would leave it.
-            if (target is GrabObject lost) Unreachable.Add(lost);
+            if (target is GrabObject lost) GaveUpOn[lost] = Time.Elapsed;
             throw new PlanFailed($"could not aim at {target.SceneObject.Name}");
         }
         yield return Click(PlayerController.PrimaryButton);

@@ -24,7 +24,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     /// <summary>Loose items of a kind that lie free to take (not in the hand, not part of something, not on a tray).</summary>
     private static IEnumerable<T> Loose<T>(int kind) where T : GrabObject =>
         Scene.FindAll<T>().Where(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.SceneObject.ActiveInHierarchy
-            && !g.equiped && !OnATray(g.Transform) && !BotMoves.Unreachable.Contains(g));
+            && !g.equiped && !OnATray(g.Transform) && !BotMoves.Unreachable(g));
 
     private static bool OnATray(Transform item)
     {
@@ -88,7 +88,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
     private static Vector3 FreeGrillSpot(Vector3 grill)
     {
-        var onGrill = Loose<Burger>(GrabKind.Patty).Where(p => p.isOnGrill).Select(p => p.Transform.Position).ToList();
+        var onGrill = Loose<Burger>(GrabKind.Patty).Where(OnThePlate).Select(p => p.Transform.Position).ToList();
         var best = grill;
         float room = -1f;
         foreach (float dx in GrillSpots)
@@ -107,21 +107,41 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     // Where along the grill's width patties are put down, from its middle: inside the plate's cooking area (0.6 m wide).
     private static readonly float[] GrillSpots = [0f, -0.17f, 0.17f];
 
-    private static bool RawOffTheGrill(Burger p) => !p.isOnGrill && p.meatType == Bun.MeatType.Raw;
+    private static bool RawOffTheGrill(Burger p) => !OnThePlate(p) && p.meatType == Bun.MeatType.Raw;
+
+    // Lying on the grill's cooking area, as the eye tells: a patty that slid off its edge or onto another does not cook,
+    // whatever it last touched.
+    private static bool OnThePlate(Burger p)
+    {
+        var grill = Station<Grill>().Transform.Position;
+        var at = p.Transform.Position;
+        return MathF.Abs(at.X - grill.X) < PlateHalfWidth && MathF.Abs(at.Z - grill.Z) < PlateHalfDepth && at.Y < grill.Y + 0.12f;
+    }
+
+    // On the grill or just off its edge, where a burned patty still lies in the way.
+    private static bool NearTheGrill(Burger p)
+    {
+        var grill = Station<Grill>().Transform.Position;
+        var at = p.Transform.Position;
+        return MathF.Abs(at.X - grill.X) < PlateHalfWidth + 0.15f && MathF.Abs(at.Z - grill.Z) < PlateHalfDepth + 0.2f && at.Y < grill.Y + 0.2f;
+    }
+
+    // Half the grill's cooking area, metres.
+    private const float PlateHalfWidth = 0.3f, PlateHalfDepth = 0.22f;
 
     /// <summary>Patties kept cooking or ready while the shop is open, so a burger never waits a whole grilling.</summary>
-    public const int PattiesAhead = 3;
+    public const int PattiesAhead = 2;
 
     /// <summary>True when enough patties cook on the grill or lie done.</summary>
-    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => p.isOnGrill && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
+    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => OnThePlate(p) && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
 
     /// <summary>True when a burned patty lies on the grill.</summary>
-    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType == Bun.MeatType.Burned);
+    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
 
     /// <summary>Takes a burned patty off the grill into the kitchen bin.</summary>
     public IEnumerator BinBurned()
     {
-        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => p.isOnGrill && p.meatType == Bun.MeatType.Burned);
+        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
         if (burned == null) yield break;
         yield return moves.Take(burned);
         var bin = Station<TrashCan>().Transform.Position;
@@ -132,7 +152,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
 
     private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
     {
-        if (DonePatty() == null && !Loose<Burger>(GrabKind.Patty).Any(p => p.isOnGrill && p.meatType == Bun.MeatType.Raw)) yield return StartPatty();
+        if (DonePatty() == null && !Loose<Burger>(GrabKind.Patty).Any(p => OnThePlate(p) && p.meatType == Bun.MeatType.Raw)) yield return StartPatty();
         var board = Station<CraftingStation>();
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)

@@ -36,7 +36,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         foreach (var (product, kind, low) in Wanted())
         {
             // One box of a product at a time: the bot reaches only the top row of the shelves, four slots.
-            if (ItemsInShop(product, kind) >= low || BoxOf(product)) continue;
+            if (ItemsInShop(product, kind) >= low || BoxOf(product) || list.Any(r => r.itemDataScriptable?.productType == product)) continue;
             var row = shop.itemUI.FirstOrDefault(r => r.itemDataScriptable?.productType == product && !r.IsLocked);
             if (row?.itemDataScriptable == null || cash - row.itemDataScriptable.itemBoxPrice < CashReserve) continue;
             cash -= row.itemDataScriptable.itemBoxPrice;
@@ -45,7 +45,8 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         return list;
     }
 
-    // The staples, and whatever else the order at the counter needs that the shop has none of.
+    // The staples, and lettuce when the order at the counter wants it: with the bun, patty and cheese that fills the four
+    // slots of the shelves' top row, the only ones the bot reaches.
     private static IEnumerable<(ProductType product, int kind, int low)> Wanted()
     {
         foreach (var (product, kind) in Staples) yield return (product, kind, LowMark);
@@ -53,25 +54,18 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         if (lines == null) yield break;
         foreach (var line in lines)
             foreach (var need in line.itemNeedToMakeFood)
-                if (KindOf(need.productType) is int kind && !Staples.Any(s => s.product == need.productType)) yield return (need.productType, kind, 1);
-    }
-
-    private static int? KindOf(ProductType product)
-    {
-        foreach (int kind in (int[])[GrabKind.BurgerBun, GrabKind.Patty, GrabKind.Cheddar, GrabKind.Lettuce, GrabKind.HotdogBun, GrabKind.CoffeeCapsule, GrabKind.EmptyCup, GrabKind.CupLid])
-            if (ProductOf(kind) == product) return kind;
-        return null;
+                if (need.productType == ProductType.LETTUCE) yield return (need.productType, GrabKind.Lettuce, 1);
     }
 
     private static bool BoxOf(ProductType product) =>
         ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0
-            && (b.Grab == null || !BotMoves.Unreachable.Contains(b.Grab))) == true;
+            && (b.Grab == null || !BotMoves.Unreachable(b.Grab))) == true;
 
     private static int ItemsInShop(ProductType product, int kind)
     {
         // What is already part of something (a patty in its bun, a slice on a burger) is not stock any more.
         int loose = Scene.FindAll<GrabObject>().Count(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.GetComponent<ItemBoxMesh>() == null
-            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null && !BotMoves.Unreachable.Contains(g));
+            && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null && !BotMoves.Unreachable(g));
         var boxes = ProductManager.instance?.boxes ?? [];
         return loose + boxes.Where(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product).Sum(b => b.currentItems);
     }
@@ -165,7 +159,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     };
 
     private static ItemBoxMesh? LooseBox() =>
-        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable.Contains(b.Grab))
+        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable(b.Grab))
             .OrderBy(b => b.ID).FirstOrDefault();
 
     // The top row only: its slots hang at the height of a carried box, so it drops straight in.

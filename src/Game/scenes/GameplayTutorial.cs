@@ -129,7 +129,6 @@ public static class GameplayTutorial
         var problems = TutorialChainCheck.Problems(manager);
         if (problems.Count > 0) throw new InvalidDataException($"the tutorial cannot be built: {string.Join("; ", problems)}");
         PauseButtons(ctx, manager, confirm, videos);
-        HudPrompts(ctx);
     }
 
     private static void Then(Toturial step, Toturial next) => step.OnEventDone.Add($"show {next.SceneObject.Name}", next.ShowToturial);
@@ -188,22 +187,6 @@ public static class GameplayTutorial
 
     /// <summary>The question asked before a skip.</summary>
     public const string SkipQuestion = "Skip the tutorial? Customers start coming at once.";
-
-    // The HUD's carry and use hints name the keys through the same placeholders as the cards.
-    private static void HudPrompts(ShopContext ctx)
-    {
-        var hud = ctx.Hud;
-        if (hud == null) return;
-        Prompt(hud.buttonsHint, "{Primary}  Throw\n{Secondary}  Drop");
-        Prompt(hud.useButton, "{Use}  Squeeze");
-    }
-
-    private static void Prompt(SceneObject? hint, string term)
-    {
-        var text = hint?.GetComponentInChildren<Text>(includeInactive: true);
-        if (text == null) return;
-        text.SceneObject.AddComponent<TutorialPromptText>().Term = term;
-    }
 
     /// <summary>Builds the step overlays: a blocker (raycasts only on the computer's steps), room for the lifted element, and the card.</summary>
     private sealed class Chain(ShopContext ctx, Transform canvas, TutorialManager manager, TutorialConfirm confirm)

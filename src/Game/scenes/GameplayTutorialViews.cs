@@ -38,7 +38,7 @@ public static class GameplayTutorialViews
     public static void Apply(ShopContext ctx, View view)
     {
         StoredSettings.SetInt(Toturial.DoneKey, 0);
-        if (view == View.TutorialRebound) Input.DefineControl("Use", [KeyCode.F], [], []);
+        if (view == View.TutorialRebound) InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.F));
         var stage = new SceneObject($"{view} Stage", ctx.Scene).AddComponent<StockStage>();
         stage.steps = Steps(ctx, view);
         if (view != View.TutorialShelves) return;

@@ -5,7 +5,7 @@ namespace NightShift;
 
 /// <summary>
 /// Fills key placeholders ("{Use}", "{Primary}") in prompt texts from the controls' current bindings ("E", "Left click").
-/// The one place that reads bindings for prompts: when the front end's placeholders land, this file is what changes.
+/// Actions name their input through the front end's bindings; walking and looking, which are no actions, name their control.
 /// </summary>
 public static class KeyPrompts
 {
@@ -15,6 +15,10 @@ public static class KeyPrompts
     private static readonly VirtualControl?[] Seen = new VirtualControl?[Controls.Length];
     private static readonly int[] SeenKeys = new int[Controls.Length];
     private static int _stamp;
+    private static int _rebinds, _seenRebinds;
+
+    // The front end says when an action is rebound; walking and looking are read off their controls below.
+    static KeyPrompts() => InputActions.BindingsChanged += () => _rebinds++;
     private static InputDevice _device;
 
     /// <summary>Changes whenever a control is rebound (redefined or given other keys); prompts compare it to refill.</summary>
@@ -22,6 +26,11 @@ public static class KeyPrompts
     {
         get
         {
+            if (_rebinds != _seenRebinds)
+            {
+                _seenRebinds = _rebinds;
+                _stamp++;
+            }
             if (Input.LastDevice != _device)
             {
                 _device = Input.LastDevice;

@@ -40,6 +40,7 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     private readonly List<Pending> _pending = new();
     private readonly List<Toturial> _showing = new();
     private bool _uiGivenToPanel;
+    private bool _panelUp;
 
     private sealed class Pending(Toturial step, float releaseAt, Routine? routine)
     {
@@ -53,6 +54,10 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
 
     /// <summary>Steps showing now.</summary>
     public IReadOnlyList<Toturial> Showing => _showing;
+
+    /// <summary>True while a panel over the whole game is up: the pause menu, settings, the console, a clip or a question.</summary>
+    public static bool PanelUp => PauseMenu.instance?.IsOpen == true || Performance_Setting.instance?.AnyOpen == true
+        || Console.instance?.IsOpen == true || VideoTutorials_.instance?.IsOpen == true || TutorialConfirm.instance?.IsAsking == true;
 
     /// <summary>True while a delayed start holds the interface.</summary>
     public bool HoldsUi => _pending.Count > 0;
@@ -103,6 +108,7 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     public void StepShown(Toturial step)
     {
         if (!_showing.Contains(step)) _showing.Add(step);
+        if (_panelUp) step.controlsStatus(true);
     }
 
     /// <summary>A step tells the manager it has put everything back.</summary>
@@ -119,7 +125,13 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     protected override void Update()
     {
         if (pauseSkip != null && pauseSkip.ActiveSelf != Running) pauseSkip.SetActive(Running);
-        bool panelUp = PauseMenu.instance?.IsOpen == true || VideoTutorials_.instance?.IsOpen == true || TutorialConfirm.instance?.IsAsking == true;
+        // A panel over the game (pause menu, settings, console, a clip, a question) gets the screen and every control back.
+        bool panelUp = PanelUp;
+        if (panelUp != _panelUp)
+        {
+            _panelUp = panelUp;
+            foreach (var step in _showing) step.controlsStatus(panelUp);
+        }
         if (overlayGroup != null)
         {
             overlayGroup.Alpha = panelUp ? 0f : 1f;

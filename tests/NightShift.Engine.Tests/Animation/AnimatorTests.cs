@@ -33,7 +33,7 @@ public class AnimatorTests
     private static float YawOf(Transform t) => MathUtil.Wrap180(t.LocalEulerAngles.Y);
 
     [Fact]
-    public void WalkBoolDrivesIdleToWalkAndBackWithABlend()
+    public void Walk_bool_drives_idle_to_walk_and_back_with_a_blend()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, animator) = SpawnCustomer();
@@ -60,7 +60,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void CrossFadeToGiveReachesItThenReturnsToIdle()
+    public void Cross_fade_to_give_reaches_it_then_returns_to_idle()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, animator) = SpawnCustomer();
@@ -83,7 +83,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void SitThenStandUpWithAnInstantCrossFadeToWalk()
+    public void Sit_then_stand_up_with_an_instant_cross_fade_to_walk()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, animator) = SpawnCustomer();
@@ -104,7 +104,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void HalfwayThroughABlendThePoseIsHalfwayBetweenTheStates()
+    public void Halfway_through_a_blend_the_pose_is_halfway_between_the_states()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (animator, bone) = SpawnTurntable(TurntableController(out _, out _));
@@ -130,7 +130,7 @@ public class AnimatorTests
     [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 3f, 2f, false)]
     [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 3f, 2f, true)]
     [InlineData(AnimatorParameterType.Bool, AnimatorConditionMode.IfNot, 0f, 0f, true)]
-    public void ConditionsOnEachParameterKindStartTheTransition(AnimatorParameterType type, AnimatorConditionMode mode, float threshold, float value, bool fires)
+    public void Conditions_on_each_parameter_kind_start_the_transition(AnimatorParameterType type, AnimatorConditionMode mode, float threshold, float value, bool fires)
     {
         using var host = new EngineHost(new ScriptedInput());
         var c = TurntableController(out var a, out var b);
@@ -152,7 +152,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void UnusedTriggerCanBeResetAndUnknownNamesAreHarmless()
+    public void Unused_trigger_can_be_reset_and_unknown_names_are_harmless()
     {
         using var host = new EngineHost(new ScriptedInput());
         var c = TurntableController(out var a, out var b);
@@ -174,7 +174,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void PlayJumpsToANormalisedTimeAndLoopingTimeKeepsCounting()
+    public void Play_jumps_to_a_normalised_time_and_looping_time_keeps_counting()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (animator, _) = SpawnTurntable(TurntableController(out _, out _));
@@ -190,7 +190,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void UpperLayerOverridesOnlyItsOwnBonesByItsWeight()
+    public void Upper_layer_overrides_only_its_own_bones_by_its_weight()
     {
         using var host = new EngineHost(new ScriptedInput());
         var c = TurntableController(out _, out _);
@@ -212,7 +212,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void DisabledAnimatorLeavesThePoseWhereItWas()
+    public void Disabled_animator_leaves_the_pose_where_it_was()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, animator) = SpawnCustomer();
@@ -231,7 +231,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void HumanoidBonesAreFoundByNameAndBodyPartsShareAMaterial()
+    public void Humanoid_bones_are_found_by_name_and_body_parts_share_a_material()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, animator) = SpawnCustomer();

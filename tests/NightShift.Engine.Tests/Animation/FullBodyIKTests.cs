@@ -25,7 +25,7 @@ public class FullBodyIKTests
     }
 
     [Fact]
-    public void HandsReachTheTrayGripsWithinACentimetreWhileWalking()
+    public void Hands_reach_the_tray_grips_within_a_centimetre_while_walking()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, ik, left, right) = SpawnTrayCarrier();
@@ -53,7 +53,7 @@ public class FullBodyIKTests
     }
 
     [Fact]
-    public void HalfWeightGoesHalfwayAndZeroWeightKeepsTheAnimatedHand()
+    public void Half_weight_goes_halfway_and_zero_weight_keeps_the_animated_hand()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, ik, _, right) = SpawnTrayCarrier();
@@ -71,7 +71,7 @@ public class FullBodyIKTests
     }
 
     [Fact]
-    public void OutOfReachTargetStretchesTheArmTowardIt()
+    public void Out_of_reach_target_stretches_the_arm_toward_it()
     {
         using var host = new EngineHost(new ScriptedInput());
         var (rig, ik, _, right) = SpawnTrayCarrier();
@@ -88,7 +88,7 @@ public class FullBodyIKTests
     }
 
     [Fact]
-    public void TwoBoneSolverBendsTowardTheHint()
+    public void Two_bone_solver_bends_toward_the_hint()
     {
         using var host = new EngineHost(new ScriptedInput());
         var a = new SceneObject("A").Transform;
@@ -114,7 +114,7 @@ public class FullBodyIKTests
     [InlineData(0f)]
     [InlineData(0.12f)]
     [InlineData(-0.08f)]
-    public void GroundAlignmentPutsTheLowerFootOnTheFloor(float floor)
+    public void Ground_alignment_puts_the_lower_foot_on_the_floor(float floor)
     {
         using var host = new EngineHost(new ScriptedInput());
         var root = new SceneObject("Customer");

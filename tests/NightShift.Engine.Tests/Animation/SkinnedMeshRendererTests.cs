@@ -13,7 +13,7 @@ public class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void WeightsMoveVerticesByTheirShareOfTheDeltas()
+    public void Weights_move_vertices_by_their_share_of_the_deltas()
     {
         using var host = new EngineHost(new ScriptedInput());
         var bun = SpawnBun(out var baseMesh);
@@ -42,7 +42,7 @@ public class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void VersionGrowsOnlyWhenAWeightChangesAndWeightsAreClamped()
+    public void Version_grows_only_when_a_weight_changes_and_weights_are_clamped()
     {
         using var host = new EngineHost(new ScriptedInput());
         var bun = SpawnBun(out var baseMesh);
@@ -62,7 +62,7 @@ public class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void MismatchedShapeIsRefused()
+    public void Mismatched_shape_is_refused()
     {
         using var host = new EngineHost(new ScriptedInput());
         var bun = SpawnBun(out _);
@@ -71,7 +71,7 @@ public class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void MaterialSlotsAreReplacedOneByOne()
+    public void Material_slots_are_replaced_one_by_one()
     {
         using var host = new EngineHost(new ScriptedInput());
         var bun = SpawnBun(out _);

@@ -21,7 +21,7 @@ public class NavAvoidanceObstacleTests
     }
 
     [Fact]
-    public void OnOpenFloorTheAgentSteersRoundWithoutTouchingThePlayer()
+    public void On_open_floor_the_agent_steers_round_without_touching_the_player()
     {
         var (host, agent, obstacle) = Setup(6f);
         using var _ = host;
@@ -37,7 +37,7 @@ public class NavAvoidanceObstacleTests
     }
 
     [Fact]
-    public void InANarrowAisleTheAgentWaitsTwoSecondsThenPushesThePlayerAsideAndWalksOn()
+    public void In_a_narrow_aisle_the_agent_waits_two_seconds_then_pushes_the_player_aside_and_walks_on()
     {
         var (host, agent, obstacle) = Setup(0.8f);
         using var _ = host;
@@ -60,7 +60,7 @@ public class NavAvoidanceObstacleTests
     }
 
     [Fact]
-    public void AnAgentThatIgnoresOthersWalksStraightThrough()
+    public void An_agent_that_ignores_others_walks_straight_through()
     {
         var (host, agent, obstacle) = Setup(6f);
         using var _ = host;

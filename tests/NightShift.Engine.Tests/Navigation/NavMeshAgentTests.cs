@@ -20,7 +20,7 @@ public class NavMeshAgentTests
             .AddObstacle(new Vector3(3, 0.4f, 2.5f), new Vector3(0.6f, 0.4f, 0.6f))); // table
 
     [Fact]
-    public void AgentWalksRoundTheCounterArrivesWithinTwentyCentimetresAndStops()
+    public void Agent_walks_round_the_counter_arrives_within_twenty_centimetres_and_stops()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -49,7 +49,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void AgentFacesWhereItWalksAndKeepsSpeed()
+    public void Agent_faces_where_it_walks_and_keeps_speed()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -66,7 +66,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void UnreachableDestinationWalksToTheNearestPointWithoutHanging()
+    public void Unreachable_destination_walks_to_the_nearest_point_without_hanging()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -81,7 +81,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void RequestBeforeTheAreaExistsIsPendingUntilItIsBuilt()
+    public void Request_before_the_area_exists_is_pending_until_it_is_built()
     {
         using var host = new EngineHost(new ScriptedInput());
         var agent = SpawnAgent(new Vector3(2, 0, 2));
@@ -99,7 +99,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void StoppedAgentBrakesKeepsItsPathAndWalksOnWhenReleased()
+    public void Stopped_agent_brakes_keeps_its_path_and_walks_on_when_released()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -121,7 +121,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void WarpSnapsOntoTheAreaAndDropsThePath()
+    public void Warp_snaps_onto_the_area_and_drops_the_path()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -137,7 +137,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void FourCustomersQueueingDoNotOverlap()
+    public void Four_customers_queueing_do_not_overlap()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -174,7 +174,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void QueueMovesUpPastNoOneAndAgentsSpawnedOnOneSpotSpreadOut()
+    public void Queue_moves_up_past_no_one_and_agents_spawned_on_one_spot_spread_out()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);
@@ -203,7 +203,7 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void WalkerGoesRoundSomeoneStandingInItsWay()
+    public void Walker_goes_round_someone_standing_in_its_way()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildShop(host);

@@ -5,7 +5,7 @@ namespace NightShift.Engine.Tests.Navigation;
 public class NavMeshSurfaceCollidersTests
 {
     [Fact]
-    public void StaticBoxesBlockWhileTriggersLooseBodiesAndMaskedLayersDoNot()
+    public void Static_boxes_block_while_triggers_loose_bodies_and_masked_layers_do_not()
     {
         using var host = new EngineHost(new ScriptedInput());
         SceneObject Box(string name, Vector3 at, Vector3 size, Quaternion rotation, int layer = 0)

@@ -26,7 +26,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void PathGoesRoundTheWallWithFewCornersAndKeepsClearance()
+    public void Path_goes_round_the_wall_with_few_corners_and_keeps_clearance()
     {
         var grid = RoomWithWall().Build();
         var finder = new NavPathfinder(grid);
@@ -51,7 +51,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void OpenFloorGivesAStraightLine()
+    public void Open_floor_gives_a_straight_line()
     {
         var finder = new NavPathfinder(new NavMeshSurface().AddFloor(0, 0, 10, 6).Build());
         var path = new NavPath();
@@ -61,7 +61,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void RotatedObstacleIsRasterisedByItsFootprint()
+    public void Rotated_obstacle_is_rasterised_by_its_footprint()
     {
         // A 4 m long bar turned 45 degrees about the vertical axis.
         var grid = new NavMeshSurface { AgentRadius = 0.2f }
@@ -79,7 +79,7 @@ public class NavPathfinderTests
     [InlineData(0.02f, true)]   // the floor's own slab is stepped over
     [InlineData(2.5f, true)]    // a shelf above head height does not block
     [InlineData(0.5f, false)]   // a counter does
-    public void ObstaclesBlockOnlyAtBodyHeight(float centreY, bool walkable)
+    public void Obstacles_block_only_at_body_height(float centreY, bool walkable)
     {
         var grid = new NavMeshSurface().AddFloor(0, 0, 4, 4).AddObstacle(new Vector3(2, centreY, 2), new Vector3(0.5f, 0.02f, 0.5f)).Build();
 
@@ -87,7 +87,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void FloorEdgesKeepTheAgentRadiusClear()
+    public void Floor_edges_keep_the_agent_radius_clear()
     {
         var grid = new NavMeshSurface { AgentRadius = 0.3f }.AddFloor(0, 0, 4, 4).Build();
 
@@ -97,7 +97,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void DestinationInsideAnObstacleGivesPartialPathToItsEdge()
+    public void Destination_inside_an_obstacle_gives_partial_path_to_its_edge()
     {
         var grid = new NavMeshSurface().AddFloor(0, 0, 10, 6).AddObstacle(new Vector3(7, 0.5f, 3), new Vector3(1, 0.5f, 1)).Build();
         var path = new NavPath();
@@ -111,7 +111,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void DestinationInAnotherRoomGivesPartialPathToTheNearestReachablePoint()
+    public void Destination_in_another_room_gives_partial_path_to_the_nearest_reachable_point()
     {
         // Two rooms with a solid wall between them (x from 4.8 to 5.2 is not floor at all).
         var grid = new NavMeshSurface().AddFloor(0, 0, 4.8f, 6).AddFloor(5.2f, 0, 10, 6).Build();
@@ -125,7 +125,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void StartFarOffTheAreaIsInvalidAndRepeatedSearchesAgree()
+    public void Start_far_off_the_area_is_invalid_and_repeated_searches_agree()
     {
         var grid = RoomWithWall().Build();
         var finder = new NavPathfinder(grid);
@@ -142,7 +142,7 @@ public class NavPathfinderTests
     }
 
     [Fact]
-    public void FloorHeightIsCarriedIntoThePath()
+    public void Floor_height_is_carried_into_the_path()
     {
         var grid = new NavMeshSurface().AddFloor(0, 0, 6, 4, 1.5f).Build();
         var path = new NavPath();

@@ -22,7 +22,7 @@ public class PathFollowerTests
     [InlineData(true, 9.5f, 2f, 1.5f)]  // on the closing segment, halfway back to the start
     [InlineData(true, 14f, 2f, 0f)]     // wrapped past one lap
     [InlineData(true, -1f, 0.8f, 0.6f)] // wrapped backwards onto the closing segment
-    public void DistanceAlongThePathPlacesTheObject(bool loop, float distance, float x, float z)
+    public void Distance_along_the_path_places_the_object(bool loop, float distance, float x, float z)
     {
         using var host = new EngineHost(new ScriptedInput());
         var cart = MakeCart(loop);
@@ -34,7 +34,7 @@ public class PathFollowerTests
     }
 
     [Fact]
-    public void SpeedMovesItFacingAlongAndTheEndIsReportedOnce()
+    public void Speed_moves_it_facing_along_and_the_end_is_reported_once()
     {
         using var host = new EngineHost(new ScriptedInput());
         var cart = MakeCart(loop: false);
@@ -64,7 +64,7 @@ public class PathFollowerTests
     }
 
     [Fact]
-    public void LoopingPathKeepsGoingRoundAndNeverReportsAnEnd()
+    public void Looping_path_keeps_going_round_and_never_reports_an_end()
     {
         using var host = new EngineHost(new ScriptedInput());
         var cart = MakeCart(loop: true);

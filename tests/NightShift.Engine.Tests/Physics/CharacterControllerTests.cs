@@ -28,7 +28,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void StaysGroundedWhileWalkingOnTheFloor()
+    public void Stays_grounded_while_walking_on_the_floor()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -44,7 +44,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void WalkingIntoAWallStopsAtTheWall()
+    public void Walking_into_a_wall_stops_at_the_wall()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -60,7 +60,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void WalkingDiagonallyIntoAWallSlidesAlongIt()
+    public void Walking_diagonally_into_a_wall_slides_along_it()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -77,7 +77,7 @@ public class CharacterControllerTests
     [InlineData(0.15f, true)]
     [InlineData(0.2f, true)]
     [InlineData(0.6f, false)]
-    public void ClimbsLowStepsButNotHighOnes(float stepHeight, bool climbs)
+    public void Climbs_low_steps_but_not_high_ones(float stepHeight, bool climbs)
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -111,7 +111,7 @@ public class CharacterControllerTests
     [InlineData(0f, 2.05f, true)] // the lintel clears the head by less than the step lift
     [InlineData(0f, 2.5f, true)]
     [InlineData(2f, 2.05f, false)] // beside the opening: the wall
-    public void WalksThroughADoorwayJustTallerThanItselfButNotThroughTheWall(float x, float lintel, bool passes)
+    public void Walks_through_a_doorway_just_taller_than_itself_but_not_through_the_wall(float x, float lintel, bool passes)
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -128,7 +128,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void ClimbsAStepUnderALowLintelWhereThereIsRoomAboveIt()
+    public void Climbs_a_step_under_a_low_lintel_where_there_is_room_above_it()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -146,7 +146,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void ACrouchedCapsuleWalksInUnderATable()
+    public void A_crouched_capsule_walks_in_under_a_table()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -165,7 +165,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void CrouchesAndGrowsBackWithoutFallingThroughTheFloor()
+    public void Crouches_and_grows_back_without_falling_through_the_floor()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -191,7 +191,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void LooseBodiesNeitherBlockNorShoveTheCapsule()
+    public void Loose_bodies_neither_block_nor_shove_the_capsule()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -208,7 +208,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void IgnoredLayersDoNotBlockTheCapsule()
+    public void Ignored_layers_do_not_block_the_capsule()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -222,7 +222,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void KinematicPlatformsBlockLikeStaticOnes()
+    public void Kinematic_platforms_block_like_static_ones()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();

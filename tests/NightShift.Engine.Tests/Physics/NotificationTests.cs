@@ -12,7 +12,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void TriggerReportsEnterThenStayEveryStepThenExitToBothSides()
+    public void Trigger_reports_enter_then_stay_every_step_then_exit_to_both_sides()
     {
         using var host = new EngineHost(new ScriptedInput());
         var trigger = PhysicsFixture.Trigger("Station", Vector3.Zero, new Vector3(1f));
@@ -39,7 +39,7 @@ public class NotificationTests
     [InlineData("destroy")]
     [InlineData("deactivate")]
     [InlineData("disable collider")]
-    public void ObjectRemovedInsideATriggerGetsExit(string removal)
+    public void Object_removed_inside_a_trigger_gets_exit(string removal)
     {
         using var host = new EngineHost(new ScriptedInput());
         var trigger = PhysicsFixture.Trigger("Station", Vector3.Zero, new Vector3(1f));
@@ -64,7 +64,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void TwoStaticCollidersNeverReport()
+    public void Two_static_colliders_never_report()
     {
         using var host = new EngineHost(new ScriptedInput());
         var trigger = PhysicsFixture.Trigger("Zone", Vector3.Zero, new Vector3(2f));
@@ -77,7 +77,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void TriggersNeverPushAndLooseBodiesFallThroughThem()
+    public void Triggers_never_push_and_loose_bodies_fall_through_them()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -93,7 +93,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void CharacterCapsuleTakesPartInTriggers()
+    public void Character_capsule_takes_part_in_triggers()
     {
         using var host = new EngineHost(new ScriptedInput());
         var trigger = PhysicsFixture.Trigger("Door", new Vector3(0, 1, 2), new Vector3(2f));
@@ -119,7 +119,7 @@ public class NotificationTests
     [InlineData(5f, false)]
     [InlineData(1.25f, true)]   // continuous detection slows the body before the contact is seen
     [InlineData(5f, true)]
-    public void CollisionEnterReportsTheImpactSpeedOnce(float drop, bool continuous)
+    public void Collision_enter_reports_the_impact_speed_once(float drop, bool continuous)
     {
         using var host = new EngineHost(new ScriptedInput());
         var floor = PhysicsFixture.Floor();
@@ -140,7 +140,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void CollisionReachesTheBodysObjectWhenTheColliderIsOnAChild()
+    public void Collision_reaches_the_bodys_object_when_the_collider_is_on_a_child()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -160,7 +160,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void ThrowingCallbacksAreLoggedAndPlayGoesOn()
+    public void Throwing_callbacks_are_logged_and_play_goes_on()
     {
         using var host = new EngineHost(new ScriptedInput());
         var errors = new List<string>();
@@ -189,7 +189,7 @@ public class NotificationTests
     }
 
     [Fact]
-    public void LoadingAnotherSceneClearsTheWorldButKeepsPersistentBodies()
+    public void Loading_another_scene_clears_the_world_but_keeps_persistent_bodies()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsEventRecorder? moverLog = null;

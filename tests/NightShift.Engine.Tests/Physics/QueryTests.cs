@@ -18,7 +18,7 @@ public class QueryTests
     [InlineData(QueryTriggerInteraction.UseGlobal, Physics.AllLayers, "Zone", 1.5f)]
     [InlineData(QueryTriggerInteraction.Ignore, ~(1 << 3), "Layer0", 5.5f)]
     [InlineData(QueryTriggerInteraction.Ignore, 1 << 5, null, 0f)]
-    public void RaycastHonoursTriggersAndMasks(QueryTriggerInteraction triggers, int mask, string? expected, float distance)
+    public void Raycast_honours_triggers_and_masks(QueryTriggerInteraction triggers, int mask, string? expected, float distance)
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildLane();
@@ -34,7 +34,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastStopsAtMaxDistanceAndSkipsWhatItStartsIn()
+    public void Raycast_stops_at_max_distance_and_skips_what_it_starts_in()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildLane();
@@ -45,7 +45,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastAllListsNearestFirstAndFillsACallerBuffer()
+    public void Raycast_all_lists_nearest_first_and_fills_a_caller_buffer()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildLane();
@@ -62,7 +62,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void ScreenPointRayHitsWhatTheCameraSees()
+    public void Screen_point_ray_hits_what_the_camera_sees()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.StaticBox("Target", new Vector3(0, 1, 0), new Vector3(1f));
@@ -80,7 +80,7 @@ public class QueryTests
     [InlineData(0f, 0f, true)]
     [InlineData(0.7f, 0f, false)]   // a thin slab beside the box
     [InlineData(0.7f, 45f, true)]   // turned, its corner reaches the box
-    public void OverlapBoxTestsTheRotatedBox(float offsetX, float yawDegrees, bool touches)
+    public void Overlap_box_tests_the_rotated_box(float offsetX, float yawDegrees, bool touches)
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.StaticBox("Crate", Vector3.Zero, new Vector3(1f));
@@ -93,7 +93,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapQueriesFilterByMaskAndTriggers()
+    public void Overlap_queries_filter_by_mask_and_triggers()
     {
         using var host = new EngineHost(new ScriptedInput());
         BuildLane();
@@ -109,7 +109,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void LayerMatrixLetsIgnoredLayersPassThrough()
+    public void Layer_matrix_lets_ignored_layers_pass_through()
     {
         using var host = new EngineHost(new ScriptedInput());
         Physics.IgnoreLayerCollision(5, 6);
@@ -129,7 +129,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void CollidersFollowScaleCentreAndMovesOfTheirObjects()
+    public void Colliders_follow_scale_centre_and_moves_of_their_objects()
     {
         using var host = new EngineHost(new ScriptedInput());
         var parent = new SceneObject("Shelf");
@@ -151,7 +151,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void SphereCapsuleAndMeshCollidersAnswerRays()
+    public void Sphere_capsule_and_mesh_colliders_answer_rays()
     {
         using var host = new EngineHost(new ScriptedInput());
         var ball = new SceneObject("Ball");
@@ -181,7 +181,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void ConvexMeshBodyRestsOnAStaticTriangleMesh()
+    public void Convex_mesh_body_rests_on_a_static_triangle_mesh()
     {
         using var host = new EngineHost(new ScriptedInput());
         var floor = new SceneObject("Floor");

@@ -5,7 +5,7 @@ namespace NightShift.Engine.Tests;
 public class RigidbodyTests
 {
     [Fact]
-    public void DroppedBoxComesToRestOnTheFloor()
+    public void Dropped_box_comes_to_rest_on_the_floor()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -18,7 +18,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void StackOfThreeBoxesComesToRest()
+    public void Stack_of_three_boxes_comes_to_rest()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -45,7 +45,7 @@ public class RigidbodyTests
     [InlineData(0.25f, 1f, 0f)]
     [InlineData(0.1f, 0f, -1f)]  // straight down onto a thin counter top
     [InlineData(0.5f, 0.7f, -0.7f)]
-    public void ThrownLightObjectDoesNotTunnelThroughThinCounter(float mass, float dirX, float dirY)
+    public void Thrown_light_object_does_not_tunnel_through_thin_counter(float mass, float dirX, float dirY)
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.StaticBox("Wall", new Vector3(1.5f, 1f, 0), new Vector3(0.04f, 6f, 6f));
@@ -66,7 +66,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Acceleration, 0.2f)]   // 10 m/s² for one step
     [InlineData(ForceMode.Impulse, 5f)]          // 10 N·s on 2 kg
     [InlineData(ForceMode.VelocityChange, 10f)]
-    public void ForceModesChangeVelocityByTheirRules(ForceMode mode, float expected)
+    public void Force_modes_change_velocity_by_their_rules(ForceMode mode, float expected)
     {
         using var host = new EngineHost(new ScriptedInput());
         var rb = PhysicsFixture.DynamicBox("Box", Vector3.Zero, new Vector3(0.5f), mass: 2f);
@@ -82,7 +82,7 @@ public class RigidbodyTests
     [InlineData(7f, 2f, 2f)]      // under the cap: untouched
     [InlineData(7f, 500f, 7f)]    // a light body's throw spin is capped at the default
     [InlineData(50f, 500f, 50f)]  // a raised cap lets it spin faster
-    public void SpinIsCappedAtTheMaximumAngularVelocity(float cap, float kick, float expected)
+    public void Spin_is_capped_at_the_maximum_angular_velocity(float cap, float kick, float expected)
     {
         using var host = new EngineHost(new ScriptedInput());
         var rb = PhysicsFixture.DynamicBox("Bun", Vector3.Zero, new Vector3(0.1f), mass: 0.01f);
@@ -102,7 +102,7 @@ public class RigidbodyTests
     [InlineData(4f, 2f, 0.5f)]
     [InlineData(4f, 3.9f, 0.025f)]
     [InlineData(4f, 5f, 0f)]      // beyond the radius: nothing
-    public void ExplosionFallsOffLinearlyInsideItsRadius(float radius, float distance, float fraction)
+    public void Explosion_falls_off_linearly_inside_its_radius(float radius, float distance, float fraction)
     {
         using var host = new EngineHost(new ScriptedInput());
         var rb = PhysicsFixture.DynamicBox("Box", new Vector3(distance, 0, 0), new Vector3(0.2f), mass: 1f);
@@ -115,7 +115,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void ExplosionUpwardsModifierLiftsThePush()
+    public void Explosion_upwards_modifier_lifts_the_push()
     {
         using var host = new EngineHost(new ScriptedInput());
         var rb = PhysicsFixture.DynamicBox("Box", new Vector3(2, 0, 0), new Vector3(0.2f));
@@ -132,7 +132,7 @@ public class RigidbodyTests
     [InlineData(RigidbodyConstraints.FreezePositionY, false, true)]
     [InlineData(RigidbodyConstraints.FreezeRotation, true, false)]
     [InlineData(RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationY, false, false)]
-    public void ConstraintsFreezeTheirAxes(RigidbodyConstraints constraints, bool falls, bool spins)
+    public void Constraints_freeze_their_axes(RigidbodyConstraints constraints, bool falls, bool spins)
     {
         using var host = new EngineHost(new ScriptedInput());
         var rb = PhysicsFixture.DynamicBox("Box", new Vector3(0, 5, 0), new Vector3(0.5f));
@@ -148,7 +148,7 @@ public class RigidbodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void BodyUnderMovingHandFollowsItExactly(bool kinematic)
+    public void Body_under_moving_hand_follows_it_exactly(bool kinematic)
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -171,7 +171,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void DisablingAnObjectRemovesItsBodyAndEnablingRestoresIt()
+    public void Disabling_an_object_removes_its_body_and_enabling_restores_it()
     {
         using var host = new EngineHost(new ScriptedInput());
         var floor = PhysicsFixture.Floor();
@@ -196,7 +196,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void CodeThatMovesAFreeBodyMovesIt()
+    public void Code_that_moves_a_free_body_moves_it()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -212,7 +212,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void RestingBodyFallsAsleepAndWakesUp()
+    public void Resting_body_falls_asleep_and_wakes_up()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();
@@ -225,7 +225,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void InterpolatedBodyIsShownBetweenStepsAndRestoredAfterTheFrame()
+    public void Interpolated_body_is_shown_between_steps_and_restored_after_the_frame()
     {
         using var host = new EngineHost(new ScriptedInput());
         var rb = PhysicsFixture.DynamicBox("Box", new Vector3(0, 10, 0), new Vector3(0.5f));
@@ -242,7 +242,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void CompoundBodyUsesChildColliders()
+    public void Compound_body_uses_child_colliders()
     {
         using var host = new EngineHost(new ScriptedInput());
         PhysicsFixture.Floor();

@@ -39,7 +39,7 @@ public class LightBakerTests : EngineTest
     [InlineData(0.5f, 0f)]
     [InlineData(1f, 0f)]
     [InlineData(2f, 0f)]
-    public void FalloffIsFullAtTheBulbAndDarkFromTheRangeOn(float x, float expected)
+    public void Falloff_is_full_at_the_bulb_and_dark_from_the_range_on(float x, float expected)
     {
         if (expected > 0f) Assert.Equal(expected, Light.Falloff(x), 4);
         else if (x >= 1f) Assert.Equal(0f, Light.Falloff(x));
@@ -47,7 +47,7 @@ public class LightBakerTests : EngineTest
     }
 
     [Fact]
-    public void TopsUnderABulbGetTheLiveFalloffAndFacingAndAreSplitIntoAPoolWhileFacesOutOfReachStayWhole()
+    public void Tops_under_a_bulb_get_the_live_falloff_and_facing_and_are_split_into_a_pool_while_faces_out_of_reach_stay_whole()
     {
         var bulb = Bulb(new Vector3(0f, 1.2f, 0f), intensity: 2f, range: 6f);
         var lit = Floor(Vector3.Zero, 8f);
@@ -74,7 +74,7 @@ public class LightBakerTests : EngineTest
     }
 
     [Fact]
-    public void AChannelFollowsItsLightsLevelsColourAndLifeAndALightOffAtTheBakeStillLightsWhenSwitchedOn()
+    public void A_channel_follows_its_lights_levels_colour_and_life_and_a_light_off_at_the_bake_still_lights_when_switched_on()
     {
         var warm = Bulb(Vector3.Zero, intensity: 2f, color: new Color(1f, 0.5f, 0.25f));
         var unlit = Bulb(Vector3.One, intensity: 0f);
@@ -93,7 +93,7 @@ public class LightBakerTests : EngineTest
     }
 
     [Fact]
-    public void KeepsTheStrongestChannelsWhenMoreReachAMeshThanAVertexHolds()
+    public void Keeps_the_strongest_channels_when_more_reach_a_mesh_than_a_vertex_holds()
     {
         var floor = Floor(Vector3.Zero, 20f);
         var channels = Enumerable.Range(0, BakedLight.MaxChannels + 2)
@@ -106,7 +106,7 @@ public class LightBakerTests : EngineTest
     }
 
     [Fact]
-    public void LeavesBlendedSeveralMaterialAndAlreadyBakedRenderersAlone()
+    public void Leaves_blended_several_material_and_already_baked_renderers_alone()
     {
         var bulb = Bulb(new Vector3(0f, 2f, 0f));
         var glass = Floor(Vector3.Zero, 2f, new Material("Glass", Color.White) { Transparent = true });
@@ -123,7 +123,7 @@ public class LightBakerTests : EngineTest
     }
 
     [Fact]
-    public void SplitTrianglesKeepTheirAreaWindingAndTextureAndOutgrowingOneMeshMakesSiblings()
+    public void Split_triangles_keep_their_area_winding_and_texture_and_outgrowing_one_mesh_makes_siblings()
     {
         var box = MeshBuilder.Box(new Vector3(4f, 1f, 3f));
         var parts = MeshSubdivider.Subdivide(box, Matrix4x4.Identity, (_, _, _) => 0.5f, maxVertices: 300);

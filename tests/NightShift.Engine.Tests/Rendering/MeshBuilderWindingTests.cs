@@ -20,7 +20,7 @@ public class MeshBuilderWindingTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void EveryTriangleFacesOutwardAndAgreesWithItsNormals(string name)
+    public void Every_triangle_faces_outward_and_agrees_with_its_normals(string name)
     {
         var mesh = Build(name);
         Assert.Equal(0, mesh.Indices.Length % 3);
@@ -47,7 +47,7 @@ public class MeshBuilderWindingTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void NormalsAreUnitLengthAndBuffersMatch(string name)
+    public void Normals_are_unit_length_and_buffers_match(string name)
     {
         var mesh = Build(name);
         Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);

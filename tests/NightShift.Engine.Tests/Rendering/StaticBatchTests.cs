@@ -20,7 +20,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void BakesStaticsPerMaterialInWorldPlaceAndLeavesMovingAndUsableThingsAlone()
+    public void Bakes_statics_per_material_in_world_place_and_leaves_moving_and_usable_things_alone()
     {
         var root = new SceneObject("Zone");
         var wall = new Material("Wall", Color.White);
@@ -54,7 +54,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void BakesWhileASceneLoadsAndOnlyTheBatchesDrawOnceItHas()
+    public void Bakes_while_a_scene_loads_and_only_the_batches_draw_once_it_has()
     {
         var material = new Material("Wall", Color.White);
         StaticBatchResult? result = null;
@@ -70,7 +70,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void AMirroredSourceKeepsItsTrianglesFacingOut()
+    public void A_mirrored_source_keeps_its_triangles_facing_out()
     {
         var root = new SceneObject("Zone");
         Block(root, "Mirrored", new Material("M", Color.White), new(2f, 0f, 0f), new(-1f, 1f, 1f));
@@ -86,7 +86,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void CombinesByGroundCellSoWhatIsBehindTheCameraStaysOutAsAWhole()
+    public void Combines_by_ground_cell_so_what_is_behind_the_camera_stays_out_as_a_whole()
     {
         var root = new SceneObject("Zone");
         var material = new Material("M", Color.White);
@@ -107,7 +107,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void SplitsBeforeSixteenBitIndicesRunOut()
+    public void Splits_before_sixteen_bit_indices_run_out()
     {
         var root = new SceneObject("Zone");
         var material = new Material("M", Color.White);
@@ -122,7 +122,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void ASceneLoadedByNameBakesWhileItsObjectsAreStillAsleepAndSkipsTheSwitchedOff()
+    public void A_scene_loaded_by_name_bakes_while_its_objects_are_still_asleep_and_skips_the_switched_off()
     {
         var material = new Material("M", Color.White);
         StaticBatchResult? result = null;
@@ -144,7 +144,7 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
-    public void MaterialFloatsAreNamedAndCopiedApart()
+    public void Material_floats_are_named_and_copied_apart()
     {
         var sky = new Material("Sky", Color.White);
         Assert.Equal(0f, sky.GetFloat(RenderSettings.SkyRotation));

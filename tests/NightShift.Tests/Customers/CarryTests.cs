@@ -6,7 +6,7 @@ namespace NightShift.Tests;
 public sealed class CarryTests : CustomerTest
 {
     [Fact]
-    public void APaidCustomerCarriesItsTrayLevelWithinThreeCentimetresOnItsChestWithBothHandsOnTheGripsToItsSeat()
+    public void A_paid_customer_carries_its_tray_level_within_three_centimetres_on_its_chest_with_both_hands_on_the_grips_to_its_seat()
     {
         var customer = SpawnToCounter();
         Serve(customer);
@@ -37,7 +37,7 @@ public sealed class CarryTests : CustomerTest
     }
 
     [Fact]
-    public void AServedCustomerHoldsThePaymentOutUntilItIsTakenAndPutsItAwayAfter()
+    public void A_served_customer_holds_the_payment_out_until_it_is_taken_and_puts_it_away_after()
     {
         var customer = SpawnToCounter();
         Until(() => !customer.characterAnimator!.GetBool("walk"), 10f, "standing at the counter");

@@ -48,7 +48,7 @@ public sealed class OrderContentTests : GameTest
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void ABrokenFileStopsTheLoadNamingItsPathAndWhatIsWrong(string how, string reason)
+    public void A_broken_file_stops_the_load_naming_its_path_and_what_is_wrong(string how, string reason)
     {
         var path = Path.Combine(DataFolder, "orders.json");
         File.WriteAllText(path, Broken(how));
@@ -58,7 +58,7 @@ public sealed class OrderContentTests : GameTest
     }
 
     [Fact]
-    public void TheShippedLooksAreVariedAndEveryTemplateHasALineTheDefaultRecordCanMake()
+    public void The_shipped_looks_are_varied_and_every_template_has_a_line_the_default_record_can_make()
     {
         Resources_Loader.Execute();
         var content = OrderContent.Load();
@@ -74,7 +74,7 @@ public sealed class OrderContentTests : GameTest
     }
 
     [Fact]
-    public void EveryTermCustomersShowIsInAllFourLanguages()
+    public void Every_term_customers_show_is_in_all_four_languages()
     {
         var terms = OrderContent.Load().Terms().Concat(["Take Order", "Collect Cash", "Wrong Order", "Order"]).Distinct().ToList();
         foreach (string code in Codes)

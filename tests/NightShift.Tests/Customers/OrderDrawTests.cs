@@ -22,7 +22,7 @@ public sealed class OrderDrawTests : CustomerTest
     }
 
     [Fact]
-    public void WithOneMakeableLineListedTwiceEveryOrderHoldsItOnceAndTheDrawEnds()
+    public void With_one_makeable_line_listed_twice_every_order_holds_it_once_and_the_draw_ends()
     {
         var customer = Spawn();
         for (int seed = 0; seed < 20; seed++)
@@ -34,7 +34,7 @@ public sealed class OrderDrawTests : CustomerTest
     }
 
     [Fact]
-    public void OnlyLinesTheShopIsLicensedForAreOrderedAndOrdersHoldOneOrTwoDistinctLines()
+    public void Only_lines_the_shop_is_licensed_for_are_ordered_and_orders_hold_one_or_two_distinct_lines()
     {
         // In the default record cheese and lettuce are licensed, mustard and coffee are not.
         var customer = Spawn();
@@ -52,7 +52,7 @@ public sealed class OrderDrawTests : CustomerTest
     }
 
     [Fact]
-    public void AnOrderDrawnOnALaterDayIsShownAndJudgedFromTheOneMenuItWasDrawnIntoWhenTheDayChangesAgain()
+    public void An_order_drawn_on_a_later_day_is_shown_and_judged_from_the_one_menu_it_was_drawn_into_when_the_day_changes_again()
     {
         GameManager.instance!.currentDay = 3;
         var customer = SpawnToCounter();

@@ -19,7 +19,7 @@ public sealed class OrderJudgeTests
 
     [Theory]
     [MemberData(nameof(Buns))]
-    public void ABunPassesOnlyWithCookedMeatAndExactlyTheWantedToppings(string why, BunFacts bun, bool passes)
+    public void A_bun_passes_only_with_cooked_meat_and_exactly_the_wanted_toppings(string why, BunFacts bun, bool passes)
     {
         Assert.True(passes == OrderJudge.Satisfies(Burger(cheddar: true, ketchup: true), GrabKind.BurgerBun, bun), why);
     }
@@ -28,7 +28,7 @@ public sealed class OrderJudgeTests
     [InlineData(GrabKind.AssembledHotdog)]
     [InlineData(GrabKind.Coffee)]
     [InlineData(GrabKind.Knife)]
-    public void KindsAboveOneMatchOnTheKindAlone(int kind)
+    public void Kinds_above_one_match_on_the_kind_alone(int kind)
     {
         var line = new OrderDailogueScriptable { objectID = kind, wantCheddar = true, wantMustard = true };
         Assert.True(OrderJudge.Satisfies(line, kind, new BunFacts(Bun.MeatType.Burned, false, false, false, false)));
@@ -36,7 +36,7 @@ public sealed class OrderJudgeTests
     }
 
     [Fact]
-    public void TwoLinesOfOneKindAreTriedLastFirst()
+    public void Two_lines_of_one_kind_are_tried_last_first()
     {
         var plain = Burger(id: "plain");
         var cheese = Burger(cheddar: true, id: "cheese");

@@ -5,7 +5,7 @@ namespace NightShift.Tests;
 public sealed class QueueTests : CustomerTest
 {
     [Fact]
-    public void TheLoopQueuesAtMostFourAndSpawnsAgainWithinFiveSecondsOfAServedOneLeaving()
+    public void The_loop_queues_at_most_four_and_spawns_again_within_five_seconds_of_a_served_one_leaving()
     {
         Controller.SpawnCharactersWithTime();
         Until(() => Controller.customers_In_Row.Count == 4, 25f, "four queued");
@@ -24,7 +24,7 @@ public sealed class QueueTests : CustomerTest
     }
 
     [Fact]
-    public void NothingSpawnsWhileSpawningIsNotAllowed()
+    public void Nothing_spawns_while_spawning_is_not_allowed()
     {
         Controller.canSpawn = false;
         Controller.SpawnCharactersWithTime();
@@ -34,7 +34,7 @@ public sealed class QueueTests : CustomerTest
     }
 
     [Fact]
-    public void TheCounterTakesOnlyTheHeadAndIgnoresItWhenItWalksInAgain()
+    public void The_counter_takes_only_the_head_and_ignores_it_when_it_walks_in_again()
     {
         var first = SpawnToCounter();
         Assert.True(first.canInteract);
@@ -53,7 +53,7 @@ public sealed class QueueTests : CustomerTest
     }
 
     [Fact]
-    public void EightForcedSpawnsOnFourPlacesAreAllServedAndGone()
+    public void Eight_forced_spawns_on_four_places_are_all_served_and_gone()
     {
         for (int i = 0; i < 8; i++) Controller.ForceSpawnNextCustomer(0.4f * i);
         Seconds(4f);
@@ -74,7 +74,7 @@ public sealed class QueueTests : CustomerTest
     }
 
     [Fact]
-    public void ACustomerSpawnedInsideTheExitIsNotRemovedThere()
+    public void A_customer_spawned_inside_the_exit_is_not_removed_there()
     {
         var customer = Spawn();
         Seconds(1f);

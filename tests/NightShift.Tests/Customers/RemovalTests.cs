@@ -23,7 +23,7 @@ public sealed class RemovalTests : CustomerTest
     }
 
     [Fact]
-    public void RemovingAQueuedCustomerMovesTheQueueUp()
+    public void Removing_a_queued_customer_moves_the_queue_up()
     {
         var head = SpawnToCounter();
         var second = Spawn();
@@ -39,7 +39,7 @@ public sealed class RemovalTests : CustomerTest
     }
 
     [Fact]
-    public void RemovingTheCustomerBeingServedClearsItsTrayCoinsAndListAndTakesTheNextHead()
+    public void Removing_the_customer_being_served_clears_its_tray_coins_and_list_and_takes_the_next_head()
     {
         GameManager.instance!.coins = new SceneObject("Coins");
         var head = SpawnToCounter();
@@ -55,7 +55,7 @@ public sealed class RemovalTests : CustomerTest
     }
 
     [Fact]
-    public void RemovingASeatedCustomerFreesItsSeatAndStopsItsTimer()
+    public void Removing_a_seated_customer_frees_its_seat_and_stops_its_timer()
     {
         var diner = SpawnToCounter();
         Serve(diner);
@@ -69,7 +69,7 @@ public sealed class RemovalTests : CustomerTest
     }
 
     [Fact]
-    public void SkippingSendsTheCurrentOneOutAndSkippingNobodyDoesNothing()
+    public void Skipping_sends_the_current_one_out_and_skipping_nobody_does_nothing()
     {
         Controller.SkipCustomer();
         Assert.Empty(Errors);

@@ -17,7 +17,7 @@ public sealed class SeatingTests : CustomerTest
         Until(() => Tables.SeatOf(customer)?.currentCustomerOnTable == customer, 30f, $"{customer.Name} seated");
 
     [Fact]
-    public void AFreedSeatGoesToTheNextCustomerAndAnOccupiedOneIsNeverPromisedAgain()
+    public void A_freed_seat_goes_to_the_next_customer_and_an_occupied_one_is_never_promised_again()
     {
         var a = ServeOne();
         UntilSeated(a);
@@ -41,7 +41,7 @@ public sealed class SeatingTests : CustomerTest
     }
 
     [Fact]
-    public void WithEverySeatTakenAPaidCustomerWaitsBesideTheCounterAndTakesTheFirstFreedSeat()
+    public void With_every_seat_taken_a_paid_customer_waits_beside_the_counter_and_takes_the_first_freed_seat()
     {
         var allSeats = Tables.tables.SelectMany(t => t.tableTrigger).ToList();
         foreach (var seat in allSeats) seat.eatSeconds = 600f;
@@ -65,7 +65,7 @@ public sealed class SeatingTests : CustomerTest
     }
 
     [Fact]
-    public void AWaiterWithNoSeatWithinThirtySecondsLeavesWithItsMeal()
+    public void A_waiter_with_no_seat_within_thirty_seconds_leaves_with_its_meal()
     {
         foreach (var table in Tables.tables)
             foreach (var seat in table.tableTrigger) seat.isFree = false;
@@ -81,7 +81,7 @@ public sealed class SeatingTests : CustomerTest
     }
 
     [Fact]
-    public void TheTableTimerFreesEachSittersOwnSeatAtATableOfFour()
+    public void The_table_timer_frees_each_sitters_own_seat_at_a_table_of_four()
     {
         var table = Tables.tables[0];
         Assert.Equal(4, table.tableTrigger.Length);

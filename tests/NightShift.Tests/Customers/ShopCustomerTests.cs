@@ -24,7 +24,7 @@ public sealed class ShopCustomerTests : GameTest
         logged.Where(l => l.level == LogLevel.Warning && l.message.StartsWith("watchdog", StringComparison.Ordinal)).Select(l => l.message);
 
     [Fact]
-    public void APlayerStandingInTheEntranceForAMinuteIsPushedAsideAndTheQueueStillFillsWithNoWatchdogAction()
+    public void A_player_standing_in_the_entrance_for_a_minute_is_pushed_aside_and_the_queue_still_fills_with_no_watchdog_action()
     {
         var obstacle = Player.GetComponent<NavAvoidanceObstacle>();
         Assert.NotNull(obstacle);
@@ -82,7 +82,7 @@ public sealed class ShopCustomerTests : GameTest
     }
 
     [Fact]
-    public void AKitchenBurgerDroppedOnTheTrayIsJudgedByItsOwnBunRawRefusedDoneAccepted()
+    public void A_kitchen_burger_dropped_on_the_tray_is_judged_by_its_own_bun_raw_refused_done_accepted()
     {
         for (float t = 0f; t < 40f && Controller.currentCustomer == null; t += SoakFrame) Host.Step(SoakFrame);
         var customer = Controller.currentCustomer!;
@@ -107,7 +107,7 @@ public sealed class ShopCustomerTests : GameTest
     }
 
     [Fact]
-    public void TwelveCustomersServedOverTwentyMinutesLeaveClearOfTheArrivalsSideOfTheDoorEachGoneWithinTwoMinutesOfPayingAndNothingLeftBehind()
+    public void Twelve_customers_served_over_twenty_minutes_leave_clear_of_the_arrivals_side_of_the_door_each_gone_within_two_minutes_of_paying_and_nothing_left_behind()
     {
         int listeners = ReactionController.instance!.reactionEvent.Count;
         var paidAt = new Dictionary<Customer, float>();

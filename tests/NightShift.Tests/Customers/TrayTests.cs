@@ -26,7 +26,7 @@ public sealed class TrayTests : CustomerTest
     private bool Ticked(int i) => Orders.orderDataUI[i].tick!.ActiveSelf;
 
     [Fact]
-    public void AOneLineOrderIsTickedAndHiddenAtOnceAndTheCustomerHoldsOutPayment()
+    public void A_one_line_order_is_ticked_and_hidden_at_once_and_the_customer_holds_out_payment()
     {
         GameManager.instance!.coins = new SceneObject("Coins");
         GameManager.instance.coins.SetActive(false);
@@ -50,7 +50,7 @@ public sealed class TrayTests : CustomerTest
     }
 
     [Fact]
-    public void ATwoLineOrderCompletesOnTheSecondItemTheFirstOnlyTicksItsRow()
+    public void A_two_line_order_completes_on_the_second_item_the_first_only_ticks_its_row()
     {
         var customer = OrderAt("burger.plain", "coffee");
         Drop(customer, Line("coffee"));
@@ -67,7 +67,7 @@ public sealed class TrayTests : CustomerTest
     }
 
     [Fact]
-    public void ARefusedItemStaysLooseIsJudgedOnceAndAgainOnlyAfterBeingPickedUp()
+    public void A_refused_item_stays_loose_is_judged_once_and_again_only_after_being_picked_up()
     {
         var customer = OrderAt("burger.ketchup");
         var wrong = Drop(customer, Line("burger.cheese"));
@@ -93,7 +93,7 @@ public sealed class TrayTests : CustomerTest
     }
 
     [Fact]
-    public void AHeldItemIsIgnoredUntilReleasedInsideTheVolume()
+    public void A_held_item_is_ignored_until_released_inside_the_volume()
     {
         var customer = OrderAt("coffee");
         var item = Drop(customer, Line("coffee"));
@@ -106,7 +106,7 @@ public sealed class TrayTests : CustomerTest
     }
 
     [Fact]
-    public void AFullTrayAndACompleteOrderAcceptNothingMore()
+    public void A_full_tray_and_a_complete_order_accept_nothing_more()
     {
         var customer = OrderAt("coffee", "hotdog");
         customer.tray!.itemPos = customer.tray.itemPos[..1];
@@ -135,7 +135,7 @@ public sealed class TrayTests : CustomerTest
     }
 
     [Fact]
-    public void AKnifeMatchingNoLineIsRefusedOnceWhileItRestsOnTheTray()
+    public void A_knife_matching_no_line_is_refused_once_while_it_rests_on_the_tray()
     {
         var customer = OrderAt("burger.plain");
         int judged = 0;
@@ -152,7 +152,7 @@ public sealed class TrayTests : CustomerTest
     }
 
     [Fact]
-    public void UsingACustomerWhoseOrderWasTakenDoesNothing()
+    public void Using_a_customer_whose_order_was_taken_does_nothing()
     {
         var customer = OrderAt("coffee");
         var tray = customer.tray;

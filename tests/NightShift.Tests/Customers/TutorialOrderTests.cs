@@ -9,7 +9,7 @@ public sealed class TutorialOrderTests : CustomerTest
     }
 
     [Fact]
-    public void BeforeTheFirstOrderEachCustomerOrdersTheNextTutorialLineAndThoseBeyondTheListRepeatItsLast()
+    public void Before_the_first_order_each_customer_orders_the_next_tutorial_line_and_those_beyond_the_list_repeat_its_last()
     {
         var tutorial = Controller.tutorialScriptable;
         var customers = new List<Customer>();

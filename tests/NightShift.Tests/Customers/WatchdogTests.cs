@@ -15,7 +15,7 @@ public sealed class WatchdogTests : CustomerTest
     }
 
     [Fact]
-    public void AStalledWalkerIsRepathedAtThreeSecondsPassesThroughOthersAtSixAndIsWarpedOnItsPathAtTen()
+    public void A_stalled_walker_is_repathed_at_three_seconds_passes_through_others_at_six_and_is_warped_on_its_path_at_ten()
     {
         var customer = Spawn();
         Seconds(1f);
@@ -46,7 +46,7 @@ public sealed class WatchdogTests : CustomerTest
     /// <summary>With the trigger of a step switched off, the customer standing where the step is due gets it done directly.</summary>
     [Theory]
     [MemberData(nameof(FailedSteps))]
-    public void ADueStepWhoseTriggerFailedIsDoneDirectlyAfterTwoSeconds(string step)
+    public void A_due_step_whose_trigger_failed_is_done_directly_after_two_seconds(string step)
     {
         var exit = Host.Scenes.ActiveScene.FindAll<FinishTrigger>().Single();
         var customer = Spawn();
@@ -80,7 +80,7 @@ public sealed class WatchdogTests : CustomerTest
     }
 
     [Fact]
-    public void WaitingInTheQueueAtTheCounterOnASeatOrAtAWaitingSpotIsLeftAloneAndALookAllocatesNothing()
+    public void Waiting_in_the_queue_at_the_counter_on_a_seat_or_at_a_waiting_spot_is_left_alone_and_a_look_allocates_nothing()
     {
         var seats = Tables.tables.SelectMany(t => t.tableTrigger).ToList();
         foreach (var seat in seats) seat.eatSeconds = 600f;

@@ -8,7 +8,7 @@ public sealed class ButtonHelperTests : GameTest
     [Theory]
     [InlineData(false, new[] { "UiButtonPlay", "UiButtonPress" })]
     [InlineData(true, new[] { "UiButtonPress" })]
-    public void HoverFiresThePlayIdUnlessSkippedAndAPressAlwaysFiresThePressId(bool skipHover, string[] expected)
+    public void Hover_fires_the_play_id_unless_skipped_and_a_press_always_fires_the_press_id(bool skipHover, string[] expected)
     {
         var bus = ReactionBus.Build(Host.Scenes.ActiveScene);
         var fired = new List<string>();

@@ -29,7 +29,7 @@ public sealed class ReactionBusTests : GameTest
         reacting.AddReaction(id, delay).reactionEvent.Add(label, () => _ran.Add($"{label}@{Time.FrameCount}"));
 
     [Fact]
-    public void ZeroDelayRunsOnTheNextFrameNotDuringTheFiring()
+    public void Zero_delay_runs_on_the_next_frame_not_during_the_firing()
     {
         var lights = Reacting("Lights");
         Entry(lights, "LightsOff", 0f, "dim");
@@ -45,7 +45,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void EveryMatchingEntryRunsAfterItsOwnDelayAndFiringTwiceSchedulesTwice()
+    public void Every_matching_entry_runs_after_its_own_delay_and_firing_twice_schedules_twice()
     {
         var lights = Reacting("Lights");
         Entry(lights, "LightsOff", 0.5f, "dim");
@@ -65,7 +65,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void AFiringSeesTheListenersAsTheyWereWhenItBegan()
+    public void A_firing_sees_the_listeners_as_they_were_when_it_began()
     {
         var bus = _controller.reactionEvent;
         var heard = new List<string>();
@@ -89,7 +89,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void UnknownIdDoesNothing()
+    public void Unknown_id_does_nothing()
     {
         Entry(Reacting("Lights"), "LightsOff", 0f, "dim");
         Host.Step(Frame);
@@ -99,7 +99,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void InactiveDescendantsRegisterAndAnObjectRegisteredTwiceRunsTwice()
+    public void Inactive_descendants_register_and_an_object_registered_twice_runs_twice()
     {
         var hidden = Reacting("Hidden", active: false);
         Entry(hidden, "Scare", 0f, "hidden");
@@ -120,7 +120,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void HidingTheReactingObjectAfterTheFiringKeepsItsPendingActions()
+    public void Hiding_the_reacting_object_after_the_firing_keeps_its_pending_actions()
     {
         var lights = Reacting("Lights");
         Entry(lights, "LightsOff", 0.3f, "dim");
@@ -132,7 +132,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void ForcedIdChainsIntoAnotherReaction()
+    public void Forced_id_chains_into_another_reaction()
     {
         var lights = Reacting("Lights");
         lights.AddReaction("First", 0f).reactionEvent.Add("chain", () => lights.ForceInvokeReactionWithID("Second"));
@@ -144,7 +144,7 @@ public sealed class ReactionBusTests : GameTest
     }
 
     [Fact]
-    public void DelayTriggerCallsDoNotCancelOneAnother()
+    public void Delay_trigger_calls_do_not_cancel_one_another()
     {
         var delayed = new SceneObject("Restore").AddComponent<DelayTrigger>();
         delayed.OnDelayEvent = new ActionList().Add("restore", () => _ran.Add("restore"));

@@ -14,7 +14,7 @@ public sealed class TriggerVolumeTests : KitchenTest
     }
 
     [Fact]
-    public void SomethingOtherThanThePlayerLeavesTheTriggerBoxArmedAndFiresNothing()
+    public void Something_other_than_the_player_leaves_the_trigger_box_armed_and_fires_nothing()
     {
         var doorway = Host.Scenes.ActiveScene.Find("Storeroom Doorway")!;
         var fired = new List<string>();
@@ -34,7 +34,7 @@ public sealed class TriggerVolumeTests : KitchenTest
     }
 
     [Fact]
-    public void AListedTagRunsTheEnterActionsOncePerListing()
+    public void A_listed_tag_runs_the_enter_actions_once_per_listing()
     {
         var volume = new SceneObject("Queue Spot");
         volume.Transform.Position = new Vector3(2f, 0.5f, -0.5f);

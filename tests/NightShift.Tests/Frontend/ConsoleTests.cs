@@ -26,7 +26,7 @@ public sealed class ConsoleTests : GameTest
     [InlineData("", "] ")]
     [InlineData("endWave", "Wave ended")]
     [InlineData("  killAll ", "All enemies killed")]
-    public void CommandsReplyAndChangeNothing(string command, string reply)
+    public void Commands_reply_and_change_nothing(string command, string reply)
     {
         var speedBefore = PlayerController.instance?.movementSpeed;
         _console.CheckCommand(command);
@@ -38,7 +38,7 @@ public sealed class ConsoleTests : GameTest
     [InlineData("runSpeed 2.5", "Run speed set to = 2.5")]
     [InlineData("runSpeed 2,5", "Unknown command: runSpeed 2,5")]
     [InlineData("jumpSpeed 1e3", "Jump speed set to = 1000")]
-    public void NumbersReadAndPrintWithADotWhateverTheMachinesCulture(string command, string reply)
+    public void Numbers_read_and_print_with_a_dot_whatever_the_machines_culture(string command, string reply)
     {
         _console.CheckCommand(command);
         Assert.Equal(reply, LastLine);
@@ -47,7 +47,7 @@ public sealed class ConsoleTests : GameTest
     }
 
     [Fact]
-    public void ClearWithSpacesClearsAndTheLineAfterSeventyOneStartsAFreshLog()
+    public void Clear_with_spaces_clears_and_the_line_after_seventy_one_starts_a_fresh_log()
     {
         for (int i = 0; i < Console.MaxLines + 1; i++) _console.ConsoleLog($"line {i}");
         Assert.Equal(Console.MaxLines + 1, _console.LineCount);
@@ -59,7 +59,7 @@ public sealed class ConsoleTests : GameTest
     }
 
     [Fact]
-    public void LogLinesFromOtherThreadsArriveOnTheMainThread()
+    public void Log_lines_from_other_threads_arrive_on_the_main_thread()
     {
         var worker = new Thread(() => Log.Warning("from a worker"));
         worker.Start();
@@ -70,7 +70,7 @@ public sealed class ConsoleTests : GameTest
     }
 
     [Fact]
-    public void SuggestionsFollowTheTypedTextAndTheArrowsWalkThemOnlyWhenShown()
+    public void Suggestions_follow_the_typed_text_and_the_arrows_walk_them_only_when_shown()
     {
         _console.ToggleConsole();
         RunFrames(2);
@@ -99,7 +99,7 @@ public sealed class ConsoleTests : GameTest
     }
 
     [Fact]
-    public void ShowingFreesTheCursorAndHidingPutsItBackAsItWas()
+    public void Showing_frees_the_cursor_and_hiding_puts_it_back_as_it_was()
     {
         NightShift.Engine.Input.CursorLocked = false;
         _console.ToggleConsole();

@@ -9,7 +9,7 @@ public sealed class ControlsTests : KitchenTest
     private string UseHint => Hud.useButton!.GetComponentInChildren<Text>(includeInactive: true)!.Value;
 
     [Fact]
-    public void ARebindUseKeySqueezesTheBottleAndThePromptNamesIt()
+    public void A_rebind_use_key_squeezes_the_bottle_and_the_prompt_names_it()
     {
         Assert.Equal("E  Squeeze", UseHint);
         InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.F));
@@ -39,7 +39,7 @@ public sealed class ControlsTests : KitchenTest
     }
 
     [Fact]
-    public void AGamepadWalksAndThrows()
+    public void A_gamepad_walks_and_throws()
     {
         var start = Player.Transform.Position;
         Input.SetAxis(GamepadAxis.LeftY, -1f);

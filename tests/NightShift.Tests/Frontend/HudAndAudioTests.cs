@@ -5,7 +5,7 @@ namespace NightShift.Tests;
 public sealed class HudAndAudioTests : KitchenTest
 {
     [Fact]
-    public void TheCookBookPressThatOpensItDoesNotCloseItAndTheNextPressDoes()
+    public void The_cook_book_press_that_opens_it_does_not_close_it_and_the_next_press_does()
     {
         var book = Find<Interactable>("Cook Book");
         Aim(book.Transform.Position);
@@ -25,7 +25,7 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
-    public void InteractionTextRepeatsChangeNothing()
+    public void Interaction_text_repeats_change_nothing()
     {
         Hud.SetInteractableInfoText("Bun");
         Hud.SetInteractableInfoTextActive(true);
@@ -40,7 +40,7 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
-    public void HoverNamePillFitsTheNameAndHidesWithIt()
+    public void Hover_name_pill_fits_the_name_and_hides_with_it()
     {
         var pill = Hud.interactableInfoBackground!;
         Hud.SetInteractableInfoText("Bun");
@@ -56,7 +56,7 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
-    public void ASecondFadeStartsFromTheLevelReachedSoFar()
+    public void A_second_fade_starts_from_the_level_reached_so_far()
     {
         var audio = AudioController.instance!;
         audio.SetSound(0f);
@@ -74,7 +74,7 @@ public sealed class HudAndAudioTests : KitchenTest
     [Theory]
     [InlineData(0f, 1.1f, 1.1f)]
     [InlineData(0.2f, 0.8f, 1.2f)]
-    public void SoundObjectPitchStaysInItsBand(float range, float low, float high)
+    public void Sound_object_pitch_stays_in_its_band(float range, float low, float high)
     {
         var source = new SceneObject("Door Creak").AddComponent<AudioSource>();
         source.Pitch = range == 0f ? 1.1f : 1f;
@@ -90,7 +90,7 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
-    public void DistanceVolumeIsQuietAtTheSourceAndFullFromTheDivideDistance()
+    public void Distance_volume_is_quiet_at_the_source_and_full_from_the_divide_distance()
     {
         var source = new SceneObject("Fridge Hum").AddComponent<AudioSource>();
         var control = source.SceneObject.AddComponent<AudioSourceController>();
@@ -103,7 +103,7 @@ public sealed class HudAndAudioTests : KitchenTest
     }
 
     [Fact]
-    public void WalkingIntoTheDoorwayDimsTheLightsAfterTheDelayAndTheyComeBack()
+    public void Walking_into_the_doorway_dims_the_lights_after_the_delay_and_they_come_back()
     {
         var lamp = Host.Scenes.ActiveScene.Find("Counter Lamp")!.GetComponent<Light>()!;
         var panel = Host.Scenes.ActiveScene.Find("Counter Lamp Shade")!.GetComponent<MeshRenderer>()!.Material!;

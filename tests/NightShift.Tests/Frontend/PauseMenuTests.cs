@@ -38,7 +38,7 @@ public sealed class PauseMenuTests : KitchenTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EscapeWhilePlayingOpensTheMenuFreezesThePlayerFreesTheCursorAndStopsTimeOnlyWhenChosen(bool pauseStopsTheShop)
+    public void Escape_while_playing_opens_the_menu_freezes_the_player_frees_the_cursor_and_stops_time_only_when_chosen(bool pauseStopsTheShop)
     {
         StoredSettings.SetInt(GameSettings.PauseStopsShop, pauseStopsTheShop ? 1 : 0);
         Assert.True(NightShift.Engine.Input.CursorLocked);
@@ -58,7 +58,7 @@ public sealed class PauseMenuTests : KitchenTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ResumeOrASecondEscapeRestoresEverythingAsItWas(bool byButton)
+    public void Resume_or_a_second_escape_restores_everything_as_it_was(bool byButton)
     {
         StoredSettings.SetInt(GameSettings.PauseStopsShop, 1);
         // A slowed game stays slowed after the pause, not reset to full speed.
@@ -80,7 +80,7 @@ public sealed class PauseMenuTests : KitchenTest
     }
 
     [Fact]
-    public void PauseWithoutTheShopsManagerSaysSoAndStillOpensLeavingTheTimeScaleAlone()
+    public void Pause_without_the_shops_manager_says_so_and_still_opens_leaving_the_time_scale_alone()
     {
         Assert.Null(MyManager.instance);
         PressEscape();
@@ -90,7 +90,7 @@ public sealed class PauseMenuTests : KitchenTest
     }
 
     [Fact]
-    public void EscapeWithTheCookBookOpenClosesTheBookAndDoesNotPause()
+    public void Escape_with_the_cook_book_open_closes_the_book_and_does_not_pause()
     {
         var book = Find<Interactable>("Cook Book");
         Aim(book.Transform.Position);
@@ -112,7 +112,7 @@ public sealed class PauseMenuTests : KitchenTest
     }
 
     [Fact]
-    public void EscapeWhileAnotherActionHoldsThePlayerDoesNothing()
+    public void Escape_while_another_action_holds_the_player_does_nothing()
     {
         // A scripted turn or a story moment freezes the player; pausing over it would hand the controls back early.
         PlayerController.Hold("story moment");
@@ -124,7 +124,7 @@ public sealed class PauseMenuTests : KitchenTest
     }
 
     [Fact]
-    public void QuitAsksTheHostToStopAndItsClickIsHeardThroughTheSilencedRoom()
+    public void Quit_asks_the_host_to_stop_and_its_click_is_heard_through_the_silenced_room()
     {
         StoredSettings.SetInt(GameSettings.PauseStopsShop, 1);
         Assert.True(Loudness() > 0f, "the menu board hums while playing");
@@ -145,7 +145,7 @@ public sealed class PauseMenuTests : KitchenTest
     }
 
     [Fact]
-    public void ThePanelShowsItsTitleAndButtonsInTheCurrentLanguage()
+    public void The_panel_shows_its_title_and_buttons_in_the_current_language()
     {
         PressEscape();
         Assert.Equal(["Paused", "Resume", "Settings", "Restart", "Home", "Quit"], Labels());

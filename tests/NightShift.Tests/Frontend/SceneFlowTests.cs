@@ -16,7 +16,7 @@ public sealed class SceneFlowTests : GameTest
     private bool LoadingShown => Loading_Manager.instance?.Loading_Panel?.ActiveSelf == true;
 
     [Fact]
-    public void TheSplashShowsTenSecondsAndOpensTheMenuWithoutTheLoadingScreen()
+    public void The_splash_shows_ten_seconds_and_opens_the_menu_without_the_loading_screen()
     {
         Host.Scenes.LoadScene(GameScenes.SplashName);
         int frames = 0;
@@ -33,7 +33,7 @@ public sealed class SceneFlowTests : GameTest
     }
 
     [Fact]
-    public void AKeyOnTheSplashSkipsTheWait()
+    public void A_key_on_the_splash_skips_the_wait()
     {
         Host.Scenes.LoadScene(GameScenes.SplashName);
         RunFrames(5);
@@ -43,7 +43,7 @@ public sealed class SceneFlowTests : GameTest
     }
 
     [Fact]
-    public void PlayShowsTheLoadingScreenUntilTheShopIsLiveAndAsksForAnInterstitial()
+    public void Play_shows_the_loading_screen_until_the_shop_is_live_and_asks_for_an_interstitial()
     {
         Host.Scenes.LoadScene(GameScenes.MainMenuName);
         RunFrames(2);
@@ -72,7 +72,7 @@ public sealed class SceneFlowTests : GameTest
     }
 
     [Fact]
-    public void LoadingTwiceInARowLoadsOnlyTheSecondAndAnUnknownNameStaysPut()
+    public void Loading_twice_in_a_row_loads_only_the_second_and_an_unknown_name_stays_put()
     {
         Host.Scenes.LoadScene(GameScenes.MainMenuName);
         RunFrames(2);
@@ -93,7 +93,7 @@ public sealed class SceneFlowTests : GameTest
     }
 
     [Fact]
-    public void LoadingEndsEveryTimeHoldAndRunsAtFullSpeed()
+    public void Loading_ends_every_time_hold_and_runs_at_full_speed()
     {
         Host.Scenes.LoadScene(GameScenes.MainMenuName);
         RunFrames(2);
@@ -104,7 +104,7 @@ public sealed class SceneFlowTests : GameTest
     }
 
     [Fact]
-    public void TheMenusWorkWithoutAMouseAndEscapeGoesBack()
+    public void The_menus_work_without_a_mouse_and_escape_goes_back()
     {
         Host.Scenes.LoadScene(GameScenes.MainMenuName);
         RunFrames(2);

@@ -39,7 +39,7 @@ public sealed class SettingsTests : GameTest
     [InlineData(3000, 1)]
     [InlineData(3199, 1)]
     [InlineData(3200, 2)]
-    public void TheFirstStartPicksTheTierFromMemoryAndLaterStartsKeepIt(int memoryMb, int tier)
+    public void The_first_start_picks_the_tier_from_memory_and_later_starts_keep_it(int memoryMb, int tier)
     {
         Screen.SystemMemoryOverride = memoryMb;
         var settings = Open();
@@ -58,7 +58,7 @@ public sealed class SettingsTests : GameTest
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]
-    public void AStoredTierThatIsNoTierFallsBackToTheAutomaticOneWithALogLine(int stored)
+    public void A_stored_tier_that_is_no_tier_falls_back_to_the_automatic_one_with_a_log_line(int stored)
     {
         StoredSettings.SetInt(GameSettings.FirstRun, 1);
         StoredSettings.SetInt(GameSettings.Graphics, stored);
@@ -69,7 +69,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void NextAndPreviousWrapAndAnEmptyListDoesNothing()
+    public void Next_and_previous_wrap_and_an_empty_list_does_nothing()
     {
         var bar = new SceneObject("Bar").AddComponent<SettingsBar>();
         bar.valueText = UiFactory.CreateText("Value", bar.Transform, "");
@@ -89,7 +89,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void ResolutionsListLargestFirstFromSevenHundredEightyWideAndChoosingOneResizesTheWindow()
+    public void Resolutions_list_largest_first_from_seven_hundred_eighty_wide_and_choosing_one_resizes_the_window()
     {
         _screen.Monitor = new Resolution(1920, 1080);
         _screen.Current = new Resolution(1280, 720);
@@ -110,7 +110,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void AScreenWithOnlyNarrowSizesGivesAnEmptyListWhoseButtonsDoNothing()
+    public void A_screen_with_only_narrow_sizes_gives_an_empty_list_whose_buttons_do_nothing()
     {
         _screen.Monitor = new Resolution(640, 480);
         _screen.Current = new Resolution(640, 480);
@@ -125,7 +125,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void AFullscreenChangeIsUndoneAfterTenSecondsUnlessKept()
+    public void A_fullscreen_change_is_undone_after_ten_seconds_unless_kept()
     {
         StoredSettings.SetInt(GameSettings.Display, (int)DisplayMode.Fullscreen);
         var bar = Open().settingPanel!.GetComponentsInChildren<ResolutionBar>(includeInactive: true).Single();
@@ -143,7 +143,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void SensitivityInTheMenuIsSavedAtTheDragsEndWithoutAPlayerAndInTheShopAppliesAtOnce()
+    public void Sensitivity_in_the_menu_is_saved_at_the_drags_end_without_a_player_and_in_the_shop_applies_at_once()
     {
         var settings = Open();
         settings.mouseSensitivity!.Value = 55f;
@@ -176,7 +176,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void PickingALanguageSavesItsIndexAndAnIndexPastTheListMarksNothing()
+    public void Picking_a_language_saves_its_index_and_an_index_past_the_list_marks_nothing()
     {
         var settings = Open();
         settings.OpenLanguage();
@@ -199,7 +199,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void TheMenusQuickPickerAppliesAndSavesItsLanguageAndTheListFollows()
+    public void The_menus_quick_picker_applies_and_saves_its_language_and_the_list_follows()
     {
         var settings = Open();
         settings.OpenLanguage();
@@ -229,7 +229,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void ASwitchFlippedMidTweenEndsWhereTwoFlipsBelong()
+    public void A_switch_flipped_mid_tween_ends_where_two_flips_belong()
     {
         var settings = Open();
         var knob = settings.musicDot!;
@@ -243,7 +243,7 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
-    public void BadStoredValuesReadAsTheirDefaults()
+    public void Bad_stored_values_read_as_their_defaults()
     {
         StoredSettings.SetInt(GameSettings.FieldOfView, 400);
         StoredSettings.SetInt(GameSettings.FrameCap, 7);

@@ -24,7 +24,7 @@ public sealed class SoundRoutingTests : KitchenTest
     }
 
     [Fact]
-    public void TheMixerExposesExactlyMasterSoundAndUiSoundsAndAnUnknownLevelIsLogged()
+    public void The_mixer_exposes_exactly_master_sound_and_ui_sounds_and_an_unknown_level_is_logged()
     {
         Assert.Equal(["master", "sound", "uiSounds"], Controller.myMixer!.ExposedParameters.Order());
         Assert.Same(Audio.Mixer, Controller.myMixer);
@@ -37,7 +37,7 @@ public sealed class SoundRoutingTests : KitchenTest
     }
 
     [Fact]
-    public void EverySourceGoesThroughItsGroupTheMusicSourceAndPauseClickThroughTheInterface()
+    public void Every_source_goes_through_its_group_the_music_source_and_pause_click_through_the_interface()
     {
         var sound = Audio.Mixer.FindGroup(GameMixer.SoundGroupName);
         var ui = Audio.Mixer.FindGroup(GameMixer.UiGroupName);
@@ -55,7 +55,7 @@ public sealed class SoundRoutingTests : KitchenTest
     }
 
     [Fact]
-    public void TheSoundSwitchAndItsFadeSilenceTheRoomButNotTheInterface()
+    public void The_sound_switch_and_its_fade_silence_the_room_but_not_the_interface()
     {
         Assert.True(LoudnessAfter(() => { }) > 0f, "the menu board hums");
         Assert.Equal(0f, LoudnessAfter(() => Controller.SetSound(AudioMixer.MinDb)));
@@ -70,7 +70,7 @@ public sealed class SoundRoutingTests : KitchenTest
     }
 
     [Fact]
-    public void MusicMutedSilencesTheClickAndTheBell()
+    public void Music_muted_silences_the_click_and_the_bell()
     {
         var music = MusicManager.instance!;
         // Only the interface group is heard.
@@ -86,7 +86,7 @@ public sealed class SoundRoutingTests : KitchenTest
     }
 
     [Fact]
-    public void ASoundObjectTakesItsSourceAndPitchOnItsFirstFrameEvenWhenOneWasAssigned()
+    public void A_sound_object_takes_its_source_and_pitch_on_its_first_frame_even_when_one_was_assigned()
     {
         var source = new SceneObject("Door").AddComponent<AudioSource>();
         source.Pitch = 1.5f;

@@ -18,7 +18,7 @@ public sealed class UIManagerTests : GameTest
     private void Seconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Frame));
 
     [Fact]
-    public void AnAutoAnimatedHintPopsInHoldsThreeSecondsAndGoesWhileAPlainHintStays()
+    public void An_auto_animated_hint_pops_in_holds_three_seconds_and_goes_while_a_plain_hint_stays()
     {
         Assert.Same(_ui, UIManager.instance);
         _ui.TaskInfoAutoAnimate("Wrong Order");
@@ -39,7 +39,7 @@ public sealed class UIManagerTests : GameTest
     }
 
     [Fact]
-    public void ASecondAutoHintChangesTheTextAtOnce()
+    public void A_second_auto_hint_changes_the_text_at_once()
     {
         _ui.TaskInfoAutoAnimate("Wrong Order");
         Seconds(1f);
@@ -51,7 +51,7 @@ public sealed class UIManagerTests : GameTest
     }
 
     [Fact]
-    public void TheThankYouPopsRisesFadesAndHidesAndComesBackFromItsPlaceNextTime()
+    public void The_thank_you_pops_rises_fades_and_hides_and_comes_back_from_its_place_next_time()
     {
         var thanks = _ui.animateText!;
         var rect = thanks.GetComponent<RectTransform>()!;

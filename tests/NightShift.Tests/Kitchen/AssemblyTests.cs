@@ -34,7 +34,7 @@ public sealed class AssemblyTests : KitchenBenchTest
     [InlineData("burger bun", null, "lettuce")]
     [InlineData("hot-dog bun", null, "lettuce")]
     [InlineData("burger bun", "patty", "burger bun")]
-    public void TheBoardRefusesWhatDoesNotBelong(string bunName, string? meatName, string refused)
+    public void The_board_refuses_what_does_not_belong(string bunName, string? meatName, string refused)
     {
         var bun = DropOnBoard<Bun>(Item(bunName));
         Assert.Same(bun, Assembly.currentCraftingObj);
@@ -51,7 +51,7 @@ public sealed class AssemblyTests : KitchenBenchTest
     }
 
     [Fact]
-    public void ARawPattyMakesABurgerThatLiftsAsOne()
+    public void A_raw_patty_makes_a_burger_that_lifts_as_one()
     {
         var bun = DropOnBoard<Bun>(KitchenItems.BurgerBun);
         var mesh = bun.bunSkinMesh!;
@@ -83,7 +83,7 @@ public sealed class AssemblyTests : KitchenBenchTest
     }
 
     [Fact]
-    public void AHotdogOpensItsBunAndShowsTheBunsOwnLettuce()
+    public void A_hotdog_opens_its_bun_and_shows_the_buns_own_lettuce()
     {
         var bun = DropOnBoard<Bun>(KitchenItems.HotdogBun);
         Assert.Equal(100f, bun.bunSkinMesh!.GetBlendShapeWeight(Bun.CloseShape));

@@ -24,7 +24,7 @@ public sealed class BinTests : KitchenBenchTest
 
     [Theory]
     [MemberData(nameof(Binnable))]
-    public void WhateverIsLetGoOverTheBinIsGone(string item)
+    public void Whatever_is_let_go_over_the_bin_is_gone(string item)
     {
         var grab = Spawn<GrabObject>(ItemNamed(item), OverTheBin);
         Frames(40);
@@ -32,7 +32,7 @@ public sealed class BinTests : KitchenBenchTest
     }
 
     [Fact]
-    public void TheBinSparesTheHeldObjectAndStockBoxesAndKeepsEverythingWhenSwitchedOff()
+    public void The_bin_spares_the_held_object_and_stock_boxes_and_keeps_everything_when_switched_off()
     {
         var held = Spawn<GrabObject>(KitchenItems.Patty);
         Take(held);
@@ -61,7 +61,7 @@ public sealed class BinTests : KitchenBenchTest
     }
 
     [Fact]
-    public void TheGarbageCanRustlesOncePerObjectThoughItHearsItAtEveryStepOfASlowFrame()
+    public void The_garbage_can_rustles_once_per_object_though_it_hears_it_at_every_step_of_a_slow_frame()
     {
         var garbage = KitchenStations.GarbageCan(Host.Scenes.ActiveScene, null, new Vector3(-2.2f, 0f, -0.6f));
         Frames(2);

@@ -50,7 +50,7 @@ public sealed class CoffeeTests : KitchenBenchTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ACupAndACapsuleInEitherOrderPourOneCoffeeThatTheLidFinishes(bool capsuleFirst)
+    public void A_cup_and_a_capsule_in_either_order_pour_one_coffee_that_the_lid_finishes(bool capsuleFirst)
     {
         var cup = PourACup(capsuleFirst);
         Host.RunSeconds(3f, Frame);
@@ -74,7 +74,7 @@ public sealed class CoffeeTests : KitchenBenchTest
     }
 
     [Fact]
-    public void AnEarlyLidAndASecondCapsuleAreRefusedAndPoweringOnAgainPoursNothingMore()
+    public void An_early_lid_and_a_second_capsule_are_refused_and_powering_on_again_pours_nothing_more()
     {
         var cup = PourACup(capsuleFirst: false);
         Host.RunSeconds(3f, Frame);
@@ -97,7 +97,7 @@ public sealed class CoffeeTests : KitchenBenchTest
     }
 
     [Fact]
-    public void ACupGoneMidPourEndsThePourWithTheMachineDark()
+    public void A_cup_gone_mid_pour_ends_the_pour_with_the_machine_dark()
     {
         var cup = PourACup(capsuleFirst: true);
         Host.RunSeconds(3f, Frame);
@@ -114,7 +114,7 @@ public sealed class CoffeeTests : KitchenBenchTest
     [Theory]
     [InlineData(2.0f, false)]
     [InlineData(3.0f, true)]
-    public void FinishedCoffeeBreaksOnlyAboveTheBreakSpeed(float speed, bool breaks)
+    public void Finished_coffee_breaks_only_above_the_break_speed(float speed, bool breaks)
     {
         var cup = PourACup(capsuleFirst: true);
         Host.RunSeconds(CoffeeStation.FillSeconds + 3f, Frame);

@@ -31,7 +31,7 @@ public sealed class GameplayCookingTests : GameTest
     }
 
     [Fact]
-    public void APattyGrilledAtTheBackCounterBecomesAKetchupBurgerAndTheBinTakesIt()
+    public void A_patty_grilled_at_the_back_counter_becomes_a_ketchup_burger_and_the_bin_takes_it()
     {
         var patty = Loose<Burger>();
         Carry(patty, At("kitchen.grill") + new Vector3(0f, 0.15f, 0f));
@@ -62,7 +62,7 @@ public sealed class GameplayCookingTests : GameTest
     }
 
     [Fact]
-    public void TheSausagePackOpensIntoAHotdogAndTheMachineFillsACupOfCoffee()
+    public void The_sausage_pack_opens_into_a_hotdog_and_the_machine_fills_a_cup_of_coffee()
     {
         var pack = Loose<HotdogPackage>();
         var sausage = pack.allHotdogs[0];

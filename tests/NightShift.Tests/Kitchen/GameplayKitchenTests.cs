@@ -26,7 +26,7 @@ public sealed class GameplayKitchenTests : GameTest
     }
 
     [Fact]
-    public void EveryStationStandsAtItsMarkerWithTheToolsInTheirPlacesAndTheSliderAtTheGrillsScale()
+    public void Every_station_stands_at_its_marker_with_the_tools_in_their_places_and_the_slider_at_the_grills_scale()
     {
         AssertAt(Only<Grill>(), "kitchen.grill");
         AssertAt(Only<CraftingStation>(), "kitchen.assembly");
@@ -56,7 +56,7 @@ public sealed class GameplayKitchenTests : GameTest
     }
 
     [Fact]
-    public void TheOpeningFoodLiesStillOnTheBackCounter()
+    public void The_opening_food_lies_still_on_the_back_counter()
     {
         Host.RunSeconds(2f, Frame);
         var loose = _shop.GameManager!.currentGrabObjects!.GetComponentsInChildren<GrabObject>();
@@ -68,7 +68,7 @@ public sealed class GameplayKitchenTests : GameTest
     }
 
     [Fact]
-    public void TheSkyTurnsOnceIn90Seconds()
+    public void The_sky_turns_once_in_90_seconds()
     {
         var sky = _shop.Sky;
         int turns = 0;

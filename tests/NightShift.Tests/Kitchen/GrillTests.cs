@@ -16,7 +16,7 @@ public sealed class GrillTests : KitchenBenchTest
     }
 
     [Fact]
-    public void APattyCooksDoneAtFiftySecondsAndBurnsAtSeventyFive()
+    public void A_patty_cooks_done_at_fifty_seconds_and_burns_at_seventy_five()
     {
         var patty = PattyOnGrill();
         Assert.True(patty.isOnGrill);
@@ -53,7 +53,7 @@ public sealed class GrillTests : KitchenBenchTest
     }
 
     [Fact]
-    public void LiftingStopsTheSizzleAndPuttingItBackRestartsIt()
+    public void Lifting_stops_the_sizzle_and_putting_it_back_restarts_it()
     {
         var patty = PattyOnGrill();
         var sizzle = patty.sizzlingSound!;
@@ -75,7 +75,7 @@ public sealed class GrillTests : KitchenBenchTest
     }
 
     [Fact]
-    public void ASausageCooksButLeavesTheSliderAlone()
+    public void A_sausage_cooks_but_leaves_the_slider_alone()
     {
         var sausage = Spawn<Hotdog>(KitchenItems.Sausage);
         Take(sausage);
@@ -90,7 +90,7 @@ public sealed class GrillTests : KitchenBenchTest
     }
 
     [Fact]
-    public void TheSliderShowsExactlyWhileAUsablePattyIsOnTheGrill()
+    public void The_slider_shows_exactly_while_a_usable_patty_is_on_the_grill()
     {
         // A done patty goes into a bun: fixed there, it no longer holds the slider up.
         var first = PattyOnGrill(-0.15f);
@@ -122,7 +122,7 @@ public sealed class GrillTests : KitchenBenchTest
     }
 
     [Fact]
-    public void AMislabelledPattyIsSkippedWithOneWarning()
+    public void A_mislabelled_patty_is_skipped_with_one_warning()
     {
         var fake = Spawn<GrabObject>(KitchenItems.Lettuce);
         fake.grabObjectID = GrabKind.Patty;

@@ -17,7 +17,7 @@ public sealed class KitchenSetupTests : GameTest
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void AKitchenPieceMissingItsPartsStopsTheBuildNamingBoth(string piece, string part)
+    public void A_kitchen_piece_missing_its_parts_stops_the_build_naming_both(string piece, string part)
     {
         var scene = Host.Scenes.ActiveScene;
         Action check = piece switch

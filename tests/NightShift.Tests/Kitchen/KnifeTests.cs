@@ -40,7 +40,7 @@ public sealed class KnifeTests : KitchenBenchTest
     }
 
     [Fact]
-    public void AThrownKnifeSticksPointFirstAndComesFreeWhenTaken()
+    public void A_thrown_knife_sticks_point_first_and_comes_free_when_taken()
     {
         var knife = TakeKnife();
         Player.Transform.Position = new Vector3(2.5f, Player.Transform.Position.Y, -0.6f);
@@ -67,7 +67,7 @@ public sealed class KnifeTests : KitchenBenchTest
     }
 
     [Fact]
-    public void AKnifeThrownIntoThePackBurstsItIntoSausagesThatLandInTheRoom()
+    public void A_knife_thrown_into_the_pack_bursts_it_into_sausages_that_land_in_the_room()
     {
         var pack = Spawn<HotdogPackage>(KitchenItems.SausagePack, MakingAt + new Vector3(0f, 0.1f, 0f));
         var sausages = pack.allHotdogs;
@@ -93,7 +93,7 @@ public sealed class KnifeTests : KitchenBenchTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AKnifeThrownAtACustomerStartsTheKnifeTalkBeforeTheOrderAndSticksInAfter(bool ordered)
+    public void A_knife_thrown_at_a_customer_starts_the_knife_talk_before_the_order_and_sticks_in_after(bool ordered)
     {
         var figure = new SceneObject("Customer", Host.Scenes.ActiveScene) { Tag = GrabObject.CustomerTag };
         figure.Transform.Position = new Vector3(2.6f, 1f, -0.6f);

@@ -14,7 +14,7 @@ public sealed class MakingStationTests : KitchenBenchTest
     }
 
     [Fact]
-    public void PiecesGoInOrderAndFuseIntoOneHotdog()
+    public void Pieces_go_in_order_and_fuse_into_one_hotdog()
     {
         // Out of order nothing is taken.
         var early = DropOnMaker<Bun>(KitchenItems.HotdogBun);

@@ -28,7 +28,7 @@ public sealed class SauceTests : KitchenBenchTest
     [Theory]
     [InlineData(60)]
     [InlineData(300)]
-    public void KetchupIsCompleteOnTheFortyFirstStepAtAnyFrameRate(int fps)
+    public void Ketchup_is_complete_on_the_forty_first_step_at_any_frame_rate(int fps)
     {
         var bun = BurgerOnBoard();
         var bottle = TakeKetchup();
@@ -64,7 +64,7 @@ public sealed class SauceTests : KitchenBenchTest
     }
 
     [Fact]
-    public void SqueezingOffTheBunSpendsNothingButSplatsDecalsThatGoAfterSevenSeconds()
+    public void Squeezing_off_the_bun_spends_nothing_but_splats_decals_that_go_after_seven_seconds()
     {
         var bun = BurgerOnBoard();
         var bottle = TakeKetchup();

@@ -39,7 +39,7 @@ public sealed class DropOnCounterTests : KitchenTest
     [InlineData("Burger Bun")]
     [InlineData("Ketchup")]
     [InlineData("Raw Patty")]
-    public void DroppedFromTheCountersEdgeWhileLookingAtItsTopItRestsOnTheTop(string name)
+    public void Dropped_from_the_counters_edge_while_looking_at_its_top_it_rests_on_the_top(string name)
     {
         var item = Find<GrabObject>(name);
         float x = item.Transform.Position.X;
@@ -53,7 +53,7 @@ public sealed class DropOnCounterTests : KitchenTest
     }
 
     [Fact]
-    public void APattyDroppedIntoThePrepStationRestsOnItsPlateSilently()
+    public void A_patty_dropped_into_the_prep_station_rests_on_its_plate_silently()
     {
         var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
         var patty = Find<GrabObject>("Raw Patty");

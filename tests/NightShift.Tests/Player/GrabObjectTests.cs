@@ -15,7 +15,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void BreakableObjectShattersOnTheFloorButNotOnACustomer()
+    public void Breakable_object_shatters_on_the_floor_but_not_on_a_customer()
     {
         var customer = new SceneObject("Customer") { Tag = GrabObject.CustomerTag };
         customer.Transform.Position = new Vector3(0f, 0.5f, -0.8f);
@@ -49,7 +49,7 @@ public sealed class GrabObjectTests : KitchenTest
     [InlineData("Raw Patty", 24)]
     [InlineData("Raw Patty", 51)]
     [InlineData("Knife", 0)]
-    public void AThrowSpinsGentlyAndTheObjectStaysInTheRoom(string name, int seed)
+    public void A_throw_spins_gently_and_the_object_stays_in_the_room(string name, int seed)
     {
         GameRandom.Seed(seed);
         var item = Find<GrabObject>(name);
@@ -66,7 +66,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void LandingMakesADropSoundExceptOnAStation()
+    public void Landing_makes_a_drop_sound_except_on_a_station()
     {
         var patty = Find<GrabObject>("Raw Patty");
         Hurl(patty, new Vector3(-1f, 1.6f, -0.5f), new Vector3(0f, -2f, 0f));
@@ -98,7 +98,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void HeldObjectIsIgnoredByTheStationUntilItIsDropped()
+    public void Held_object_is_ignored_by_the_station_until_it_is_dropped()
     {
         var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
         var bottle = Find<GrabObject>("Mustard");
@@ -123,7 +123,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void AStationHearsEveryPickUpAndWithInteractionClearedIgnoresWhatLandsInIt()
+    public void A_station_hears_every_pick_up_and_with_interaction_cleared_ignores_what_lands_in_it()
     {
         var station = Host.Scenes.ActiveScene.FindFirst<TestKitchenStation>()!;
         var listener = new SceneObject("Far Station").AddComponent<PickUpListener>();
@@ -141,7 +141,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void PlacingRestoresTheSetupScaleEvenUnderAScaledSpot()
+    public void Placing_restores_the_setup_scale_even_under_a_scaled_spot()
     {
         var patty = Find<GrabObject>("Raw Patty");
         var bun = Find<GrabObject>("Burger Bun");
@@ -162,7 +162,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void SettlingTurnsBackToLevelTheShortWayAndLandsOnTheOffset()
+    public void Settling_turns_back_to_level_the_short_way_and_lands_on_the_offset()
     {
         var knife = Find<GrabObject>("Knife");
         var spot = new SceneObject("Spot");
@@ -179,7 +179,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void CuttingBurstsOnceIntoPiecesUnderTheLooseContainer()
+    public void Cutting_bursts_once_into_pieces_under_the_loose_container()
     {
         var container = GameManager.instance!.currentGrabObjects!.Transform;
         var whole = new SceneObject("Cheese Block");
@@ -222,7 +222,7 @@ public sealed class GrabObjectTests : KitchenTest
     }
 
     [Fact]
-    public void SpawningNewLooseObjectsReplacesTheContainer()
+    public void Spawning_new_loose_objects_replaces_the_container()
     {
         var old = GameManager.instance!.currentGrabObjects!;
         GameManager.instance.SpawnNewGrabObjects();

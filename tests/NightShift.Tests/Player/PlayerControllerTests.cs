@@ -6,7 +6,7 @@ namespace NightShift.Tests;
 public sealed class PlayerControllerTests : KitchenTest
 {
     [Fact]
-    public void StartingUpTargetsThreeHundredFramesWithoutVsyncAndUnfreezesThePlayer()
+    public void Starting_up_targets_three_hundred_frames_without_vsync_and_unfreezes_the_player()
     {
         Assert.Equal(300, Time.TargetFrameRate);
         Assert.False(Time.VSync);
@@ -16,7 +16,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void SecondaryPressWhileCarryingDropsWithoutZoomingAndAFreshPressZooms()
+    public void Secondary_press_while_carrying_drops_without_zooming_and_a_fresh_press_zooms()
     {
         var bottle = Find<GrabObject>("Ketchup");
         PickUp(bottle);
@@ -34,7 +34,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void CrouchingUnderTheTableStaysCrouchedAfterLettingGoUntilThereIsHeadRoom()
+    public void Crouching_under_the_table_stays_crouched_after_letting_go_until_there_is_head_room()
     {
         Player.Transform.Position = TestKitchen.TableTop with { Y = 1.02f, Z = TestKitchen.TableTop.Z - 1.2f };
         Input.Hold(KeyCode.LeftControl);
@@ -65,7 +65,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void CrouchingFlushAgainstTheCounterEndStillLetsThePlayerStandUp()
+    public void Crouching_flush_against_the_counter_end_still_lets_the_player_stand_up()
     {
         // Beside the counter's end, just under the lip of its overhanging top.
         Player.Transform.Position = new Vector3(2.6f, 1.02f, 1.6f);
@@ -82,7 +82,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void LookingDownStopsAtEightyFiveDegreesAndUpwardInputStillWorks()
+    public void Looking_down_stops_at_eighty_five_degrees_and_upward_input_still_works()
     {
         for (int i = 0; i < 20; i++)
         {
@@ -99,7 +99,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void ObjectWithAnEmptyNameIsHighlightedWithoutText()
+    public void Object_with_an_empty_name_is_highlighted_without_text()
     {
         var bun = Find<GrabObject>("Burger Bun");
         bun.interactableName = "";
@@ -111,7 +111,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void HighlightAndTextGoTheFrameAfterLookingAway()
+    public void Highlight_and_text_go_the_frame_after_looking_away()
     {
         var bun = Find<GrabObject>("Burger Bun");
         Aim(bun.Transform.Position);
@@ -132,7 +132,7 @@ public sealed class PlayerControllerTests : KitchenTest
     [Theory]
     [InlineData(2.3f, true)]
     [InlineData(2.5f, false)]
-    public void AimingRayReachesTwoPointFourMetresThroughTriggerVolumes(float distance, bool reached)
+    public void Aiming_ray_reaches_two_point_four_metres_through_trigger_volumes(float distance, bool reached)
     {
         var bun = Find<GrabObject>("Burger Bun");
         var eye = Camera.Transform.Position;
@@ -153,7 +153,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void PressingAnObjectTakesItIntoTheHandWithTheCarryHint()
+    public void Pressing_an_object_takes_it_into_the_hand_with_the_carry_hint()
     {
         var bottle = Find<GrabObject>("Ketchup");
         float mass = bottle.getMyRb()!.Mass;
@@ -206,7 +206,7 @@ public sealed class PlayerControllerTests : KitchenTest
     private static string Calls(Lever lever) => string.Join(" ", lever.calls);
 
     [Fact]
-    public void HoldingThePrimaryButtonOnAnObjectPressesDragsEveryFrameAndReleasesOnce()
+    public void Holding_the_primary_button_on_an_object_presses_drags_every_frame_and_releases_once()
     {
         var lever = AddLever(takeable: false);
         Input.HoldButton(0);
@@ -217,7 +217,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void TheUseKeyStartsUsesAndStopsTheCarriedObjectOnlyWhileItAcceptsInteraction()
+    public void The_use_key_starts_uses_and_stops_the_carried_object_only_while_it_accepts_interaction()
     {
         var lever = AddLever(takeable: true);
         Click(0);
@@ -239,7 +239,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void FocusAndReleaseBlocksTheInputWhileTurningAndThenReleases()
+    public void Focus_and_release_blocks_the_input_while_turning_and_then_releases()
     {
         var target = new SceneObject("Target");
         target.Transform.Position = Player.Transform.Position + new Vector3(2f, 0.6f, 0f);
@@ -253,7 +253,7 @@ public sealed class PlayerControllerTests : KitchenTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ABlockingFocusCutShortStillHandsTheControlsBack(bool byAnotherFocus)
+    public void A_blocking_focus_cut_short_still_hands_the_controls_back(bool byAnotherFocus)
     {
         var target = new SceneObject("Target");
         target.Transform.Position = Player.Transform.Position + new Vector3(2f, 0.6f, 0f);
@@ -271,7 +271,7 @@ public sealed class PlayerControllerTests : KitchenTest
     }
 
     [Fact]
-    public void LosingTheWindowFocusFreesTheCursor()
+    public void Losing_the_window_focus_frees_the_cursor()
     {
         Assert.True(NightShift.Engine.Input.CursorLocked);
         Host.SetFocused(false);

@@ -60,7 +60,7 @@ public sealed class PlayerHoldTests : KitchenTest
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void OverlappingHoldsOfThePauseMenuCookBookAndFocusTurnFreeThePlayerOnlyWhenTheLastEnds(string takeOrder, string releaseOrder)
+    public void Overlapping_holds_of_the_pause_menu_cook_book_and_focus_turn_free_the_player_only_when_the_last_ends(string takeOrder, string releaseOrder)
     {
         foreach (char holder in takeOrder) Take(holder);
         Assert.True(PlayerController.blockGlobal);
@@ -78,7 +78,7 @@ public sealed class PlayerHoldTests : KitchenTest
     }
 
     [Fact]
-    public void AHolderDestroyedWhileHoldingEndsItsHoldAndLeavesTheOthers()
+    public void A_holder_destroyed_while_holding_ends_its_hold_and_leaves_the_others()
     {
         Take('p');
         Take('b');
@@ -95,7 +95,7 @@ public sealed class PlayerHoldTests : KitchenTest
     }
 
     [Fact]
-    public void ANewPlayerIsHeldUntilItsHudStartsAndAStoryHoldOutlivesThePanels()
+    public void A_new_player_is_held_until_its_hud_starts_and_a_story_hold_outlives_the_panels()
     {
         var scene = Host.Scenes.ActiveScene;
         SceneObject.Destroy(Player.SceneObject);
@@ -116,7 +116,7 @@ public sealed class PlayerHoldTests : KitchenTest
     }
 
     [Fact]
-    public void ASceneLoadEndsEveryHold()
+    public void A_scene_load_ends_every_hold()
     {
         Take('p');
         PlayerController.Hold("story moment");

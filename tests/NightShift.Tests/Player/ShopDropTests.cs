@@ -12,7 +12,7 @@ public sealed class ShopDropTests : GameTest
     [Theory]
     [InlineData("Burger Bun")]
     [InlineData("Raw Patty")]
-    public void DroppedFromTheBackCountersEdgeItRestsOnTheTop(string name)
+    public void Dropped_from_the_back_counters_edge_it_rests_on_the_top(string name)
     {
         GameplayScene.Build(Host.Scenes.ActiveScene);
         RunFrames(2);

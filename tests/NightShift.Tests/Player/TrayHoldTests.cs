@@ -42,7 +42,7 @@ public sealed class TrayHoldTests : GameTest
     }
 
     [Fact]
-    public void TheTrayGlidesToTheCarrierAndTheHandsHoldItUntilLetGo()
+    public void The_tray_glides_to_the_carrier_and_the_hands_hold_it_until_let_go()
     {
         var ik = _hold.Body!;
         _hold.SetIk(true);

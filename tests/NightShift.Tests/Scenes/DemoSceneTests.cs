@@ -5,7 +5,7 @@ namespace NightShift.Tests;
 public sealed class DemoSceneTests
 {
     [Fact]
-    public void BoxStackSettlesIntoAStack()
+    public void Box_stack_settles_into_a_stack()
     {
         using var host = new EngineHost(new ScriptedInput());
         var boxes = BoxStack.Build(host.Scenes.ActiveScene);

@@ -5,7 +5,7 @@ namespace NightShift.Tests;
 public sealed class GameScenesTests
 {
     [Fact]
-    public void EverySceneAndVariantRegisteredIsListedForHelpAndNoOther()
+    public void Every_scene_and_variant_registered_is_listed_for_help_and_no_other()
     {
         using var host = new EngineHost(new ScriptedInput());
         GameScenes.RegisterAll(host.Scenes);

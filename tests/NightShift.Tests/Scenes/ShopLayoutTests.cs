@@ -8,7 +8,7 @@ public class ShopLayoutTests
     private static ShopMarker M(string name) => ShopLayout.Markers.Single(m => m.Name == name);
 
     [Fact]
-    public void MarkersAreUniqueAndTheSlotsMatchTheDefaultRecord()
+    public void Markers_are_unique_and_the_slots_match_the_default_record()
     {
         var names = ShopLayout.Markers.Select(m => m.Name).ToList();
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
@@ -37,7 +37,7 @@ public class ShopLayoutTests
 
     [Theory]
     [MemberData(nameof(BadTables))]
-    public void BadInputIsNamed(string fault, string[] doubled, int[] ids, string expected)
+    public void Bad_input_is_named(string fault, string[] doubled, int[] ids, string expected)
     {
         var markers = ShopLayout.Markers.ToList();
         foreach (string name in doubled) markers.Add(M(name));
@@ -46,7 +46,7 @@ public class ShopLayoutTests
     }
 
     [Fact]
-    public void OnlyTheFirstQueuePlaceStandsInTheCounterTrigger()
+    public void Only_the_first_queue_place_stands_in_the_counter_trigger()
     {
         var counter = M("counter.trigger");
         Assert.True(counter.Contains(M("queue.0").Position + Vector3.UnitY * 0.1f));
@@ -55,7 +55,7 @@ public class ShopLayoutTests
     }
 
     [Fact]
-    public void EverySitMarkerLiesInItsSeatBoxAndFacesItsTable()
+    public void Every_sit_marker_lies_in_its_seat_box_and_faces_its_table()
     {
         for (int t = 0; t < ShopLayout.TableX.Length; t++)
             for (int s = 0; s < 2; s++)
@@ -70,7 +70,7 @@ public class ShopLayoutTests
     }
 
     [Fact]
-    public void TheContextRefusesAPlaceNotInTheTable()
+    public void The_context_refuses_a_place_not_in_the_table()
     {
         using var host = new EngineHost(new ScriptedInput());
         var ctx = new ShopContext(host.Scenes.ActiveScene, ShopLayout.Markers);

@@ -23,7 +23,7 @@ public class ShopSceneTests : GameTest
     private NavigationSystem Navigation => Host.GetSystem<NavigationSystem>();
 
     [Fact]
-    public void EveryCustomerPlaceIsReachableFromTheSpawnAndEveryWayOutCrossesTheExitBox()
+    public void Every_customer_place_is_reachable_from_the_spawn_and_every_way_out_crosses_the_exit_box()
     {
         var exit = _shop.MarkerData("exit.trigger");
         var path = new NavPath();
@@ -50,7 +50,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void TablesAndTheCounterAreOffTheCustomersFloorAndTheKitchenIsOffItToo()
+    public void Tables_and_the_counter_are_off_the_customers_floor_and_the_kitchen_is_off_it_too()
     {
         var grid = _shop.PublicNav!;
         foreach (float x in ShopLayout.TableX) Assert.False(grid.IsWalkable(new Vector3(x, 0f, ShopLayout.TableZ)));
@@ -74,11 +74,11 @@ public class ShopSceneTests : GameTest
 
     [Theory]
     [MemberData(nameof(StaffTargets))]
-    public void EveryStaffTargetCanBeUsedFromTheStaffFloor(string target) =>
+    public void Every_staff_target_can_be_used_from_the_staff_floor(string target) =>
         Assert.True(GameplayNav.ReachableFrom(_shop.StaffNav!, At(target), PlayerController.InteractionReach), target);
 
     [Fact]
-    public void TheCartsPathIsClearEveryTenCentimetres()
+    public void The_carts_path_is_clear_every_ten_centimetres()
     {
         var half = new Vector3(0.4f, 0.42f, 0.6f);
         var path = ShopLayout.DeliveryPath;
@@ -97,7 +97,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void BakingLeavesAFewRenderersPerZoneAndEveryColliderInPlace()
+    public void Baking_leaves_a_few_renderers_per_zone_and_every_collider_in_place()
     {
         foreach (var (zone, root) in _shop.Statics)
         {
@@ -113,7 +113,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void TheLookStaysInItsBudgetAndTheSkyTurnsByItsRotation()
+    public void The_look_stays_in_its_budget_and_the_sky_turns_by_its_rotation()
     {
         var lights = _shop.Scene.FindAll<Light>();
         Assert.InRange(lights.Count(l => l.Type == LightType.Point), 1, 8);
@@ -125,7 +125,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void ALightGroupOffThenOnRestoresItsLevelAndGlow()
+    public void A_light_group_off_then_on_restores_its_level_and_glow()
     {
         var kitchen = _shop.Lights(ShopZone.Kitchen);
         var intensities = kitchen.Lights.Select(l => l.Intensity).ToArray();
@@ -151,7 +151,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void ThePlayerStartsFreeAtItsPlaceAndWalksToEveryRoomAndBackAtTheShopsPace()
+    public void The_player_starts_free_at_its_place_and_walks_to_every_room_and_back_at_the_shops_pace()
     {
         Host.Step(Frame);
         var player = PlayerController.instance!;
@@ -178,7 +178,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void ThePlayerCannotWanderOffIntoTheNight()
+    public void The_player_cannot_wander_off_into_the_night()
     {
         Host.Step(Frame);
         var player = PlayerController.instance!;
@@ -223,7 +223,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void TheAmbientFallsToTheNightsWithThePowerOutAndComesBackWithTheLamps()
+    public void The_ambient_falls_to_the_nights_with_the_power_out_and_comes_back_with_the_lamps()
     {
         var lit = RenderSettings.AmbientColor;
         var rooms = new[] { ShopZone.Dining, ShopZone.Counter, ShopZone.Kitchen, ShopZone.BackRoom };
@@ -240,7 +240,7 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
-    public void ABuilderAskingForAnUnknownPlaceStopsTheBuildNamingIt()
+    public void A_builder_asking_for_an_unknown_place_stops_the_build_naming_it()
     {
         using var other = new EngineHost(new ScriptedInput());
         Action<ShopContext> bad = ctx => ctx.Marker("kitchen.oven");

@@ -28,22 +28,31 @@ public sealed class TutorialPromptTests : TutorialTest
         clip.TogglePlay();
         RunFrames(2);
 
-        var naming = Host.Scenes.ActiveScene.FindAll<TutorialPromptText>()
-            .Where(p => p.Term.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy).ToList();
-        Assert.True(naming.Count >= 2, $"{naming.Count} prompts name the use key on screen");
-        Assert.All(naming, p => Assert.True(NamesKey(p, "F"), p.GetComponent<Text>()!.Value));
+        // The tutorial's own prompts and the HUD's (the front end's) alike.
+        var scene = Host.Scenes.ActiveScene;
+        var naming = scene.FindAll<TutorialPromptText>().Where(p => p.Term.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy)
+            .Select(p => p.GetComponent<Text>()!)
+            .Concat(scene.FindAll<PromptText>().Where(p => p.template.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy)
+                .Select(p => p.GetComponent<Text>()!))
+            .ToList();
+        try
+        {
+            Assert.True(naming.Count >= 2, $"{naming.Count} prompts name the use key on screen");
+            Assert.All(naming, t => Assert.True(NamesKey(t, "F"), t.Value));
 
-        InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.G));
-        RunFrames(1);
-        Assert.All(naming, p => Assert.True(NamesKey(p, "G"), p.GetComponent<Text>()!.Value));
+            InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.G));
+            RunFrames(1);
+            Assert.All(naming, t => Assert.True(NamesKey(t, "G"), t.Value));
+        }
+        finally
+        {
+            InputActions.ResetToDefaults();
+        }
     }
 
     // The key stands as a word of its own: "F  Squeeze", "... and hold F".
-    private static bool NamesKey(TutorialPromptText prompt, string key)
-    {
-        string text = prompt.GetComponent<Text>()!.Value;
-        return text.StartsWith(key + " ", StringComparison.Ordinal) || text.EndsWith(" " + key, StringComparison.Ordinal);
-    }
+    private static bool NamesKey(Text label, string key) =>
+        label.Value.StartsWith(key + " ", StringComparison.Ordinal) || label.Value.EndsWith(" " + key, StringComparison.Ordinal);
 
     [Fact]
     public void Cards_follow_the_language()
