@@ -2,7 +2,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The main menu's buttons: play, settings, the rewarded video, rating, more games, privacy and quit.</summary>
+/// <summary>The main menu's buttons: play, settings, how to play, replay the tutorial, the rewarded video, rating, more games, privacy and quit.</summary>
 public sealed class MainMenu : Behaviour
 {
     /// <summary>Asks the ad layer for a paced interstitial.</summary>
@@ -27,6 +27,20 @@ public sealed class MainMenu : Behaviour
         Click();
         Loading_Manager.instance?.Load_Scene(GameplayScene.SceneName);
         ShowAds();
+    }
+
+    /// <summary>Bindable: "How to play", every tutorial clip; nothing else changes.</summary>
+    public void HowToPlay()
+    {
+        Click();
+        VideoTutorials_.instance?.PlayAll();
+    }
+
+    /// <summary>Bindable: "Replay tutorial", after a question, sets the shop aside and opens a new one where the tutorial starts.</summary>
+    public void ReplayTutorial()
+    {
+        Click();
+        TutorialConfirm.instance?.Ask(TutorialReplay.Question, "Replay", TutorialReplay.ReplayFromMenu);
     }
 
     /// <summary>Bindable: asks for an interstitial.</summary>

@@ -21,7 +21,7 @@ public static class MainMenuScreen
         title.Color = UiFactory.AccentColor;
         title.RectTransform.Place(new(0f, 1f), new(340f, -190f), new(600f, 220f));
 
-        var buttons = new List<(string term, Action press)> { ("Play", menu.Play), ("Settings", menu.OpenSetting) };
+        var buttons = new List<(string term, Action press)> { ("Play", menu.Play), ("Settings", menu.OpenSetting), ("How to play", menu.HowToPlay), ("Replay tutorial", menu.ReplayTutorial) };
         if (AddsCalling.Instance != null) buttons.Add(("Free video", menu.ShowRewardedAds));
         if (MenuLinks.Usable(MenuLinks.StorePage))
         {
@@ -30,10 +30,12 @@ public static class MainMenuScreen
         }
         if (MenuLinks.Usable(MenuLinks.PrivacyPolicy)) buttons.Add(("Privacy", menu.Privacy));
         buttons.Add(("Quit", menu.Quit));
+        // The column closes up when every link button shows, so the last stays above the hint.
+        float step = MathF.Min(96f, 580f / Math.Max(1, buttons.Count - 1));
         for (int i = 0; i < buttons.Count; i++)
         {
             var button = SettingsScreen.MenuButton(canvas.Transform, buttons[i].term, buttons[i].press, 36f);
-            button.RectTransform.Place(new(0f, 1f), new(300f, -420f - 96f * i), new(440f, 80f));
+            button.RectTransform.Place(new(0f, 1f), new(300f, -420f - step * i), new(440f, step - 16f));
         }
         var version = UiFactory.CreateText("Hint", canvas.Transform, "Mouse or arrows and Enter", 22f, TextAnchor.LowerLeft);
         version.Color = UiFactory.TextColor with { A = 0.55f };

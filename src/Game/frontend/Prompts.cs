@@ -3,7 +3,8 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>Fills prompt placeholders: "{Use}" becomes the input bound to Use on the device the player used last ("E", "X").</summary>
+/// <summary>Fills prompt placeholders: "{Use}" becomes the input bound to Use on the device the player used last ("E", "X");
+/// walking and looking, which are no actions, name their controls ("W A S D", "Mouse").</summary>
 public static class Prompts
 {
     /// <summary>The text with each "{Action}" replaced by its input; unknown names stay as they are.</summary>
@@ -13,7 +14,7 @@ public static class Prompts
     public static string Format(string text, InputDevice device)
     {
         if (text.IndexOf('{') < 0) return text;
-        var result = new StringBuilder(text.Length);
+        var result = new StringBuilder(text.Length + 16);
         int i = 0;
         while (i < text.Length)
         {
@@ -26,10 +27,42 @@ public static class Prompts
             }
             result.Append(text, i, open - i);
             string name = text[(open + 1)..close];
-            if (InputActions.BindingsOf(name).Count > 0) result.Append(InputActions.Label(name, device));
+            if (InputActions.BindingsOf(name).Count > 0) result.Append(ActionLabel(name, device));
+            else if (Input.GetControl(name) is { } control && ControlLabel(control) is { } label) result.Append(label);
             else result.Append(text, open, close - open + 1);
             i = close + 1;
         }
         return result.ToString();
+    }
+
+    // The action's input on the device, else its first; mouse buttons are words and read in the player's language.
+    private static string ActionLabel(string action, InputDevice device)
+    {
+        var bindings = InputActions.BindingsOf(action);
+        var shown = bindings[0];
+        foreach (var b in bindings)
+            if (b.Device == device)
+            {
+                shown = b;
+                break;
+            }
+        return shown.Kind == BindingKind.Mouse ? LocalizationManager.GetTranslation(shown.Label) : shown.Label;
+    }
+
+    // Walking names its four keys, looking the mouse; null for a control with neither.
+    private static string? ControlLabel(VirtualControl control)
+    {
+        var keys = control.BoundKeys;
+        if (Contains(control.BoundAxes, "Horizontal") && keys.Count >= 4)
+            return $"{Binding.Of(keys[0]).Label} {Binding.Of(keys[1]).Label} {Binding.Of(keys[2]).Label} {Binding.Of(keys[3]).Label}";
+        if (Contains(control.BoundAxes, "Mouse X")) return LocalizationManager.GetTranslation("Mouse");
+        return null;
+    }
+
+    private static bool Contains(IReadOnlyList<string> list, string value)
+    {
+        foreach (var item in list)
+            if (item == value) return true;
+        return false;
     }
 }

@@ -171,7 +171,7 @@ public static class GameplayTutorial
             videos.PlayAll();
         }, 34f);
         var replay = TutorialUi.Button(card, "Replay Tutorial", "Replay tutorial", Vector2.Zero, Vector2.Zero, () =>
-            confirm.Ask("Replay the tutorial? It starts a new shop: your shop is set aside and kept.", "Replay", TutorialReplay.ReplayAndReload), 34f);
+            confirm.Ask(TutorialReplay.Question, "Replay", TutorialReplay.ReplayAndReload), 34f);
         var skip = TutorialUi.Button(card, "Skip Tutorial", "Skip tutorial", Vector2.Zero, Vector2.Zero, () => confirm.Ask(SkipQuestion, "Skip", manager.Skip), 34f);
         buttons.InsertRange(quit, [howTo.Transform, replay.Transform, skip.Transform]);
         float height = PauseCardTop + PauseStep * buttons.Count;
@@ -235,7 +235,7 @@ public static class GameplayTutorial
                     .RectTransform.Pivot = new Vector2(0f, 0.5f);
             var skip = UiFactory.CreateButton("Skip", card.Transform, "Skip", () => confirm.Ask(SkipQuestion, "Skip", manager.Skip), 28f);
             skip.RectTransform.Place(new(1f, 0.5f), new(-24f, 0f), new(200f, 70f));
-            skip.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.SceneObject.AddComponent<TutorialPromptText>().Term = "Skip";
+            PromptText.On(skip.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, "Skip");
             if (arrowMarker != null)
             {
                 step.arrow = TutorialArrow.Build(ctx.Scene, $"Arrow {name}", ctx.Marker(arrowMarker));

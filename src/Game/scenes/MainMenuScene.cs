@@ -65,6 +65,8 @@ public static class MainMenuScene
         var menu = new SceneObject("Main Menu", scene).AddComponent<MainMenu>();
         MainMenuScreen.Build(scene, menu);
         SettingsScreen.Build(scene);
+        TutorialClips.Build(scene);
+        TutorialConfirm.Build(scene);
         PlayerVolumes.Apply();
     }
 

@@ -18,10 +18,10 @@ public sealed class TutorialClip : Behaviour
     public float duration = 6f;
 
     /// <summary>The caption label.</summary>
-    public TutorialPromptText? captionText;
+    public PromptText? captionText;
 
     /// <summary>The play/pause button's label.</summary>
-    public TutorialPromptText? playLabel;
+    public PromptText? playLabel;
 
     /// <summary>Seconds into the loop.</summary>
     public float clock;
@@ -74,14 +74,12 @@ public sealed class TutorialClip : Behaviour
             if (captions[i].T <= clock) at = i;
         if (at == _caption || captionText == null) return;
         _caption = at;
-        captionText.Term = at < 0 ? "" : captions[at].Term;
-        captionText.Refresh();
+        captionText.Show(at < 0 ? "" : captions[at].Term);
     }
 
     private void ShowPlayLabel()
     {
         if (playLabel == null) return;
-        playLabel.Term = playing ? "Pause" : "Play";
-        playLabel.Refresh();
+        playLabel.Show(playing ? "Pause" : "Play");
     }
 }

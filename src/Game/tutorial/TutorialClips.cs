@@ -55,9 +55,9 @@ public static class TutorialClips
         stage.RaycastTarget = false;
         var caption = TutorialUi.Label(card.Transform, "Caption", "", new(0.5f, 0f), new(0f, 120f), new(960f, 90f), 32f);
         caption.Color = Glow;
-        clip.captionText = caption.GetComponent<TutorialPromptText>();
+        clip.captionText = caption.GetComponent<PromptText>();
         var play = TutorialUi.Button(card.Transform, "Play Pause", "Pause", new(-300f, 24f), new(240f, 76f), clip.TogglePlay);
-        clip.playLabel = play.SceneObject.GetComponentInChildren<TutorialPromptText>(includeInactive: true);
+        clip.playLabel = play.SceneObject.GetComponentInChildren<PromptText>(includeInactive: true);
         TutorialUi.Button(card.Transform, "Replay", "Replay", new(0f, 24f), new(240f, 76f), clip.Replay);
         TutorialUi.Button(card.Transform, "Next", last ? "Got it" : "Next", new(300f, 24f), new(240f, 76f), videos.Next);
         build(clip, stage.Transform);

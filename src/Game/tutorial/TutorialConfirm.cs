@@ -13,7 +13,7 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
     public SceneObject? panel;
 
     /// <summary>The question and the yes button's label.</summary>
-    public TutorialPromptText? question, yesLabel;
+    public PromptText? question, yesLabel;
 
     private Action? _yes;
     private bool _held;
@@ -30,9 +30,9 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
         backdrop.RectTransform.Stretch();
         var card = UiFactory.CreateImage("Question Card", backdrop.Transform, UiFactory.PanelColor with { A = 0.98f }, 18f);
         card.RectTransform.Place(new(0.5f, 0.5f), Vector2.Zero, new(820f, 320f));
-        confirm.question = TutorialUi.Label(card.Transform, "Question", "", new(0.5f, 1f), new(0f, -30f), new(760f, 160f), 34f).GetComponent<TutorialPromptText>();
+        confirm.question = TutorialUi.Label(card.Transform, "Question", "", new(0.5f, 1f), new(0f, -30f), new(760f, 160f), 34f).GetComponent<PromptText>();
         var yes = TutorialUi.Button(card.Transform, "Question Yes", "Yes", new(-180f, 50f), new(320f, 80f), confirm.Confirm);
-        confirm.yesLabel = yes.SceneObject.GetComponentInChildren<TutorialPromptText>(includeInactive: true);
+        confirm.yesLabel = yes.SceneObject.GetComponentInChildren<PromptText>(includeInactive: true);
         TutorialUi.Button(card.Transform, "Question No", "Go back", new(180f, 50f), new(320f, 80f), confirm.Cancel);
         confirm.panel = backdrop.SceneObject;
         backdrop.SceneObject.SetActive(false);
@@ -45,8 +45,8 @@ public sealed class TutorialConfirm : SceneSingleton<TutorialConfirm>
     {
         if (panel == null || IsAsking) return;
         _yes = yes;
-        if (question != null) question.Term = questionTerm;
-        if (yesLabel != null) yesLabel.Term = yesTerm;
+        question?.Show(questionTerm);
+        yesLabel?.Show(yesTerm);
         panel.SetActive(true);
         // The player controller frees the pointer while the question is up (it asks the HUD who wants it).
         Input.CursorLocked = false;

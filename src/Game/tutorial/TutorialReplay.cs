@@ -7,6 +7,9 @@ namespace NightShift;
 /// The only place that writes "ToturialDone" back to 0.</summary>
 public static class TutorialReplay
 {
+    /// <summary>The question asked before a replay.</summary>
+    public const string Question = "Replay the tutorial? It starts a new shop: your shop is set aside and kept.";
+
     /// <summary>What the set-aside save's name adds to the save file's name, before the date.</summary>
     public const string AsideInfix = ".before-tutorial-";
 
@@ -33,6 +36,18 @@ public static class TutorialReplay
     /// moved aside is left alone and the game goes on.</summary>
     public static void ReplayAndReload()
     {
+        if (TryReset()) SceneManager.Instance.LoadScene(GameplayScene.SceneName);
+    }
+
+    /// <summary>The main menu's action: resets, then opens the shop behind the loading screen.</summary>
+    public static void ReplayFromMenu()
+    {
+        if (TryReset()) Loading_Manager.instance?.Load_Scene(GameplayScene.SceneName);
+    }
+
+    // Resets now; false, logged, when the save could not be moved aside (then nothing changed).
+    private static bool TryReset()
+    {
         try
         {
             string? aside = Reset(DateTime.Now);
@@ -41,13 +56,13 @@ public static class TutorialReplay
         catch (IOException e)
         {
             Log.Error($"the save could not be set aside, so the tutorial is not replayed: {e.Message}");
-            return;
+            return false;
         }
         catch (UnauthorizedAccessException e)
         {
             Log.Error($"the save could not be set aside, so the tutorial is not replayed: {e.Message}");
-            return;
+            return false;
         }
-        SceneManager.Instance.LoadScene(GameplayScene.SceneName);
+        return true;
     }
 }

@@ -11,7 +11,7 @@ public static class TutorialUi
     {
         var button = UiFactory.CreateButton(name, parent, term, press, fontSize);
         button.RectTransform.Place(new(0.5f, 0f), offset, size);
-        button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.SceneObject.AddComponent<TutorialPromptText>().Term = term;
+        PromptText.On(button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, term);
         return button;
     }
 
@@ -21,7 +21,7 @@ public static class TutorialUi
         var text = UiFactory.CreateText(name, parent, "", fontSize, alignment);
         text.RectTransform.Place(anchor, offset, size);
         text.RaycastTarget = false;
-        text.SceneObject.AddComponent<TutorialPromptText>().Term = term;
+        PromptText.On(text, term);
         return text;
     }
 }

@@ -12,7 +12,7 @@ public sealed class TutorialPromptTests : TutorialTest
     [InlineData("Walk with {Move}, look with the {Look}", "Walk with W A S D, look with the Mouse")]
     [InlineData("{Pause}: menu", "Esc: menu")]
     [InlineData("{Nothing} stays, { and } too", "{Nothing} stays, { and } too")]
-    public void Placeholders_are_filled_from_the_bindings(string text, string shown) => Assert.Equal(shown, KeyPrompts.Fill(text));
+    public void Placeholders_are_filled_from_the_bindings(string text, string shown) => Assert.Equal(shown, Prompts.Format(text));
 
     [Fact]
     public void Use_rebound_to_F_makes_every_prompt_that_names_it_say_F()
@@ -30,10 +30,8 @@ public sealed class TutorialPromptTests : TutorialTest
 
         // The tutorial's own prompts and the HUD's (the front end's) alike.
         var scene = Host.Scenes.ActiveScene;
-        var naming = scene.FindAll<TutorialPromptText>().Where(p => p.Term.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy)
+        var naming = scene.FindAll<PromptText>().Where(p => p.template.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy)
             .Select(p => p.GetComponent<Text>()!)
-            .Concat(scene.FindAll<PromptText>().Where(p => p.template.Contains("{Use}", StringComparison.Ordinal) && p.SceneObject.ActiveInHierarchy)
-                .Select(p => p.GetComponent<Text>()!))
             .ToList();
         try
         {
@@ -47,6 +45,48 @@ public sealed class TutorialPromptTests : TutorialTest
         finally
         {
             InputActions.ResetToDefaults();
+        }
+    }
+
+    [Fact]
+    public void A_caption_filled_before_a_rebind_names_the_new_key_when_the_clip_comes_back_to_it()
+    {
+        Videos.PlayAll();
+        Videos.Next();
+        Videos.Next();
+        var clip = Videos.videoTutorials[2].GetComponent<TutorialClip>()!;
+        var caption = clip.captionText!.GetComponent<Text>()!;
+        clip.TogglePlay();
+        clip.clock = 3f;
+        clip.Apply();
+        Assert.True(NamesKey(caption, "E"), caption.Value);
+        try
+        {
+            // Away from the squeeze, rebound meanwhile, then back: the text filled for E must not come back.
+            clip.clock = 0f;
+            clip.Apply();
+            InputActions.Rebind(InputActions.Use, Binding.Of(KeyCode.F));
+            clip.clock = 3f;
+            clip.Apply();
+            Assert.True(NamesKey(caption, "F"), caption.Value);
+        }
+        finally
+        {
+            InputActions.ResetToDefaults();
+        }
+    }
+
+    [Fact]
+    public void Mouse_buttons_and_the_mouse_are_named_in_the_players_language()
+    {
+        LocalizationManager.SetLanguage("de");
+        try
+        {
+            Assert.Equal("Linksklick / Maus", Prompts.Format("{Primary} / {Look}"));
+        }
+        finally
+        {
+            LocalizationManager.SetLanguage("en");
         }
     }
 

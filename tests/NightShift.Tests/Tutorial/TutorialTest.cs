@@ -89,7 +89,7 @@ public abstract class TutorialTest : GameTest
     /// <summary>Every virtual control of the player is switched on.</summary>
     protected static void AssertEveryControlOn()
     {
-        foreach (var name in KeyPrompts.Controls) Assert.True(NightShift.Engine.Input.GetControl(name)!.Enabled, $"{name} is still off");
+        foreach (var name in (string[])["Move", "Look", .. InputActions.Names]) Assert.True(NightShift.Engine.Input.GetControl(name)!.Enabled, $"{name} is still off");
     }
 
     /// <summary>No step overlay, card or arrow shows.</summary>
