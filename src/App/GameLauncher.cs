@@ -29,24 +29,31 @@ public static class GameLauncher
         bool echoBefore = Log.EchoToConsole;
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, LogFileName));
         if (Log.FilePath == null) Log.EchoToConsole = true;
+        // Synthesised sounds are kept beside the save, so later starts read them rather than make them again.
+        if (AppPaths.DataFolderProblem() == null) SoundCache.Folder = Path.Combine(AppPaths.PersistentData, SoundCache.FolderName);
         Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
+        var clock = new StartupClock();
+        var sounds = SoundWarmUp.Start();
         try
         {
-            return options.Headless ? RunHeadless(options, stdout, stderr) : RunWindowed(options, stdout, stderr);
+            return options.Headless ? RunHeadless(options, clock, sounds, stdout, stderr) : RunWindowed(options, clock, sounds, stdout, stderr);
         }
         finally
         {
+            sounds.Join();
+            SoundCache.Folder = null;
             Log.Info("Night Shift Grill stopped");
             Log.CloseFile();
             Log.EchoToConsole = echoBefore;
         }
     }
 
-    private static int RunHeadless(AppOptions options, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stdout, TextWriter stderr)
     {
         using var autoplay = StartAutoplay(options);
         using var host = new EngineHost(autoplay?.Bot.Input);
-        if (!LoadStartScene(host, options, stderr)) return 2;
+        if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
+        MarkFirstFrame(host, clock);
         if (autoplay != null) return autoplay.RunHeadless(host, HeadlessFrameSeconds, stdout);
         int frames = options.Frames ?? 0;
         for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(HeadlessFrameSeconds);
@@ -54,7 +61,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(AppOptions options, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.HasDisplay(out var noDisplay))
         {
@@ -73,12 +80,14 @@ public static class GameLauncher
             stderr.WriteLine($"nightshift: {failure}");
             return 1;
         }
+        clock.Mark("window and GL");
 
         if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
         if (options.Stats) window.Renderer.Stats.Printed = stdout;
 
         // Sound output opens here, once the window exists and before the first scene is built.
         window.OpenAudioDevice();
+        clock.Mark("audio device");
 
         // The interface draws its world-space labels inside the 3D pass and its screen canvases over it.
         UiRenderer.Initialize();
@@ -101,7 +110,8 @@ public static class GameLauncher
             }
             using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
             if (audio != null) host.Render += audio.Update;
-            if (!LoadStartScene(host, options, stderr)) return 2;
+            if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
+            MarkFirstFrame(host, clock);
             int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
             if (!window.Run(host, frames, screenshot, autoplay?.Bot.Input))
             {
@@ -124,7 +134,20 @@ public static class GameLauncher
         return new AutoplaySession(options.Minutes ?? AutoplaySession.DefaultMinutes);
     }
 
-    private static bool LoadStartScene(EngineHost host, AppOptions options, TextWriter stderr)
+    // The host renders once per step; the second render comes after the first frame was presented.
+    private static void MarkFirstFrame(EngineHost host, StartupClock clock)
+    {
+        int renders = 0;
+        void OnRender()
+        {
+            if (++renders < 2) return;
+            clock.Mark("first frame");
+            host.Render -= OnRender;
+        }
+        host.Render += OnRender;
+    }
+
+    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stderr)
     {
         int? seed = options.Seed ?? (options.Autoplay ? AutoplaySession.DefaultSeed : null);
         if (seed.HasValue) GameRandom.Seed(seed.Value);
@@ -134,6 +157,7 @@ public static class GameLauncher
             // The persistent record holder exists before the first scene, as the game's managers expect.
             Adds.AppliesDesktopSettings = !options.Headless;
             Resources_Loader.Execute();
+            clock.Mark("saved record");
         }
         catch (InvalidDataException e)
         {
@@ -147,7 +171,10 @@ public static class GameLauncher
             stderr.WriteLine($"nightshift: unknown scene '{options.Scene}' (known: {string.Join(", ", host.Scenes.SceneNames)})");
             return false;
         }
+        sounds.Join();
+        clock.Mark("scenes registered, sounds ready");
         host.Scenes.LoadScene(options.Scene);
+        clock.Mark($"scene '{options.Scene}' built");
         return true;
     }
 }

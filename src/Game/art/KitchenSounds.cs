@@ -8,16 +8,16 @@ public static class KitchenSounds
     private static AudioClip? _squeeze, _thunk, _pour, _trash;
 
     /// <summary>A bottle being squeezed: a wet, sputtering hiss (loop).</summary>
-    public static AudioClip Squeeze => _squeeze ??= MakeSqueeze();
+    public static AudioClip Squeeze => _squeeze ??= SoundCache.Get(MakeSqueeze);
 
     /// <summary>A knife biting into wood.</summary>
-    public static AudioClip Thunk => _thunk ??= MakeThunk();
+    public static AudioClip Thunk => _thunk ??= SoundCache.Get(MakeThunk);
 
     /// <summary>Coffee running into a cup (loop).</summary>
-    public static AudioClip Pour => _pour ??= MakePour();
+    public static AudioClip Pour => _pour ??= SoundCache.Get(MakePour);
 
     /// <summary>Something landing in a lined bin.</summary>
-    public static AudioClip Trash => _trash ??= MakeTrash();
+    public static AudioClip Trash => _trash ??= SoundCache.Get(MakeTrash);
 
     private static AudioClip MakeSqueeze()
     {

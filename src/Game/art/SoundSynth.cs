@@ -47,7 +47,7 @@ public static class SoundSynth
         lock (Cache)
         {
             if (Cache.TryGetValue(name, out var clip)) return clip;
-            clip = Make(name);
+            clip = SoundCache.Get(() => Make(name));
             Cache[name] = clip;
             return clip;
         }

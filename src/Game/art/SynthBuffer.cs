@@ -14,18 +14,34 @@ public sealed class SynthBuffer
 
     private uint _rng;
 
+    // Set while a recipe runs dry (see SynthTrace): the steps are recorded, no samples are made.
+    private readonly SynthTrace? _trace;
+    private readonly int _traceId;
+    private int _tracedLength;
+
     /// <summary>A silent track of <paramref name="seconds"/>, its noise seeded by <paramref name="seed"/>.</summary>
     public SynthBuffer(float seconds, uint seed)
     {
-        Samples = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
+        int length = Math.Max(1, (int)MathF.Round(seconds * Rate));
         _rng = seed == 0 ? 1u : seed;
+        _trace = SynthTrace.Current;
+        if (_trace == null)
+        {
+            Samples = new float[length];
+            return;
+        }
+        Samples = [];
+        _tracedLength = length;
+        _traceId = _trace.NewBuffer(seconds, seed);
     }
 
-    /// <summary>The samples.</summary>
+    /// <summary>The samples (none while the recipe runs dry).</summary>
     public float[] Samples { get; private set; }
 
     /// <summary>Length in seconds.</summary>
-    public float Seconds => (float)Samples.Length / Rate;
+    public float Seconds => (float)Length / Rate;
+
+    private int Length => _trace == null ? Samples.Length : _tracedLength;
 
     /// <summary>Uniform in [0, 1) from the track's own generator.</summary>
     public float Random() => XorShift.NextUnit(ref _rng);
@@ -36,6 +52,7 @@ public sealed class SynthBuffer
     /// <summary>Adds a tone from <paramref name="start"/> seconds, gliding exponentially from <paramref name="frequency"/> to <paramref name="endFrequency"/> over the envelope.</summary>
     public void Tone(Waveform wave, float start, float frequency, float endFrequency, float amplitude, Envelope envelope, float phase = 0f)
     {
+        if (Traced(nameof(Tone), [(float)wave, start, frequency, endFrequency, amplitude, envelope.Attack, envelope.Hold, envelope.Release, envelope.Curve, phase])) return;
         int from = Index(start);
         int count = Math.Min(Samples.Length - from, (int)(envelope.Length * Rate));
         double cycle = phase;
@@ -56,6 +73,7 @@ public sealed class SynthBuffer
     /// <summary>Adds a steady tone over the whole track (whole cycles over the length keep a loop seamless).</summary>
     public void Drone(Waveform wave, float frequency, float amplitude, float phase = 0f)
     {
+        if (Traced(nameof(Drone), [(float)wave, frequency, amplitude, phase])) return;
         for (int i = 0; i < Samples.Length; i++)
         {
             double cycle = phase + (double)frequency * i / Rate;
@@ -66,6 +84,7 @@ public sealed class SynthBuffer
     /// <summary>Adds white noise shaped by <paramref name="envelope"/> from <paramref name="start"/> seconds.</summary>
     public void Noise(float start, float amplitude, Envelope envelope)
     {
+        if (Traced(nameof(Noise), [start, amplitude, envelope.Attack, envelope.Hold, envelope.Release, envelope.Curve])) return;
         int from = Index(start);
         int count = Math.Min(Samples.Length - from, (int)(envelope.Length * Rate));
         float e0 = 0f, e1 = 0f;
@@ -79,12 +98,14 @@ public sealed class SynthBuffer
     /// <summary>Adds white noise over the whole track.</summary>
     public void Noise(float amplitude)
     {
+        if (Traced(nameof(Noise), [amplitude])) return;
         for (int i = 0; i < Samples.Length; i++) Samples[i] += amplitude * (Random() * 2f - 1f);
     }
 
     /// <summary>One-pole low-pass: keeps what is below <paramref name="cutoff"/> Hz.</summary>
     public void LowPass(float cutoff)
     {
+        if (Traced(nameof(LowPass), [cutoff])) return;
         float a = 1f - MathF.Exp(-MathF.Tau * cutoff / Rate);
         float y = 0f;
         for (int i = 0; i < Samples.Length; i++) Samples[i] = y += a * (Samples[i] - y);
@@ -93,6 +114,7 @@ public sealed class SynthBuffer
     /// <summary>One-pole high-pass: keeps what is above <paramref name="cutoff"/> Hz.</summary>
     public void HighPass(float cutoff)
     {
+        if (Traced(nameof(HighPass), [cutoff])) return;
         float a = 1f - MathF.Exp(-MathF.Tau * cutoff / Rate);
         float low = 0f;
         for (int i = 0; i < Samples.Length; i++)
@@ -105,6 +127,7 @@ public sealed class SynthBuffer
     /// <summary>Resonant band-pass around <paramref name="centre"/> Hz (state-variable filter; higher <paramref name="q"/> rings longer).</summary>
     public void BandPass(float centre, float q)
     {
+        if (Traced(nameof(BandPass), [centre, q])) return;
         float f = 2f * MathF.Sin(MathF.PI * Math.Min(centre, Rate / 6f) / Rate);
         float damping = 1f / Math.Max(0.5f, q);
         float low = 0f, band = 0f;
@@ -120,6 +143,7 @@ public sealed class SynthBuffer
     /// <summary>A low-pass whose cutoff moves from <paramref name="fromHz"/> to <paramref name="toHz"/> (exponentially) across the track.</summary>
     public void SweepLowPass(float fromHz, float toHz)
     {
+        if (Traced(nameof(SweepLowPass), [fromHz, toHz])) return;
         float y = 0f;
         for (int i = 0; i < Samples.Length; i++)
         {
@@ -132,18 +156,21 @@ public sealed class SynthBuffer
     /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
     public void Gain(float gain)
     {
+        if (Traced(nameof(Gain), [gain])) return;
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
     }
 
     /// <summary>Soft saturation (tanh) after <paramref name="drive"/> gain; grit for stings and impacts.</summary>
     public void Saturate(float drive)
     {
+        if (Traced(nameof(Saturate), [drive])) return;
         for (int i = 0; i < Samples.Length; i++) Samples[i] = MathF.Tanh(Samples[i] * drive);
     }
 
     /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>.</summary>
     public void Normalize(float peak)
     {
+        if (Traced(nameof(Normalize), [peak])) return;
         float max = 0f;
         foreach (float s in Samples) max = Math.Max(max, MathF.Abs(s));
         if (max > 1e-9f) Gain(peak / max);
@@ -152,6 +179,7 @@ public sealed class SynthBuffer
     /// <summary>Fades the last <paramref name="seconds"/> to silence so a one-shot never ends on a click.</summary>
     public void FadeOut(float seconds)
     {
+        if (Traced(nameof(FadeOut), [seconds])) return;
         int n = Math.Min(Samples.Length, (int)(seconds * Rate));
         for (int i = 0; i < n; i++) Samples[Samples.Length - 1 - i] *= (float)i / n;
     }
@@ -169,6 +197,7 @@ public sealed class SynthBuffer
     /// <summary>Adds <paramref name="other"/> at <paramref name="at"/> seconds; with <paramref name="wrap"/> what runs past the end comes back in at the start (loops).</summary>
     public void Mix(SynthBuffer other, float at, float gain = 1f, bool wrap = false)
     {
+        if (Traced(nameof(Mix), [other._traceId, at, gain, wrap ? 1f : 0f])) return;
         int from = Index(at);
         var src = other.Samples;
         for (int i = 0; i < src.Length; i++)
@@ -186,7 +215,12 @@ public sealed class SynthBuffer
     /// <summary>Turns the track into a seamless loop <paramref name="crossfade"/> seconds shorter: its tail is faded into its head.</summary>
     public void MakeLoop(float crossfade)
     {
-        int fade = Math.Clamp((int)(crossfade * Rate), 1, Samples.Length / 2);
+        int fade = Math.Clamp((int)(crossfade * Rate), 1, Length / 2);
+        if (Traced(nameof(MakeLoop), [crossfade]))
+        {
+            _tracedLength -= fade;
+            return;
+        }
         int length = Samples.Length - fade;
         var loop = new float[length];
         Array.Copy(Samples, loop, length);
@@ -200,7 +234,18 @@ public sealed class SynthBuffer
     }
 
     /// <summary>The track as a mono clip.</summary>
-    public AudioClip ToClip(string name) => AudioClip.Create(name, Samples, 1, Rate);
+    public AudioClip ToClip(string name)
+    {
+        _trace?.Finish(_traceId, name);
+        return AudioClip.Create(name, Samples, 1, Rate);
+    }
+
+    private bool Traced(string step, ReadOnlySpan<float> arguments)
+    {
+        if (_trace == null) return false;
+        _trace.Add(_traceId, step, arguments);
+        return true;
+    }
 
     private static (float, float) EnvelopeSpan(in Envelope envelope, int block) =>
         (envelope.At((float)block / Rate), envelope.At((float)(block + EnvelopeBlock) / Rate));

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using NightShift.Engine;
 
 namespace NightShift;
 
 /// <summary>The customers' content: order lines, the tutorial lines, the customer templates' hints and lines, and the looks.</summary>
-public sealed class OrderContent
+public sealed partial class OrderContent
 {
     /// <summary>The asset's file name in the content folder.</summary>
     public const string FileName = "orders.json";
@@ -33,7 +34,7 @@ public sealed class OrderContent
         path ??= Path.Combine(AppPaths.Content, FileName);
         try
         {
-            var file = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(path), Options) ?? throw new InvalidDataException("the file is empty");
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), OrderJson.Default.FileForm) ?? throw new InvalidDataException("the file is empty");
             return FromFile(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
@@ -42,13 +43,11 @@ public sealed class OrderContent
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    // Compiled contracts: no reflection over the forms at start-up.
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(FileForm))]
+    private sealed partial class OrderJson : JsonSerializerContext;
 
     private static OrderContent FromFile(FileForm file)
     {

@@ -1,11 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using NightShift.Engine;
 
 namespace NightShift;
 
 /// <summary>The night's words: the phone dialogs (speaker, text term, seconds per line), the speakers' colours and the
 /// sticky notes' terms, from content/story.json.</summary>
-public sealed class StoryContent
+public sealed partial class StoryContent
 {
     /// <summary>The asset's file name in the content folder.</summary>
     public const string FileName = "story.json";
@@ -36,7 +37,7 @@ public sealed class StoryContent
         path ??= Path.Combine(AppPaths.Content, FileName);
         try
         {
-            var file = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(path), Options) ?? throw new InvalidDataException("the file is empty");
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), StoryJson.Default.FileForm) ?? throw new InvalidDataException("the file is empty");
             return FromFile(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or FormatException)
@@ -45,13 +46,11 @@ public sealed class StoryContent
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    // Compiled contracts: no reflection over the forms at start-up.
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(FileForm))]
+    private sealed partial class StoryJson : JsonSerializerContext;
 
     private static StoryContent FromFile(FileForm file)
     {

@@ -9,52 +9,52 @@ public static class StorySounds
     private static AudioClip? _ring, _dialTone, _babble, _breaker, _powerDown, _buzz, _creak, _rattle, _doorThud, _tick, _alarm, _whisper, _heartbeat, _drone, _rustle, _wind;
 
     /// <summary>One ring of the old wall phone (two seconds).</summary>
-    public static AudioClip Ring => _ring ??= MakeRing();
+    public static AudioClip Ring => _ring ??= SoundCache.Get(MakeRing);
 
     /// <summary>Two seconds of dial tone: a line with no one on it.</summary>
-    public static AudioClip DialTone => _dialTone ??= MakeDialTone();
+    public static AudioClip DialTone => _dialTone ??= SoundCache.Get(MakeDialTone);
 
     /// <summary>A voice on the phone without words, in the telephone band (loop).</summary>
-    public static AudioClip Babble => _babble ??= MakeBabble();
+    public static AudioClip Babble => _babble ??= SoundCache.Get(MakeBabble);
 
     /// <summary>The breaker tripping.</summary>
-    public static AudioClip Breaker => _breaker ??= MakeBreaker();
+    public static AudioClip Breaker => _breaker ??= SoundCache.Get(MakeBreaker);
 
     /// <summary>The power dying: a falling sweep.</summary>
-    public static AudioClip PowerDown => _powerDown ??= MakePowerDown();
+    public static AudioClip PowerDown => _powerDown ??= SoundCache.Get(MakePowerDown);
 
     /// <summary>A failing tube's buzz (loop).</summary>
-    public static AudioClip Buzz => _buzz ??= MakeBuzz();
+    public static AudioClip Buzz => _buzz ??= SoundCache.Get(MakeBuzz);
 
     /// <summary>A door's hinge creaking.</summary>
-    public static AudioClip Creak => _creak ??= MakeCreak();
+    public static AudioClip Creak => _creak ??= SoundCache.Get(MakeCreak);
 
     /// <summary>A locked door shaken in its frame.</summary>
-    public static AudioClip Rattle => _rattle ??= MakeRattle();
+    public static AudioClip Rattle => _rattle ??= SoundCache.Get(MakeRattle);
 
     /// <summary>A knock, heavy, on a door.</summary>
-    public static AudioClip DoorThud => _doorThud ??= MakeDoorThud();
+    public static AudioClip DoorThud => _doorThud ??= SoundCache.Get(MakeDoorThud);
 
     /// <summary>The clock: tick and tock in one second (loop).</summary>
-    public static AudioClip Tick => _tick ??= MakeTick();
+    public static AudioClip Tick => _tick ??= SoundCache.Get(MakeTick);
 
     /// <summary>The clock's alarm bell (loop).</summary>
-    public static AudioClip Alarm => _alarm ??= MakeAlarm();
+    public static AudioClip Alarm => _alarm ??= SoundCache.Get(MakeAlarm);
 
     /// <summary>A whisper without words.</summary>
-    public static AudioClip Whisper => _whisper ??= MakeWhisper();
+    public static AudioClip Whisper => _whisper ??= SoundCache.Get(MakeWhisper);
 
     /// <summary>A heartbeat, once a second (loop).</summary>
-    public static AudioClip Heartbeat => _heartbeat ??= MakeHeartbeat();
+    public static AudioClip Heartbeat => _heartbeat ??= SoundCache.Get(MakeHeartbeat);
 
     /// <summary>The low drone under the night (loop).</summary>
-    public static AudioClip Drone => _drone ??= MakeDrone();
+    public static AudioClip Drone => _drone ??= SoundCache.Get(MakeDrone);
 
     /// <summary>Wind round the building (loop).</summary>
-    public static AudioClip Wind => _wind ??= MakeWind();
+    public static AudioClip Wind => _wind ??= SoundCache.Get(MakeWind);
 
     /// <summary>Paper rustling.</summary>
-    public static AudioClip Rustle => _rustle ??= MakeRustle();
+    public static AudioClip Rustle => _rustle ??= SoundCache.Get(MakeRustle);
 
     // An old bell ringer: two close tones warbling at 20 Hz for the two seconds of one ring.
     private static AudioClip MakeRing()

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using NightShift.Engine;
 
 namespace NightShift;
 
 /// <summary>The supply shop's content: the products on sale (in the record's food order) and the licences (in the record's
 /// licence order), checked against the default record when loaded.</summary>
-public sealed class StockContent
+public sealed partial class StockContent
 {
     /// <summary>The products asset's file name in the content folder.</summary>
     public const string ProductsFile = "products.json";
@@ -42,8 +43,8 @@ public sealed class StockContent
     {
         productsPath ??= Path.Combine(AppPaths.Content, ProductsFile);
         licencesPath ??= Path.Combine(AppPaths.Content, LicencesFile);
-        var products = Read<ProductsForm>(productsPath).products ?? throw new InvalidDataException($"products {productsPath} has no \"products\"");
-        var licences = Read<LicencesForm>(licencesPath).licences ?? throw new InvalidDataException($"licences {licencesPath} has no \"licences\"");
+        var products = Read(productsPath, StockJson.Default.ProductsForm).products ?? throw new InvalidDataException($"products {productsPath} has no \"products\"");
+        var licences = Read(licencesPath, StockJson.Default.LicencesForm).licences ?? throw new InvalidDataException($"licences {licencesPath} has no \"licences\"");
 
         var problems = new List<string>();
         var onSale = products.Select(p => ToProduct(p, problems)).ToArray();
@@ -112,11 +113,11 @@ public sealed class StockContent
         return new ItemDataScriptable { productMainType = ProductMainType.FOOD, productType = type };
     }
 
-    private static T Read<T>(string path)
+    private static T Read<T>(string path, JsonTypeInfo<T> form)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? throw new InvalidDataException($"{path} is empty");
+            return JsonSerializer.Deserialize(File.ReadAllText(path), form) ?? throw new InvalidDataException($"{path} is empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -124,14 +125,16 @@ public sealed class StockContent
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
+    // Compiled contracts: no reflection over the forms at start-up.
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter<ProductType>(allowIntegerValues: false) },
-    };
+        Converters = [typeof(ProductTypeByName)])]
+    [JsonSerializable(typeof(ProductsForm))]
+    [JsonSerializable(typeof(LicencesForm))]
+    private sealed partial class StockJson : JsonSerializerContext;
+
+    // Products are named in the files; a bare number is refused.
+    private sealed class ProductTypeByName() : JsonStringEnumConverter<ProductType>(allowIntegerValues: false);
 
     private sealed class ProductsForm
     {
