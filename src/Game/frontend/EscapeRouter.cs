@@ -6,9 +6,10 @@ namespace NightShift;
 /// with none open the pause menu toggles.</summary>
 public sealed class EscapeRouter : EngineSystem
 {
-    /// <summary>Ranks, highest first: the console over everything, the pause menu under everything.</summary>
+    /// <summary>Ranks, highest first: the console over everything, the pause menu under everything. The shop computer's app
+    /// and desktop sit between the warnings and the terminal.</summary>
     public const int ConsoleRank = 100, NoteRank = 90, VideoRank = 80, SettingsRank = 70, LanguageRank = 75, ControlsRank = 72,
-        CookBookRank = 60, WarningRank = 50, PauseRank = 0;
+        CookBookRank = 60, WarningRank = 50, TerminalRank = 30, PauseRank = 0;
 
     private readonly List<Entry> _panels = new();
 

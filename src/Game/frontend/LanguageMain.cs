@@ -15,10 +15,13 @@ public sealed class LanguageMain : SceneSingleton<LanguageMain>
     public List<CurrentLanguage> languages = new();
 
     /// <inheritdoc />
-    protected override void Start()
+    protected override void Start() => MarkSaved();
+
+    /// <summary>Marks the saved language's entry only (the quick picker saves a choice while the list is hidden).</summary>
+    public void MarkSaved()
     {
-        var data = SavedRecord.TryGetData();
-        int index = data?.selectedLanguageIndex ?? -1;
+        DeactivateHighlighters();
+        int index = SavedRecord.TryGetData()?.selectedLanguageIndex ?? -1;
         // A saved index past the list (a language removed since) marks nothing.
         if ((uint)index < (uint)languages.Count) languages[index].Mark(true);
     }

@@ -14,8 +14,8 @@ public sealed class MainMenu : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        // No pause menu here: Escape only closes the topmost panel.
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B)) EscapeRouter.Current.CloseTopmost();
+        // No pause menu here: Escape only closes the topmost panel (a pad's B is menu navigation's).
+        if (Input.GetKeyDown(KeyCode.Escape)) EscapeRouter.Current.CloseTopmost();
     }
 
     /// <summary>Sends a screen-view event; a failure is only logged.</summary>

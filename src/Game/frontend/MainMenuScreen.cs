@@ -41,5 +41,24 @@ public static class MainMenuScreen
         version.Color = UiFactory.TextColor with { A = 0.55f };
         version.RectTransform.Place(new(0f, 0f), new(340f, 40f), new(560f, 40f));
         version.SceneObject.AddComponent<Localize>().Term = "Menu Hint";
+        QuickLanguages(canvas.Transform);
+    }
+
+    // A row of short language codes in the lower right corner, so the language can be changed before finding Settings.
+    private static void QuickLanguages(Transform canvas)
+    {
+        var languages = LocalizationManager.Languages;
+        for (int i = 0; i < languages.Count; i++)
+        {
+            var language = languages[i];
+            var button = UiFactory.CreateButton(language.Name, canvas, language.Code.ToUpperInvariant(), null, 24f);
+            button.RectTransform.Place(new(1f, 0f), new(-60f - 92f * (languages.Count - 1 - i), 50f), new(80f, 52f));
+            button.SceneObject.AddComponent<ButtonPressedEffect>();
+            var picker = button.SceneObject.AddComponent<Language_Manager>();
+            picker.Seleted_Index = i;
+            picker.m_Language = button.SceneObject.AddComponent<SetLanguage>();
+            picker.m_Language.Language = language.Name;
+            button.OnClick.AddListener(picker.OnPressed);
+        }
     }
 }

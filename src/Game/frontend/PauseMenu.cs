@@ -5,7 +5,7 @@ namespace NightShift;
 /// <summary>
 /// The pause menu: Escape while playing shows it, holds the player and frees the pointer; game time runs on unless the
 /// setting "Pause stops the shop" is on. Resume, Escape again or leaving the scene ends its holds. Escape first closes
-/// the topmost open panel (console, settings, language, cook book) before it toggles the menu.
+/// the topmost open panel (console, settings, language, cook book, the shop computer, the terminal) before it toggles the menu.
 /// </summary>
 public sealed class PauseMenu : SceneSingleton<PauseMenu>
 {
@@ -52,7 +52,7 @@ public sealed class PauseMenu : SceneSingleton<PauseMenu>
     {
         if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (EscapeRouter.Current.CloseTopmost()) return;
-        // Another hold (a scripted turn, the terminal) owns the controls and its own Escape.
+        // Another hold (a scripted turn) owns the controls and its own Escape.
         if (Input.CursorLocked && !PlayerController.blockGlobal) Open();
     }
 

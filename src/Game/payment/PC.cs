@@ -16,6 +16,9 @@ public sealed class PC : Interactable
 
     private bool _cursorWasLocked;
 
+    /// <inheritdoc />
+    public override void SecondStart() => EscapeRouter.Current.Register(this, EscapeRouter.TerminalRank, () => isFocused, PC_Focus_Out);
+
     /// <summary>Using the computer: focus it and, for a finished order, show the open payment again.</summary>
     public override void PressVirtual()
     {

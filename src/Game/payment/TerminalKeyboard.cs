@@ -8,8 +8,6 @@ public sealed class TerminalKeyboard : Behaviour
     /// <summary>The terminal whose focus switches the keyboard on.</summary>
     public PC? pc;
 
-    private bool _leaving;
-
     /// <inheritdoc />
     protected override void Update()
     {
@@ -17,21 +15,13 @@ public sealed class TerminalKeyboard : Behaviour
         if (pc == null || !pc.isFocused || payment == null) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            _leaving = true;
+            // The pause menu routes Escape to the topmost panel (the terminal is one); without it, this does.
+            if (PauseMenu.instance == null) EscapeRouter.Current.CloseTopmost();
             return;
         }
         if (!payment.IsPaymentOpen) return;
         if (payment.is_ATM) Keypad(payment.atm_Scr);
         else ChangePanel(payment.cash_Scr);
-    }
-
-    /// <summary>Leaves the terminal after every Update of the frame, so the pause panel, which opens on Escape only for a
-    /// free player, still sees the terminal's hold on this Escape whichever of the two runs first.</summary>
-    protected override void LateUpdate()
-    {
-        if (!_leaving) return;
-        _leaving = false;
-        pc?.PC_Focus_Out();
     }
 
     private static void Keypad(ATM? atm)

@@ -71,8 +71,7 @@ public static class GameplayTutorial
         send.toturialObject = shop?.sendBtn?.SceneObject;
         send.ManualBtn = shop?.sendBtn;
         var leave = chain.Step("Leave Computer", "Press {Pause} to leave the computer", null, []);
-        leave.ButtonInput = KeyCode.Escape;
-        // Left by the screen's own Close button instead, it is over all the same.
+        // Over once the terminal is left: Escape closes the app first, and the screen's own Close button leaves too.
         leave.doneWhen = () => pc?.isFocused == false;
         var player = ctx.Player;
         var pickUp = chain.Step("Pick Up Box", "Go to the back door and pick up a box with {Primary}", "tutorial.arrow.cart", ["Jump"]);

@@ -106,7 +106,7 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     /// <inheritdoc />
     protected override void Start()
     {
-        // Escape closes a warning, then the app, then the computer (on the terminal, the terminal leaves itself).
+        // Escape closes a warning, then the app, then the computer (on the terminal, the terminal is next).
         var router = EscapeRouter.Current;
         router.Register(this, EscapeRouter.WarningRank, () => IsOpen && IsWarningOpen, CloseWarnings);
         router.Register(this, AppRank, () => IsAppOpen, () => store_Panel?.SetActive(false));
@@ -159,12 +159,13 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         var pc = MyManager.instance?.pc;
         if (pc == null) return;
         bool wanted = pc.isFocused && CashReturnManager.instance?.IsPaymentOpen != true;
-        if (wanted && !IsOpen)
+        // Opened in the same frame as the terminal (before this noticed), it still belongs to the terminal.
+        if (wanted)
         {
-            OpenComputer();
+            if (!IsOpen) OpenComputer();
             _onTerminal = true;
         }
-        else if (!wanted && IsOpen && _onTerminal) CloseComputer();
+        else if (IsOpen && _onTerminal) CloseComputer();
     }
 
     /// <summary>Every cash readout shows the record's cash.</summary>
@@ -296,8 +297,8 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
     {
         FollowTerminal();
         if (!IsOpen) return;
-        // Without a pause menu to route it, the computer answers Escape itself.
-        if (PauseMenu.instance == null && !_onTerminal && Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // Without a pause menu to route Escape, the computer does (on the terminal, the terminal's keyboard does).
+        if (PauseMenu.instance == null && !_onTerminal && Input.GetKeyDown(KeyCode.Escape)) EscapeRouter.Current.CloseTopmost();
         if (StockRecord.Data.Cash != _shownCash) UpdateShopCash();
         RefreshOrder(force: false);
         if (noticeText != null && noticeText.SceneObject.ActiveSelf && Time.Elapsed >= _noticeUntil) noticeText.SceneObject.SetActive(false);
@@ -312,14 +313,6 @@ public sealed class ShopManager : SceneSingleton<ShopManager>
         if (!IsOpen) return;
         Input.CursorLocked = false;
         Input.CursorVisible = true;
-    }
-
-    /// <summary>Escape: a warning first, then the app, then the computer.</summary>
-    public void Escape()
-    {
-        if (IsWarningOpen) CloseWarnings();
-        else if (IsAppOpen) store_Panel!.SetActive(false);
-        else CloseComputer();
     }
 
     /// <summary>Rewrites the Order column when a paid count has changed (or when <paramref name="force"/>d).</summary>

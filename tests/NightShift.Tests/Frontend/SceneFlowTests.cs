@@ -129,4 +129,23 @@ public sealed class SceneFlowTests : GameTest
         Assert.False(settings.IsOpen);
         Assert.Equal(GameScenes.MainMenuName, Active);
     }
+
+    [Fact]
+    public void A_pad_b_in_the_main_menu_closes_one_panel_at_a_time()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenuName);
+        RunFrames(2);
+        var settings = Performance_Setting.instance!;
+        settings.Settings();
+        settings.OpenLanguage();
+        RunFrames(2);
+        foreach (var (languages, open) in new[] { (false, true), (false, false) })
+        {
+            Input.HoldPad(GamepadButton.B);
+            RunFrames(1);
+            Input.ReleasePad(GamepadButton.B);
+            RunFrames(1);
+            Assert.Equal((languages, open), (settings.LanguagesOpen, settings.IsOpen));
+        }
+    }
 }

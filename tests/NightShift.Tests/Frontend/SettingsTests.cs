@@ -199,6 +199,36 @@ public sealed class SettingsTests : GameTest
     }
 
     [Fact]
+    public void The_menus_quick_picker_applies_and_saves_its_language_and_the_list_follows()
+    {
+        var settings = Open();
+        settings.OpenLanguage();
+        RunFrames();
+        var main = settings.languagePanel!.GetComponent<LanguageMain>()!;
+        int english = main.languages.FindIndex(l => l.m_Language!.Language == "en");
+        Assert.True(main.languages[english].highlighter!.ActiveSelf);
+        settings.languagePanel.SetActive(false);
+        var pickers = Host.Scenes.ActiveScene.RootObjects.SelectMany(o => o.GetComponentsInChildren<Language_Manager>()).ToList();
+        var german = pickers.Single(p => p.m_Language!.Language == "Deutsch");
+        german.SceneObject.GetComponent<Button>()!.Press();
+        Assert.Equal("de", LocalizationManager.CurrentLanguageCode);
+        Assert.Equal("Deutsch", german.m_LanguageStr);
+        Assert.Equal(german.Seleted_Index, OnDisk().selectedLanguageIndex);
+        Assert.Equal("de", main.languages[german.Seleted_Index].m_Language!.Language);
+        // The list, shown before, now marks German only.
+        Assert.Equal([german.Seleted_Index], Enumerable.Range(0, main.languages.Count).Where(i => main.languages[i].highlighter!.ActiveSelf));
+
+        // A language the game does not have changes nothing and saves nothing.
+        var french = pickers.Single(p => p.m_Language!.Language == "Français");
+        french.m_Language!.Language = "Klingon";
+        french.OnPressed();
+        Assert.Equal("de", LocalizationManager.CurrentLanguageCode);
+        Assert.Equal(german.Seleted_Index, OnDisk().selectedLanguageIndex);
+        Assert.Equal("", french.m_LanguageStr);
+        LocalizationManager.SetLanguage("en");
+    }
+
+    [Fact]
     public void A_switch_flipped_mid_tween_ends_where_two_flips_belong()
     {
         var settings = Open();

@@ -40,6 +40,10 @@ public class StockPlaythroughTests : StockTest
         Shop.screen!.GetComponentsInChildren<Button>().First(b => b.Name == "Supply Icon").Press();
         BuyBoxes(ProductType.BURGER_BUN, 1);
         Shop.sendBtn!.Press();
+        // One Escape closes the app, the next leaves the terminal.
+        Input.Tap(KeyCode.Escape);
+        RunFrames(3);
+        Assert.True(terminal.isFocused);
         Input.Tap(KeyCode.Escape);
         RunFrames(3);
         Assert.False(Shop.IsOpen);

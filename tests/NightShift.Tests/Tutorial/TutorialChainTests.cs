@@ -70,6 +70,10 @@ public sealed class TutorialChainTests : TutorialTest
         RunFrames(2);
         ClickOn(Shop.sendBtn!.SceneObject);
         WaitFor("Leave Computer");
+        // The first Escape only closes the app, so the step waits for the second, which leaves the terminal.
+        Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.Same(Step("Leave Computer"), Showing);
         Tap(KeyCode.Escape);
         RunFrames(2);
         Assert.False(Terminal.isFocused);

@@ -6,7 +6,7 @@ namespace NightShift.Tests.Tutorial;
 public sealed class TutorialStepTests : TutorialTest
 {
     [Fact]
-    public void A_step_with_no_axis_and_no_button_ends_on_its_key_only()
+    public void A_step_with_no_axis_and_no_button_ends_only_when_the_terminal_is_left()
     {
         Step("Look").Abort();
         Terminal.PC_Focus();
@@ -40,6 +40,10 @@ public sealed class TutorialStepTests : TutorialTest
         RunFrames(2);
         var away = Manager.hints.Single(h => h.Name == "Away Card");
 
+        // The first Escape closes the app, the second leaves the terminal.
+        Tap(KeyCode.Escape);
+        RunFrames(2);
+        Assert.True(Terminal.isFocused);
         Tap(KeyCode.Escape);
         RunFrames(2);
         Assert.False(Terminal.isFocused);
