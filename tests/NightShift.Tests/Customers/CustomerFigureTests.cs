@@ -13,7 +13,7 @@ public sealed class CustomerFigureTests : GameTest
     }
 
     [Fact]
-    public void EveryCustomerFigureDrawsTheSameMeshesSoASpawnUploadsNothingNew()
+    public void Every_customer_figure_draws_the_same_meshes_so_a_spawn_uploads_nothing_new()
     {
         var meshes = new[] { Figure("First"), Figure("Second") }
             .Select(c => c.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Mesh>))
@@ -23,7 +23,7 @@ public sealed class CustomerFigureTests : GameTest
     }
 
     [Fact]
-    public void EveryOutfitKeepsItsClothesInClothColoursWhateverSkinIsDrawn()
+    public void Every_outfit_keeps_its_clothes_in_cloth_colours_whatever_skin_is_drawn()
     {
         var costume = Figure("Dressed");
         var cuts = new HashSet<SceneObject>();

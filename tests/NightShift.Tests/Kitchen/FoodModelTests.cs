@@ -22,7 +22,7 @@ public sealed class FoodModelTests : GameTest
 
     [Theory]
     [MemberData(nameof(Budgets))]
-    public void AFoodItemIsDrawnInFewDrawsAndFewTriangles(string item, int draws, int triangles)
+    public void A_food_item_is_drawn_in_few_draws_and_few_triangles(string item, int draws, int triangles)
     {
         var root = Item(item).Instantiate();
         var shown = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null).ToList();
@@ -31,7 +31,7 @@ public sealed class FoodModelTests : GameTest
     }
 
     [Fact]
-    public void TheSauceOnABunAndTheHotDogsLettuceAreOneMeshEachSharedByEveryBun()
+    public void The_sauce_on_a_bun_and_the_hot_dogs_lettuce_are_one_mesh_each_shared_by_every_bun()
     {
         var first = KitchenItems.HotdogBun.Instantiate().GetComponent<Bun>()!;
         var second = KitchenItems.HotdogBun.Instantiate().GetComponent<Bun>()!;
