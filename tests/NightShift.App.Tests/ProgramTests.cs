@@ -166,25 +166,19 @@ public class ProgramTests
     }
 
     [LinuxFact]
-    public void WithoutADisplayTheGameSaysSoInOneLine()
+    public void Without_a_display_the_game_says_so_in_one_line()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         using var data = new TempDataDir();
-        try
+        // The game runs as its own process with no display named: changing this process's environment would take the
+        // display away from the window tests running beside this one.
+        var result = GameProcess.Run(["--data-dir", data.Path], TimeSpan.FromMinutes(2), environment =>
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            var (code, stdout, stderr) = Run("--data-dir", data.Path);
-            Assert.NotEqual(0, code);
-            Assert.Equal("", stdout);
-            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains("no display", line);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-        }
+            environment.Remove("DISPLAY");
+            environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Equal("", result.Stdout);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line);
     }
 }
