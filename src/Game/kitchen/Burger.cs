@@ -29,13 +29,6 @@ public sealed class Burger : Meat
     /// <inheritdoc />
     public override void SecondStart() => burgerMesh = SetupFood(sizzlingSound, randomPitchValue);
 
-    /// <inheritdoc />
-    public override void PressVirtual()
-    {
-        base.PressVirtual();
-        StopSizzle();
-    }
-
     /// <summary>Called by the grill: cooks the patty by <paramref name="amount"/>.</summary>
     public void AddCookValue(float amount)
     {
@@ -46,8 +39,6 @@ public sealed class Burger : Meat
         KitchenHud.SetGrillProgress(cookValue);
     }
 
-    /// <summary>Sizzle volume 0 and stopped.</summary>
-    public void StopSizzle() => Silence(sizzlingSound);
 
     /// <summary>Bindable: shows the grill progress slider.</summary>
     public void SliderStatus() => KitchenHud.GrillSlider?.SceneObject.SetActive(true);

@@ -11,13 +11,6 @@ public sealed class Hotdog : Meat
     /// <inheritdoc />
     public override void SecondStart() => hotdogMesh = SetupFood(sizzlingSound, randomPitchValue);
 
-    /// <inheritdoc />
-    public override void PressVirtual()
-    {
-        base.PressVirtual();
-        StopSizzle();
-    }
-
     /// <summary>Called by the grill: cooks the sausage by <paramref name="amount"/>.</summary>
     public void AddCookValue(float amount)
     {
@@ -26,7 +19,4 @@ public sealed class Hotdog : Meat
         maxSizzleVolume = CookStep(cookValue, new CookLooks(hotdogMesh, sizzlingSound, sizzlingParticle,
             "Cooked hotdog", manager?.cookedHotdogMat, "Burned hotdog", manager?.burnedHotdogMat), maxSizzleVolume);
     }
-
-    /// <summary>Sizzle volume 0 and stopped.</summary>
-    public void StopSizzle() => Silence(sizzlingSound);
 }

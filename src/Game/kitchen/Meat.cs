@@ -81,6 +81,16 @@ public class Meat : GrabObject
         if (mesh != null && material != null) mesh.Material = material;
     }
 
+    /// <summary>Picking the meat up stops its sizzle.</summary>
+    public override void PressVirtual()
+    {
+        base.PressVirtual();
+        StopSizzle();
+    }
+
+    /// <summary>Sizzle volume 0 and stopped.</summary>
+    public void StopSizzle() => Silence(sizzlingSound);
+
     /// <summary>Silences and stops a sizzle loop.</summary>
     private protected static void Silence(AudioSource? sizzle)
     {
