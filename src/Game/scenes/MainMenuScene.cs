@@ -53,6 +53,10 @@ public static class MainMenuScene
                 loading?.Loading_Panel?.SetActive(true);
                 loading?.Loading_Panel?.GetComponent<LoadingBar>()?.Still(0.5f);
                 break;
+            case MainMenuVariant.InHouseAd:
+                AddsCalling.Ensure();
+                new SceneObject("Ad Script").AddComponent<AdsTestScript>().moment = AdsTestScript.Moment.InHouseAd;
+                break;
         }
     }
 

@@ -14,4 +14,7 @@ public enum MainMenuVariant
 
     /// <summary>The loading screen with its bar half full.</summary>
     Loading,
+
+    /// <summary>The in-house interstitial over the menu, with a generated test ad.</summary>
+    InHouseAd,
 }
