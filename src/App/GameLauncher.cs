@@ -12,6 +12,9 @@ public static class GameLauncher
     /// <summary>The fixed frame length of headless runs, seconds.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    /// <summary>Preparation steps a headless frame runs during an asynchronous load.</summary>
+    public const int HeadlessPreparationStepsPerFrame = 4;
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -52,6 +55,9 @@ public static class GameLauncher
     {
         using var autoplay = StartAutoplay(options);
         using var host = new EngineHost(autoplay?.Bot.Input);
+        // Frames here are fixed steps, so loads prepare by step count: a real-time slice would make the frame a load
+        // activates on, and everything after it, depend on how busy the machine is.
+        host.Scenes.PreparationStepsPerFrame = HeadlessPreparationStepsPerFrame;
         if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
         MarkFirstFrame(host, clock);
         if (autoplay != null) return autoplay.RunHeadless(host, HeadlessFrameSeconds, stdout);

@@ -16,6 +16,7 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<long, ContactPair> _contacts = new();
     private readonly List<ContactEvent> _contactEvents = new();
     private readonly Collision _collision = new();
+    private static readonly Comparison<ContactEvent> ByPair = static (x, y) => PairKey(x.A.Id, x.B.Id).CompareTo(PairKey(y.A.Id, y.B.Id));
 
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

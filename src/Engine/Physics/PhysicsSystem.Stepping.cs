@@ -191,6 +191,8 @@ public sealed partial class PhysicsSystem
         (_deliveringExits, _pendingExits) = (_pendingExits, _deliveringExits);
         for (int i = 0; i < _deliveringExits.Count; i++) DeliverTrigger(_deliveringExits[i]);
         _deliveringExits.Clear();
+        // Jitter meets pairs in an order that can differ from run to run; reports go out by pair so a run replays the same.
+        if (_contactEvents.Count > 1) _contactEvents.Sort(ByPair);
         for (int i = 0; i < _contactEvents.Count; i++)
         {
             var e = _contactEvents[i];

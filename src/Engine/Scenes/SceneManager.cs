@@ -9,9 +9,18 @@ public sealed class SceneManager
     private readonly System.Diagnostics.Stopwatch _sliceClock = new();
     private SceneLoadOperation? _pending;
     private int _pendingFrames;
+    private int? _stepsPerFrame;
 
     /// <summary>Longest share of a frame that preparation steps may take, milliseconds; a step is never cut, so one always runs.</summary>
     public const double PreparationSliceMilliseconds = 8.0;
+
+    /// <summary>When set, an asynchronous load runs exactly this many preparation steps a frame instead of a slice of real time,
+    /// so a fixed-step run activates its loads on the same frame however busy the machine is.</summary>
+    public int? PreparationStepsPerFrame
+    {
+        get => _stepsPerFrame;
+        set => _stepsPerFrame = value is < 1 ? throw new ArgumentOutOfRangeException(nameof(value), value, "at least one step a frame") : value;
+    }
 
     internal SceneManager(EngineHost host)
     {
@@ -125,17 +134,22 @@ public sealed class SceneManager
         var steps = op.Steps;
         if (op.StepsDone >= steps.Count) return true;
         _sliceClock.Restart();
+        int stepsThisFrame = 0;
         do
         {
             var step = steps[op.StepsDone];
             try { step(); }
             catch (Exception e) { Log.Exception(e, null); }
             op.StepsDone++;
+            stepsThisFrame++;
         }
-        while (op.StepsDone < steps.Count && (atOnce || _sliceClock.Elapsed.TotalMilliseconds < PreparationSliceMilliseconds));
+        while (op.StepsDone < steps.Count && (atOnce || SliceLeft(stepsThisFrame)));
         op.Progress = 0.9f * op.StepsDone / steps.Count;
         return op.StepsDone >= steps.Count;
     }
+
+    private bool SliceLeft(int stepsThisFrame) =>
+        _stepsPerFrame is int perFrame ? stepsThisFrame < perFrame : _sliceClock.Elapsed.TotalMilliseconds < PreparationSliceMilliseconds;
 
     private void Activate(SceneLoadOperation op)
     {

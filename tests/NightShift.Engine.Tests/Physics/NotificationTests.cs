@@ -216,6 +216,21 @@ public class NotificationTests
         Assert.True(Physics.CheckSphere(new Vector3(5, 0, 0), 0.1f));
     }
 
+    [Fact]
+    public void Bodies_landing_in_one_step_are_reported_in_the_order_they_were_made()
+    {
+        using var host = new EngineHost(new ScriptedInput());
+        var floor = PhysicsFixture.Floor();
+        var floorLog = floor.AddComponent<PhysicsEventRecorder>();
+        // Spread along a line in an order unlike the making order, all at one height so they land together.
+        float[] xs = [3f, -2f, 0f, 4f, -4f, 1f, -1f, 2f];
+        for (int i = 0; i < xs.Length; i++) PhysicsFixture.DynamicBox("Box" + i, new Vector3(xs[i], 1f, xs[i] * 0.5f), new Vector3(0.3f));
+
+        host.Steps(120);
+
+        Assert.Equal(Enumerable.Range(0, xs.Length).Select(i => "collision:Box" + i), floorLog.Events);
+    }
+
     private sealed class ThrowingBehaviour : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");

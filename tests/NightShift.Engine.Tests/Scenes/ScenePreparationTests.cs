@@ -46,6 +46,31 @@ public class ScenePreparationTests : EngineTest
         Assert.Equal("built after 12", Host.Scenes.ActiveScene.RootObjects[0].Name);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_fixed_step_count_spreads_steps_by_count_not_by_the_clock_however_slow_they_are(int stepMilliseconds)
+    {
+        Host.Scenes.PreparationStepsPerFrame = 2;
+        Host.Scenes.RegisterPreparation("Shop", () => Enumerable.Range(0, 5).Select(i => (Action)(() =>
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalMilliseconds < stepMilliseconds) { }
+            _ran.Add(i);
+        })).ToList());
+        var op = Host.Scenes.LoadSceneAsync("Shop")!;
+        var perFrame = new List<int>();
+        while (!op.IsDone && perFrame.Count < 10)
+        {
+            int before = _ran.Count;
+            RunFrames();
+            perFrame.Add(_ran.Count - before);
+        }
+        Assert.Equal([2, 2, 1], perFrame);
+        Assert.Equal("built after 5", Host.Scenes.ActiveScene.RootObjects[0].Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Host.Scenes.PreparationStepsPerFrame = 0);
+    }
+
     [Fact]
     public void A_variant_shares_its_scenes_steps_and_a_load_at_once_runs_them_all()
     {
