@@ -11,7 +11,7 @@ public sealed class Customer : TriggerObject
     public const float ArriveDistance = 0.2f;
 
     /// <summary>The stored-settings key set once the first order has been taken.</summary>
-    public const string TutorialDoneKey = "ToturialDone";
+    public const string TutorialDoneKey = MyManager.TutorialDoneKey;
 
     /// <summary>Walking speed at which the stride animation plays at its own pace, m/s (for a figure of height 1).</summary>
     public const float StrideSpeed = 1.5f;

@@ -8,9 +8,6 @@ public sealed class HotdogPackage : GrabObject
     /// <summary>Fastest a released sausage leaves the pack, m/s, so the burst stays inside the shop.</summary>
     public const float MaxReleaseSpeed = 4f;
 
-    /// <summary>Kind of the pack itself (a free kind: nothing matches orders or stations against it).</summary>
-    public const int PackKind = 15;
-
     /// <summary>The sausages inside, kinematic and without collision until released.</summary>
     public GrabObject[] allHotdogs = [];
 

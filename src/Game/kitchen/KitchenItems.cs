@@ -185,7 +185,7 @@ public static class KitchenItems
 
     private static void BuildSausagePack(SceneObject root)
     {
-        var pack = Body<HotdogPackage>(root, "Sausage Pack", HotdogPackage.PackKind, new(0.2f, 0.05f, 0.24f), 0.3f, FoodModels.SausagePack);
+        var pack = Body<HotdogPackage>(root, "Sausage Pack", GrabKind.SausagePack, new(0.2f, 0.05f, 0.24f), 0.3f, FoodModels.SausagePack);
         pack.allHotdogs = new GrabObject[4];
         for (int i = 0; i < pack.allHotdogs.Length; i++)
         {

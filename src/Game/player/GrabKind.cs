@@ -47,4 +47,10 @@ public static class GrabKind
 
     /// <summary>Lettuce topping.</summary>
     public const int Lettuce = 14;
+
+    /// <summary>A sealed sausage pack (a free kind: nothing matches orders or stations against it).</summary>
+    public const int SausagePack = 15;
+
+    /// <summary>A stock box (a free kind: no station takes it).</summary>
+    public const int StockBox = 20;
 }

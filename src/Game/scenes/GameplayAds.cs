@@ -26,7 +26,7 @@ public static class GameplayAds
         foreach (var (name, moment) in Variants)
             scenes.Register($"{GameplayScene.SceneName}.{name}", scene =>
             {
-                var ctx = GameplayScene.Build(scene);
+                var ctx = GameplayScene.BuildPastTheTutorial(scene);
                 GameplayViews.Apply(ctx, GameplayVariant.Counter);
                 new SceneObject("Ad Script", ctx.Scene).AddComponent<AdsTestScript>().moment = moment;
             });

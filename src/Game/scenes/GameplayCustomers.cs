@@ -39,7 +39,7 @@ public static class GameplayCustomers
     public static void RegisterMoments(SceneManager scenes)
     {
         foreach (var moment in Enum.GetValues<CustomerMoment.Moment>())
-            scenes.Register($"{GameplayScene.SceneName}.{moment}", scene => Stage(GameplayScene.Build(scene), moment));
+            scenes.Register($"{GameplayScene.SceneName}.{moment}", scene => Stage(GameplayScene.BuildPastTheTutorial(scene), moment));
     }
 
     private static void Stage(ShopContext ctx, CustomerMoment.Moment moment)

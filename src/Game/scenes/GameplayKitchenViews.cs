@@ -21,7 +21,7 @@ public static class GameplayKitchenViews
     public static void Register(SceneManager scenes)
     {
         foreach (var view in Enum.GetValues<GameplayKitchenView>())
-            scenes.Register($"{GameplayScene.SceneName}.{view}", scene => Apply(GameplayScene.Build(scene), view));
+            scenes.Register($"{GameplayScene.SceneName}.{view}", scene => Apply(GameplayScene.BuildPastTheTutorial(scene), view));
     }
 
     /// <summary>Puts the view's camera and script into a built shop.</summary>

@@ -37,7 +37,7 @@ public static class GameplayPayment
         foreach (var (name, (stage, hold)) in Views)
             scenes.Register($"{GameplayScene.SceneName}.{name}", scene =>
             {
-                var ctx = GameplayScene.Build(scene);
+                var ctx = GameplayScene.BuildPastTheTutorial(scene);
                 var player = new SceneObject("Payment Stage", scene).AddComponent<PaymentStage>();
                 player.stage = () =>
                 {

@@ -40,6 +40,14 @@ public static class GameplayScene
             scenes.Register($"{SceneName}.{variant}", scene => GameplayViews.Apply(Build(scene), variant));
     }
 
+    /// <summary>Builds the shop for a staged moment of service, past the first start's tutorial (whose fresh start would
+    /// otherwise reset the record and put its cards over the moment).</summary>
+    public static ShopContext BuildPastTheTutorial(Scene scene)
+    {
+        StoredSettings.SetInt(MyManager.TutorialDoneKey, 1);
+        return Build(scene);
+    }
+
     /// <summary>Builds the shop into <paramref name="scene"/> from the layout's markers and the default record's shelf slots.</summary>
     public static ShopContext Build(Scene scene) => Build(scene, ShopLayout.Markers, DefaultSlotIds(), Builders);
 

@@ -20,7 +20,7 @@ public sealed class PickupManager : SceneSingleton<PickupManager>
     public const int TutorialBoxes = 3;
 
     /// <summary>The stored-settings key that says the tutorial is done.</summary>
-    public const string TutorialDoneKey = "ToturialDone";
+    public const string TutorialDoneKey = MyManager.TutorialDoneKey;
 
     /// <summary>The boxes riding on the cart, in loading order.</summary>
     public readonly List<ItemBoxMesh> boxes = new();

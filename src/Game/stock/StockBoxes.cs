@@ -7,9 +7,6 @@ namespace NightShift;
 /// a count label on the front, carried as a whole and used as a dispenser once placed.</summary>
 public static class StockBoxes
 {
-    /// <summary>The carried-object kind of a stock box (a free kind: no station takes it).</summary>
-    public const int BoxKind = 20;
-
     /// <summary>Mass of a full box, kg.</summary>
     public const float BoxMass = 2f;
 
@@ -47,7 +44,7 @@ public static class StockBoxes
         // The count on the front (+z), which a shelf slot turns to the cook, above the band.
         var label = BoxCountLabel.Build(model, new Vector3(0f, 0.11f, size.Z * 0.5f + 0.002f));
         var grab = root.AddComponent<GrabObject>();
-        grab.grabObjectID = BoxKind;
+        grab.grabObjectID = GrabKind.StockBox;
         grab.interactableName = d.itemName;
         var mesh = root.AddComponent<ItemBoxMesh>();
         mesh.ItemDataScriptable = d;

@@ -12,7 +12,7 @@ namespace NightShift;
 public sealed class Toturial : Behaviour
 {
     /// <summary>The stored-settings key that says the tutorial is done.</summary>
-    public const string DoneKey = "ToturialDone";
+    public const string DoneKey = MyManager.TutorialDoneKey;
 
     /// <summary>How far an axis must move, either way, to count.</summary>
     public const float AxisThreshold = 0.1f;
