@@ -95,11 +95,12 @@ public sealed class AutoplayBot
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
         if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
+        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
+        if (!KitchenPlans.PattyComing() && KitchenPlans.RawPattyToHand()) return ("grill a patty", _kitchen.StartPatty());
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
         if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
-        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
-        if (!KitchenPlans.PattyComing()) return ("grill a patty", _kitchen.StartPatty());
         return ("wait", WaitAtTheCounter());
     }
 

@@ -79,10 +79,18 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     public IEnumerator StartPatty()
     {
         var grill = Station<Grill>();
-        bool loose = Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill);
-        if (!loose && !StockPlans.OnShelves(ProductType.BURGER_PIECE)) yield break;
+        if (!RawPattyToHand()) yield break;
         yield return TakeSome<Burger>(GrabKind.Patty, "patty", RawOffTheGrill);
         yield return moves.DropOnto(FreeGrillSpot(grill.Transform.Position) + Above, North);
+    }
+
+    /// <summary>True when a raw patty lies loose off the grill or its box stands on the shelves.</summary>
+    public static bool RawPattyToHand() => Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill) || StockPlans.OnShelves(ProductType.BURGER_PIECE);
+
+    // Puts raw patties down until enough cook or lie done.
+    private IEnumerator TopUpGrill()
+    {
+        for (int tries = 0; tries < PattiesAhead && !PattyComing() && RawPattyToHand(); tries++) yield return StartPatty();
     }
 
     // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
@@ -152,7 +160,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
 
     private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
     {
-        if (DonePatty() == null && !Loose<Burger>(GrabKind.Patty).Any(p => OnThePlate(p) && p.meatType == Bun.MeatType.Raw)) yield return StartPatty();
+        yield return TopUpGrill();
         var board = Station<CraftingStation>();
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)
@@ -169,6 +177,8 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
             yield return moves.Take(DonePatty()!);
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => bun.meatType != Bun.MeatType.None, 2f, "the patty to go into the bun");
+            // The patty just taken is replaced at once, so it grills while this burger is topped and paid.
+            yield return TopUpGrill();
         }
         if (line.wantCheddar && !bun.hasCheddar)
         {

@@ -45,16 +45,12 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         return list;
     }
 
-    // The staples, and lettuce when the order at the counter wants it: with the bun, patty and cheese that fills the four
-    // slots of the shelves' top row, the only ones the bot reaches.
+    // The staples, and a box of lettuce kept in once the shop sells it, so a customer asking for it does not wait on the
+    // cart: with the bun, patty and cheese that fills the four slots of the shelves' top row, the only ones the bot reaches.
     private static IEnumerable<(ProductType product, int kind, int low)> Wanted()
     {
         foreach (var (product, kind) in Staples) yield return (product, kind, LowMark);
-        var lines = CustomersController.instance?.currentCustomer?.OrderLines;
-        if (lines == null) yield break;
-        foreach (var line in lines)
-            foreach (var need in line.itemNeedToMakeFood)
-                if (need.productType == ProductType.LETTUCE) yield return (need.productType, GrabKind.Lettuce, 1);
+        yield return (ProductType.LETTUCE, GrabKind.Lettuce, 1);
     }
 
     private static bool BoxOf(ProductType product) =>
