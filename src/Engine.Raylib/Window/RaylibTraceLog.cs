@@ -18,11 +18,14 @@ internal static unsafe class RaylibTraceLog
     // raylib goes on after this message as if it had a window, and its first GL call jumps through a null pointer.
     private const string GlfwFailed = "GLFW: Failed to initialize GLFW";
 
+    // GLFW's own reason comes one message before its failure.
+    private static string _lastWarning = "";
+
     /// <summary>The display was there a moment ago (it was probed) and went away before the window opened: say so and
     /// end the process cleanly rather than let raylib crash it.</summary>
     private static void LeaveWithoutAWindow()
     {
-        const string reason = "the window could not be opened: the display stopped answering while it was being opened";
+        string reason = $"the window could not be opened: the display stopped answering while it was being opened ({_lastWarning})";
         Log.Error(reason);
         Console.Error.WriteLine(reason);
         Environment.Exit(1);
@@ -43,6 +46,7 @@ internal static unsafe class RaylibTraceLog
             };
             Log.Write(ours, "raylib: " + message);
             if (message.StartsWith(GlfwFailed, StringComparison.Ordinal)) LeaveWithoutAWindow();
+            if (ours == LogLevel.Warning) _lastWarning = message;
         }
         catch (Exception)
         {
