@@ -11,7 +11,7 @@ public static class GameplayStoryViews
         foreach (var moment in Enum.GetValues<GameplayStoryMoment>())
             scenes.Register($"{GameplayScene.SceneName}.{moment}", scene =>
             {
-                var ctx = GameplayScene.Build(scene);
+                var ctx = GameplayScene.BuildPastTheTutorial(scene);
                 new SceneObject("Story Stage", ctx.Scene).AddComponent<GameplayStoryStage>().moment = moment;
             });
     }
