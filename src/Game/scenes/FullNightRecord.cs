@@ -15,8 +15,9 @@ public static class FullNightRecord
     /// <summary>Cash left once stock and licences were paid, dollars.</summary>
     public const float Cash = 1264.5f;
 
-    /// <summary>Writes the night into <paramref name="data"/>: the licences, the progress, and <see cref="Boxes"/> box records
-    /// (the first one per shelf slot, in the slot; the others loose at <paramref name="looseAt"/> of their loose index).</summary>
+    /// <summary>Writes the night into <paramref name="data"/>: the licences, the progress, nothing still on order, and in place of
+    /// any boxes it had <see cref="Boxes"/> box records (the first one per shelf slot, in the slot; the others loose at
+    /// <paramref name="looseAt"/> of their loose index). Writing it twice leaves the same record.</summary>
     public static void Fill(GameData data, StockContent content, Func<int, Vector3> looseAt)
     {
         data.Cash = Cash;
@@ -25,7 +26,12 @@ public static class FullNightRecord
         progress.customerStart = Served;
         progress.storeLevel = Served / ProgressManager.CustomersPerLevel + 1;
         progress.customerEnd = progress.storeLevel * ProgressManager.CustomersPerLevel;
+        foreach (var product in StockRecord.Food(data))
+            if (product != null) product.numberOfProducts_Bought = 0;
         var slots = data.boxPlacements ?? [];
+        foreach (var slot in slots)
+            if (slot != null) slot.isPlacementTriggerFilled = false;
+        data.itemBoxMain = [];
         var products = content.Products;
         int loose = 0;
         for (int i = 0; i < Boxes; i++)
@@ -50,7 +56,7 @@ public static class FullNightRecord
                 var at = looseAt(loose++);
                 (record.X_Value, record.Y_Value, record.Z_Value) = (at.X, at.Y, at.Z);
             }
-            (data.itemBoxMain ??= []).Add(record);
+            data.itemBoxMain.Add(record);
         }
     }
 

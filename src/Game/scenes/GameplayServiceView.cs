@@ -8,7 +8,7 @@ public enum GameplayServiceView
     /// <summary>Through the player's own eye at the start, looking over the grill and the shelves.</summary>
     Service,
 
-    /// <summary>From the queue across the counter into the kitchen, as "Gameplay.Counter" stands.</summary>
+    /// <summary>From the server's place behind the counter, over the tray to the queue and the tables.</summary>
     ServiceCounter,
 
     /// <summary>From the counter's east end across the tables, as "Gameplay.Dining" stands.</summary>

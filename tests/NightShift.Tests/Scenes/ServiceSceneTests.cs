@@ -14,8 +14,12 @@ public sealed class ServiceSceneTests : GameTest
     {
         Resources_Loader.Execute();
         GameScenes.RegisterAll(Host.Scenes);
-        Host.Scenes.LoadScene($"{GameplayScene.SceneName}.{view}");
-        RunFrames(120);
+        // Loaded twice, as a restart from the pause menu does: the moment is staged afresh, not on top of the first.
+        for (int load = 0; load < 2; load++)
+        {
+            Host.Scenes.LoadScene($"{GameplayScene.SceneName}.{view}");
+            RunFrames(120);
+        }
         var controller = CustomersController.instance!;
         var seats = Tables_Handler.instance!.tables.SelectMany(t => t.tableTrigger).ToList();
         var leaving = controller.allCustomers.Where(c => !controller.customers_In_Row.Contains(c) && seats.All(s => s.currentCustomerOnTable != c)).ToList();
