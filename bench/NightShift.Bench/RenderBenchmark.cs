@@ -33,7 +33,8 @@ public static class RenderBenchmark
     /// <summary>The same for each graphics quality tier in place of a render scale.</summary>
     public static int RunTiers(string[] scenes) => Run(scenes, QualityTier.All.Select(t => (t.Name, (Action)t.Apply)).ToArray());
 
-    private static int Run(string[] scenes, (string label, Action apply)[] settings)
+    /// <summary>The same for each of <paramref name="settings"/>: a label for the table and what puts the setting in force.</summary>
+    public static int Run(string[] scenes, (string label, Action apply)[] settings)
     {
         AppPaths.OverrideData(Path.Combine(Path.GetTempPath(), "nightshift-bench", Guid.NewGuid().ToString("N")));
         Time.VSync = false;
