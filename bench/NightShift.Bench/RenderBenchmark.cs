@@ -33,8 +33,9 @@ public static class RenderBenchmark
     /// <summary>The same for each graphics quality tier in place of a render scale.</summary>
     public static int RunTiers(string[] scenes) => Run(scenes, QualityTier.All.Select(t => (t.Name, (Action)t.Apply)).ToArray());
 
-    /// <summary>The same for each of <paramref name="settings"/>: a label for the table and what puts the setting in force.</summary>
-    public static int Run(string[] scenes, (string label, Action apply)[] settings)
+    /// <summary>The same for each of <paramref name="settings"/>: a label for the table and what puts the setting in force; each
+    /// scene runs <paramref name="warmFrames"/> frames before it is measured.</summary>
+    public static int Run(string[] scenes, (string label, Action apply)[] settings, int warmFrames = WarmFrames)
     {
         AppPaths.OverrideData(Path.Combine(Path.GetTempPath(), "nightshift-bench", Guid.NewGuid().ToString("N")));
         Time.VSync = false;
@@ -51,7 +52,7 @@ public static class RenderBenchmark
             apply();
             var row = names.Select(n => new Result(n, label)).ToArray();
             for (int round = 0; round < Rounds; round++)
-                foreach (var result in row) Measure(window, result);
+                foreach (var result in row) Measure(window, result, warmFrames);
             results.AddRange(row);
         }
         System.Console.WriteLine("scene                    setting   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
@@ -64,14 +65,14 @@ public static class RenderBenchmark
         return 0;
     }
 
-    private static void Measure(RaylibWindow window, Result result)
+    private static void Measure(RaylibWindow window, Result result, int warmFrames)
     {
         using var host = new EngineHost(window.Input);
         Resources_Loader.Execute();
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.Register(EmptyScene, static s => new SceneObject("Camera", s).AddComponent<Camera>());
         host.Scenes.LoadScene(result.Scene);
-        window.Run(host, WarmFrames);
+        window.Run(host, warmFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;

@@ -11,6 +11,10 @@ public static class ServiceRenderBenchmark
     /// <summary>The argument that picks this benchmark.</summary>
     public const string Command = "service-render";
 
+    // The moment settles for a few seconds after it is staged (the order list's entrance, the boxes coming to rest): some
+    // 300 frames here, and still well inside the 15 s the diners stay.
+    private const int WarmFrames = 300;
+
     private static readonly float[] Scales = [1f, 0.5f];
 
     /// <summary>Measures both views at each scale and each tier.</summary>
@@ -23,6 +27,6 @@ public static class ServiceRenderBenchmark
             GraphicsSettings.LightsPerObject = GraphicsSettings.MaxLightsPerObject;
         })));
         var tiers = QualityTier.All.Select(t => (t.Name, (Action)t.Apply));
-        return RenderBenchmark.Run(views, [.. scales, .. tiers]);
+        return RenderBenchmark.Run(views, [.. scales, .. tiers], WarmFrames);
     }
 }
