@@ -31,7 +31,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     /// <summary>Creates the world with the engine's gravity and filters.</summary>
     public PhysicsSystem()
     {
-        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 2 };
+        // Jitter files its broad-phase pairs under a hash that .NET seeds afresh in every process, so the regular solver
+        // meets contacts in a different order each run and a pile settles a little differently each time. The
+        // deterministic solver sorts contacts by their shapes, so one seed plays the same night on every run.
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = this;
         _world.NarrowPhaseFilter = this;
         Array.Fill(_layerCollisions, uint.MaxValue);
