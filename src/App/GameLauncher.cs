@@ -79,32 +79,47 @@ public static class GameLauncher
 
         int defaultWidth = options.Fullscreen ? 0 : 1280, defaultHeight = options.Fullscreen ? 0 : 720;
         var windowOptions = new WindowOptions(options.Width ?? defaultWidth, options.Height ?? defaultHeight, options.Fullscreen);
-        using var window = RaylibWindow.TryOpen(windowOptions, out var failure);
-        if (window == null)
-        {
-            Log.Error(failure!);
-            stderr.WriteLine($"nightshift: {failure}");
-            return 1;
-        }
-        clock.Mark("window and GL");
-
-        if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
-        if (options.Stats) window.Renderer.Stats.Printed = stdout;
-
-        // Sound output opens here, once the window exists and before the first scene is built.
-        window.OpenAudioDevice();
-        clock.Mark("audio device");
-
-        // The interface draws its world-space labels inside the 3D pass and its screen canvases over it.
-        UiRenderer.Initialize();
-        window.Renderer.WorldPasses.Add(_ => UiRenderer.DrawWorld(Camera.Main));
-        window.Renderer.OverlayPasses.Add(_ => UiRenderer.DrawScreen());
-        // World passes draw in engine coordinates, so particles need no conversion.
-        window.Renderer.WorldPasses.Add(static view => { if (view.Camera != null) ParticleRenderer.Draw(view.Camera, static v => v); });
+        using var autoplay = StartAutoplay(options);
+        // The first scene is built on a thread of its own while this one opens the window: until they meet, the scene sees a
+        // stand-in screen and measures text from the font files, and nothing here touches the engine.
+        var opening = OpeningScreen.For(windowOptions);
+        Screen.Backend = opening;
+        bool measured = UiRenderer.PrepareTextMeasurer();
+        clock.Mark("font measures");
+        var host = new EngineHost(autoplay?.Bot.Input);
+        var load = measured ? BackgroundSceneLoad.Start(() => LoadStartScene(host, options, clock.Track("scene"), sounds, stderr)) : null;
+        RaylibWindow? window = null;
         try
         {
-            using var autoplay = StartAutoplay(options);
-            using var host = new EngineHost(autoplay != null ? autoplay.Bot.Input : window.Input);
+            window = RaylibWindow.TryOpen(windowOptions, out var failure);
+            if (window == null)
+            {
+                load?.Join();
+                Log.Error(failure!);
+                stderr.WriteLine($"nightshift: {failure}");
+                return 1;
+            }
+            clock.Mark("window and GL");
+
+            if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
+            if (options.Stats) window.Renderer.Stats.Printed = stdout;
+
+            // Sound output opens here, once the window exists.
+            window.OpenAudioDevice();
+            clock.Mark("audio device");
+
+            // The interface draws its world-space labels inside the 3D pass and its screen canvases over it.
+            UiRenderer.Initialize();
+            window.Renderer.WorldPasses.Add(_ => UiRenderer.DrawWorld(Camera.Main));
+            window.Renderer.OverlayPasses.Add(_ => UiRenderer.DrawScreen());
+            // World passes draw in engine coordinates, so particles need no conversion.
+            window.Renderer.WorldPasses.Add(static view => { if (view.Camera != null) ParticleRenderer.Draw(view.Camera, static v => v); });
+
+            // Without the font files the built-in font measures text, and it exists only now that the window does.
+            bool loaded = load != null ? load.Join() : LoadStartScene(host, options, clock, sounds, stderr);
+            opening.HandOver(window.Screen);
+            clock.Mark("scene and window met");
+            if (!loaded) return 2;
             if (autoplay != null)
             {
                 host.Render += autoplay.CountFrame;
@@ -116,7 +131,6 @@ public static class GameLauncher
             }
             using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
             if (audio != null) host.Render += audio.Update;
-            if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
             MarkFirstFrame(host, clock);
             int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
             if (!window.Run(host, frames, screenshot, autoplay?.Bot.Input))
@@ -129,8 +143,12 @@ public static class GameLauncher
         }
         finally
         {
+            // The scene goes before the interface and the window it was drawn in.
+            load?.Wait();
+            host.Dispose();
             ParticleRenderer.Unload();
             UiRenderer.Shutdown();
+            window?.Dispose();
         }
     }
 

@@ -19,6 +19,8 @@ public static class UiRenderer
 {
     private const float WorldTextDensity = 2f;
     private static UiFontCache? _fonts;
+    private static (FoundFont Font, GlyphAdvances Advances)? _prepared;
+    private static bool _searched;
     private static UiTextureCache? _textures;
     private static readonly List<Canvas> WorldOrder = new();
     private static readonly List<float> WorldDistance = new();
@@ -31,13 +33,41 @@ public static class UiRenderer
     /// <summary>True when a TrueType font was found (false: the built-in font is used).</summary>
     public static bool HasTrueTypeFont => _fonts?.HasTrueType ?? false;
 
-    /// <summary>Loads the font and installs the real text measurer for layout.</summary>
+    /// <summary>Finds the interface font and installs the real text measurer from its files alone, before (or without) a window,
+    /// so a scene can be laid out on another thread while the window opens; false when no TrueType font was found (the built-in
+    /// font's measures need the window: <see cref="Initialize"/> installs them).</summary>
+    public static bool PrepareTextMeasurer()
+    {
+        if (_prepared != null) return true;
+        if (_fonts != null || _searched) return false;
+        _searched = true;
+        var font = FontLocator.FindSansSerif();
+        if (font == null)
+        {
+            Log.Warning("no sans-serif font (DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI, SF or Arial) was found in the font folders; using the built-in font (on Linux: install fonts-dejavu-core)");
+            return false;
+        }
+        var advances = GlyphAdvances.Read(font);
+        if (advances == null) return false;
+        Log.Info($"interface font: {font.Name} ({font.RegularPath})");
+        _prepared = (font, advances);
+        TextMetrics.Measurer = new RaylibTextMeasurer(advances);
+        return true;
+    }
+
+    /// <summary>Loads the font (once the window exists) and installs the real text measurer for layout, unless
+    /// <see cref="PrepareTextMeasurer"/> already did.</summary>
     public static void Initialize()
     {
         if (_fonts != null) return;
-        _fonts = new UiFontCache();
         _textures = new UiTextureCache();
-        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
+        if (PrepareTextMeasurer())
+        {
+            _fonts = new UiFontCache(_prepared!.Value.Font, _prepared.Value.Advances);
+            return;
+        }
+        _fonts = UiFontCache.BuiltIn();
+        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts.Advances);
     }
 
     /// <summary>Frees the fonts and textures and puts the headless measurer back.</summary>
@@ -47,6 +77,8 @@ public static class UiRenderer
         _textures?.Dispose();
         _fonts = null;
         _textures = null;
+        _prepared = null;
+        _searched = false;
         TextMetrics.Measurer = new ApproximateTextMeasurer();
     }
 
@@ -258,7 +290,7 @@ public static class UiRenderer
         bool bold = text.Bold;
         var font = _fonts!.Get((int)MathF.Round(size * PixelScale(rt, world)), bold);
         var c = ToRaylib(color);
-        float advanceScale = size / UiFontCache.MeasureSize;
+        float advanceScale = size / GlyphAdvances.MeasureSize;
         float topPad = size * (RaylibTextMeasurer.LineHeightEm - 1.164f) * 0.5f;
         for (int l = 0; l < lines.Count; l++)
         {
