@@ -19,7 +19,8 @@ public static class UiRenderer
 {
     private const float WorldTextDensity = 2f;
     private static UiFontCache? _fonts;
-    private static (FoundFont Font, GlyphAdvances Advances)? _prepared;
+    private static readonly object PrepareGate = new();
+    private static (FoundFont Font, GlyphAdvances Advances, RaylibTextMeasurer Measurer)? _prepared;
     private static bool _searched;
     private static UiTextureCache? _textures;
     private static readonly List<Canvas> WorldOrder = new();
@@ -33,37 +34,38 @@ public static class UiRenderer
     /// <summary>True when a TrueType font was found (false: the built-in font is used).</summary>
     public static bool HasTrueTypeFont => _fonts?.HasTrueType ?? false;
 
-    /// <summary>Finds the interface font and installs the real text measurer from its files alone, before (or without) a window,
-    /// so a scene can be laid out on another thread while the window opens; false when no TrueType font was found (the built-in
-    /// font's measures need the window: <see cref="Initialize"/> installs them).</summary>
-    public static bool PrepareTextMeasurer()
+    /// <summary>Finds the interface font and reads the real text measurer from its files alone (on any thread, before or without
+    /// a window), so a scene can be laid out on another thread while the window opens; null when no TrueType font could be read
+    /// (the built-in font's measures need the window: <see cref="Initialize"/> installs them). Installs nothing.</summary>
+    public static ITextMeasurer? PrepareTextMeasurer()
     {
-        if (_prepared != null) return true;
-        if (_fonts != null || _searched) return false;
-        _searched = true;
-        var font = FontLocator.FindSansSerif();
-        if (font == null)
+        lock (PrepareGate)
         {
-            Log.Warning("no sans-serif font (DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI, SF or Arial) was found in the font folders; using the built-in font (on Linux: install fonts-dejavu-core)");
-            return false;
+            if (_prepared != null || _searched) return _prepared?.Measurer;
+            _searched = true;
+            var font = FontLocator.FindSansSerif();
+            if (font == null)
+            {
+                Log.Warning("no sans-serif font (DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI, SF or Arial) was found in the font folders; using the built-in font (on Linux: install fonts-dejavu-core)");
+                return null;
+            }
+            var advances = GlyphAdvances.Read(font);
+            if (advances == null) return null;
+            Log.Info($"interface font: {font.Name} ({font.RegularPath})");
+            _prepared = (font, advances, new RaylibTextMeasurer(advances));
+            return _prepared.Value.Measurer;
         }
-        var advances = GlyphAdvances.Read(font);
-        if (advances == null) return false;
-        Log.Info($"interface font: {font.Name} ({font.RegularPath})");
-        _prepared = (font, advances);
-        TextMetrics.Measurer = new RaylibTextMeasurer(advances);
-        return true;
     }
 
-    /// <summary>Loads the font (once the window exists) and installs the real text measurer for layout, unless
-    /// <see cref="PrepareTextMeasurer"/> already did.</summary>
+    /// <summary>Loads the font (once the window exists) and installs the real text measurer for layout (unless it is in already).</summary>
     public static void Initialize()
     {
         if (_fonts != null) return;
         _textures = new UiTextureCache();
-        if (PrepareTextMeasurer())
+        if (PrepareTextMeasurer() is { } measurer)
         {
             _fonts = new UiFontCache(_prepared!.Value.Font, _prepared.Value.Advances);
+            if (TextMetrics.Measurer != measurer) TextMetrics.Measurer = measurer;
             return;
         }
         _fonts = UiFontCache.BuiltIn();
@@ -77,8 +79,11 @@ public static class UiRenderer
         _textures?.Dispose();
         _fonts = null;
         _textures = null;
-        _prepared = null;
-        _searched = false;
+        lock (PrepareGate)
+        {
+            _prepared = null;
+            _searched = false;
+        }
         TextMetrics.Measurer = new ApproximateTextMeasurer();
     }
 
