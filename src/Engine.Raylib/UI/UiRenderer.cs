@@ -25,6 +25,7 @@ public static class UiRenderer
     private static UiTextureCache? _textures;
     private static readonly List<Canvas> WorldOrder = new();
     private static readonly List<float> WorldDistance = new();
+    private static readonly List<int> MissingFonts = new();
     private static Rect _scissor;
     private static bool _scissorOn;
 
@@ -293,7 +294,7 @@ public static class UiRenderer
         var value = text.Value;
         float size = text.ResolvedFontSize;
         bool bold = text.Bold;
-        var font = _fonts!.Get((int)MathF.Round(size * PixelScale(rt, world)), bold);
+        var font = FontFor(UiFontCache.Key((int)MathF.Round(size * PixelScale(rt, world)), bold));
         var c = ToRaylib(color);
         float advanceScale = size / GlyphAdvances.MeasureSize;
         float topPad = size * (RaylibTextMeasurer.LineHeightEm - 1.164f) * 0.5f;
@@ -308,9 +309,42 @@ public static class UiRenderer
                 int cp = value[i];
                 if (char.IsHighSurrogate(value[i]) && i + 1 < end) cp = char.ConvertToUtf32(value[i], value[++i]);
                 if (cp != ' ') RL.DrawTextCodepoint(font, cp, new Vector2(x, y), size, c);
-                x += _fonts.Advance(cp, bold) * advanceScale;
+                x += _fonts!.Advance(cp, bold) * advanceScale;
             }
             if (line.Ellipsis) RL.DrawTextCodepoint(font, 0x2026, new Vector2(x, y), size, c);
+        }
+    }
+
+    // A face or size not rasterised yet: every one this frame's canvases still lack is rasterised at once, side by side
+    // (the first frame of a scene asks for half a dozen), rather than one by one as the drawing meets them.
+    private static Font FontFor(int key)
+    {
+        if (_fonts!.TryGet(key, out var font)) return font;
+        MissingFonts.Clear();
+        MissingFonts.Add(key);
+        var layout = EngineHost.Current?.FindSystem<UiLayoutSystem>();
+        if (layout != null)
+        {
+            GatherMissingFonts(layout.WorldCanvases, world: true);
+            GatherMissingFonts(layout.ScreenCanvases, world: false);
+        }
+        _fonts.Load(MissingFonts);
+        return _fonts.Get(key / 2, key % 2 == 1);
+    }
+
+    // The same texts, sizes and faces the drawing takes.
+    private static void GatherMissingFonts(IReadOnlyList<Canvas> canvases, bool world)
+    {
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var items = canvases[c].DrawItems;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var (rt, graphic) = items[i];
+                if (graphic is not Text text || !text.Enabled || !rt.SceneObject.ActiveInHierarchy || text.DrawColor.A <= 0.002f || text.Lines.Count == 0) continue;
+                int key = UiFontCache.Key((int)MathF.Round(text.ResolvedFontSize * PixelScale(rt, world)), text.Bold);
+                if (!_fonts!.Has(key) && !MissingFonts.Contains(key)) MissingFonts.Add(key);
+            }
         }
     }
 
