@@ -48,11 +48,9 @@ public static class GameLauncher
         Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
         var clock = new StartupClock();
         var sounds = SoundWarmUp.Start();
-        // Read (and the JSON reader warmed) beside whatever comes first; a broken file still stops the start where the record is made.
-        var defaults = Task.Run(() => DefaultData.Load());
         try
         {
-            return options.Headless ? RunHeadless(options, clock, sounds, defaults, stdout, stderr) : RunWindowed(options, clock, sounds, defaults, stdout, stderr);
+            return options.Headless ? RunHeadless(options, clock, sounds, stdout, stderr) : RunWindowed(options, clock, sounds, stdout, stderr);
         }
         finally
         {
@@ -64,7 +62,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(AppOptions options, StartupClock clock, SoundWarmUp sounds, Task<DefaultData> defaults, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stdout, TextWriter stderr)
     {
         using var autoplay = StartAutoplay(options);
         using var host = new EngineHost(autoplay?.Bot.Input);
@@ -72,7 +70,7 @@ public static class GameLauncher
         // Frames here are fixed steps, so loads prepare by step count: a real-time slice would make the frame a load
         // activates on, and everything after it, depend on how busy the machine is.
         host.Scenes.PreparationStepsPerFrame = HeadlessPreparationStepsPerFrame;
-        if (!LoadStartScene(host, options, clock, sounds, defaults, stderr)) return 2;
+        if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
         MarkFirstFrame(host, clock);
         if (autoplay != null) return autoplay.RunHeadless(host, HeadlessFrameSeconds, stdout);
         int frames = options.Frames ?? 0;
@@ -81,7 +79,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(AppOptions options, StartupClock clock, SoundWarmUp sounds, Task<DefaultData> defaults, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.HasDisplay(out var noDisplay))
         {
@@ -107,7 +105,7 @@ public static class GameLauncher
             if (fontMeasures.Result is { } measurer) TextMetrics.Measurer = measurer;
             else builtInFontReady.Wait();
         }
-        var load = BackgroundSceneLoad.Start(() => LoadStartScene(host, options, clock.Track("scene"), sounds, defaults, stderr, InstallMeasurer));
+        var load = BackgroundSceneLoad.Start(() => LoadStartScene(host, options, clock.Track("scene"), sounds, stderr, InstallMeasurer));
         RaylibWindow? window = null;
         try
         {
@@ -195,7 +193,7 @@ public static class GameLauncher
         host.Render += OnRender;
     }
 
-    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, SoundWarmUp sounds, Task<DefaultData> defaults, TextWriter stderr, Action? beforeBuild = null)
+    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stderr, Action? beforeBuild = null)
     {
         int? seed = options.Seed ?? (options.Autoplay ? AutoplaySession.DefaultSeed : null);
         if (seed.HasValue) GameRandom.Seed(seed.Value);
@@ -204,7 +202,7 @@ public static class GameLauncher
         {
             // The persistent record holder exists before the first scene, as the game's managers expect.
             Adds.AppliesDesktopSettings = !options.Headless;
-            Resources_Loader.Execute(() => defaults.GetAwaiter().GetResult());
+            Resources_Loader.Execute();
             clock.Mark("saved record");
         }
         catch (InvalidDataException e)

@@ -9,9 +9,8 @@ public static class Resources_Loader
     public const string ObjectName = "MorvaineData";
 
     /// <summary>Creates "MorvaineData" with its <see cref="DataManager"/>, kept across scene loads, and returns the manager;
-    /// returns the existing one when called again. A broken default record stops start-up with its exception. The default record
-    /// may come read already (<paramref name="defaults"/>: the launcher reads it on another thread while the window opens).</summary>
-    public static DataManager Execute(Func<DefaultData>? defaults = null)
+    /// returns the existing one when called again. A broken default record stops start-up with its exception.</summary>
+    public static DataManager Execute()
     {
         AddsCalling.Ensure();
         var scenes = EngineHost.RequireCurrent().Scenes;
@@ -21,9 +20,9 @@ public static class Resources_Loader
         }
 
         // Loaded here, outside any component callback, so that a broken asset stops start-up instead of being logged.
-        var record = defaults?.Invoke() ?? DefaultData.Load();
+        var defaults = DefaultData.Load();
         var holder = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(holder);
-        return holder.AddComponent(new DataManager { m_DefaultData = record });
+        return holder.AddComponent(new DataManager { m_DefaultData = defaults });
     }
 }
