@@ -56,4 +56,17 @@ public sealed class ServiceSceneTests : GameTest
         Assert.All(GameplayStoryCast.instance!.Scares, s => Assert.True(s.SceneObject.ActiveInHierarchy && s.Enabled && !s.eventInvoked, $"{s.Name} is not armed"));
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Steady_frames_in_full_service_allocate_nothing()
+    {
+        Resources_Loader.Execute();
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.Scenes.LoadScene($"{GameplayScene.SceneName}.{GameplayServiceView.Service}");
+        // Past the moment's settling (the order list's entrance, the boxes coming to rest), well before the diners leave.
+        RunFrames(300);
+        Assert.Equal(12, CustomersController.instance!.allCustomers.Count);
+
+        Assert.Equal(0, Allocations.SteadyState(() => Host.Step(Frame), 60));
+    }
 }
