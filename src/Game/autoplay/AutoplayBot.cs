@@ -4,7 +4,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Plays the shop as a player would, deciding before each frame what to do next and doing it only through the
-/// scripted input: serve whoever stands at the counter, pay off open payments, keep a patty on the grill.</summary>
+/// scripted input: play the tutorial through, serve whoever stands at the counter, pay off open payments, keep a patty on the
+/// grill, do what the night asks, and press Play when the end of the story leaves it at the main menu.</summary>
 public sealed class AutoplayBot
 {
     // A customer left standing at the counter this long, seconds, means the bot is stuck.
@@ -20,10 +21,14 @@ public sealed class AutoplayBot
     private readonly StockPlans _stock;
     private readonly TutorialPlans _tutorial;
     private readonly CounterPlans _counter;
+    private readonly StoryPlans _story;
+    private readonly MenuPlans _menu;
     private readonly PlanRunner _runner = new();
     private float _pausedUntil;
     private string _lastPlan = "start";
     private float _planStarted;
+    // What took over from the plan that ran (a clip, a note, the story holding the player, the menu), or null.
+    private string? _interruption;
 
     /// <summary>A bot writing what it does into <paramref name="stats"/>.</summary>
     public AutoplayBot(AutoplayStats stats)
@@ -36,7 +41,9 @@ public sealed class AutoplayBot
         _stock = new StockPlans(_moves, stats);
         _kitchen = new KitchenPlans(_moves, _stock);
         _counter = new CounterPlans(_moves, _kitchen, stats);
-        _tutorial = new TutorialPlans(_moves);
+        _tutorial = new TutorialPlans(_moves, stats);
+        _story = new StoryPlans(_moves);
+        _menu = new MenuPlans(_moves);
     }
 
     /// <summary>The input source to run the host on.</summary>
@@ -51,10 +58,19 @@ public sealed class AutoplayBot
         var player = BotBody.Player;
         var customers = CustomersController.instance;
         _stats.Watch(customers?.currentCustomer);
+        _stats.WatchNight(GameManager.instance);
         if (customers?.currentCustomer is { IsDestroyed: false } waiting && _stats.LongestWait > StuckSeconds && !_stats.Stuck)
         {
             _stats.Stuck = true;
             Log.Warning($"autoplay: customer '{waiting.SceneObject.Name}' has stood at the counter for {StuckSeconds:0} s");
+        }
+        if (_interruption == null && Interruption() is { } why) Interrupt(why);
+        if (_interruption != null)
+        {
+            Tick(player);
+            if (_runner.Idle) _interruption = null;
+            _body.Drive();
+            return;
         }
         if (player == null || customers == null)
         {
@@ -73,28 +89,73 @@ public sealed class AutoplayBot
             _planStarted = Time.Elapsed;
             _runner.Start(plan);
         }
-        if (!_runner.Tick())
-        {
-            _stats.Note(_runner.LastFailure ?? "failed");
-            Log.Info($"autoplay: gave up a plan at {player.Transform.Position} (held by {PlayerController.Holders}): {_runner.LastFailure}");
-
-            _body.Relax();
-            _pausedUntil = Time.Elapsed + FailurePause;
-            // Whatever the failed plan held goes down where the bot stands.
-            if (player.currentGrabObj != null) Keys.Click(PlayerController.SecondaryButton);
-        }
+        Tick(player);
         _body.Drive();
+    }
+
+    private void Tick(PlayerController? player)
+    {
+        if (_runner.Tick()) return;
+        _stats.Note(_runner.LastFailure ?? "failed");
+        Log.Info($"autoplay: gave up a plan at {player?.Transform.Position} (held by {PlayerController.Holders}): {_runner.LastFailure}");
+        _body.Relax();
+        _pausedUntil = Time.Elapsed + FailurePause;
+        // Whatever the failed plan held goes down where the bot stands.
+        if (player?.currentGrabObj != null) Keys.Click(PlayerController.SecondaryButton);
+    }
+
+    // What must be dealt with before anything else, whatever plan runs: the main menu, a clip over the shop, a read note's card,
+    // the story holding the player.
+    private static string? Interruption()
+    {
+        if (MenuPlans.OnMenu) return "press Play";
+        if (VideoTutorials_.instance is { IsDestroyed: false, IsOpen: true }) return "close the clips";
+        if (StoryPlans.NoteOpen) return "put the note away";
+        if (StoryPlans.Holding) return "wait out the story";
+        return null;
+    }
+
+    private void Interrupt(string why)
+    {
+        Log.Debug($"autoplay: {why} (interrupting {_lastPlan})");
+        _runner.Stop();
+        _body.Relax();
+        _interruption = why;
+        _runner.Start(why switch
+        {
+            "press Play" => _menu.PressPlay(),
+            "close the clips" => CloseClips(),
+            "put the note away" => _story.PutNoteAway(),
+            _ => StoryPlans.WaitOut(),
+        });
+    }
+
+    // The clips stop the shop's clock: each is read and Next pressed, counted in frames, until the last one's closes them.
+    private IEnumerator CloseClips()
+    {
+        var clips = VideoTutorials_.instance;
+        for (int i = 0; i < 16 && clips is { IsDestroyed: false, IsOpen: true }; i++)
+        {
+            yield return _moves.ClickButton("Next");
+            for (int frame = 0; frame < 10; frame++) yield return null;
+        }
+        if (clips is { IsDestroyed: false, IsOpen: true }) throw new PlanFailed("the clips did not close");
     }
 
     private (string name, IEnumerator plan) Choose()
     {
-        if (TutorialPlans.Running) return ("skip the tutorial", _tutorial.Skip());
+        if (_tutorial.Next() is { } step) return ($"tutorial: {TutorialPlans.Showing?.SceneObject.Name ?? "between cards"}", step);
         var payment = CashReturnManager.instance;
         if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return ("pay", _counter.Pay());
         if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return ("take the money", _counter.TakeMoney());
+        // The night's calls on the cook come before the next order: the phone gives up after half a minute.
+        if (StoryPlans.PhoneRinging) return ("answer the phone", _story.AnswerPhone());
+        if (StoryPlans.LightsOut) return ("fix the lights", _story.FixLights());
+        if (StoryPlans.ClockRinging) return ("clock out", _story.ClockOut());
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
-        if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        // The tutorial's own boxes come first; the computer is not the bot's until it is done.
+        if (!TutorialPlans.Running && StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
         // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
         if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
         if (!KitchenPlans.PattyComing() && KitchenPlans.RawPattyToHand()) return ("grill a patty", _kitchen.StartPatty());

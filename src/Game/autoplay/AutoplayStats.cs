@@ -40,8 +40,8 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Plans given up, by reason, for the note of what the bot found hard.</summary>
     public Dictionary<string, int> GaveUp { get; } = new();
 
-    /// <summary>Nights played.</summary>
-    public int Nights { get; set; } = 1;
+    /// <summary>Nights played: the first, then one each time the cook clocks out or the shop opens again from the menu.</summary>
+    public int Nights { get; private set; } = 1;
 
     /// <summary>Lines logged at error level.</summary>
     public int Errors { get; private set; }
@@ -84,6 +84,10 @@ public sealed class AutoplayStats : IDisposable
 
     private readonly Dictionary<Customer, float> _arrived = new();
 
+    // The shop and its day seen last, so a new day or a new shop counts a night.
+    private GameManager? _nightShop;
+    private int _nightDay;
+
     /// <summary>Starts listening to the log and the payments.</summary>
     public AutoplayStats()
     {
@@ -115,6 +119,15 @@ public sealed class AutoplayStats : IDisposable
         if (atCounter != null && _arrived.TryGetValue(atCounter, out float since)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - since);
         if ((Frames & 255) == 0) PeakManagedBytes = Math.Max(PeakManagedBytes, GC.GetTotalMemory(false));
         if (_arrived.Count > 64) foreach (var gone in _arrived.Keys.Where(c => c.IsDestroyed).ToList()) _arrived.Remove(gone);
+    }
+
+    /// <summary>Notes the shop's day this frame: a day moved on, or a shop opened again, is a night more.</summary>
+    public void WatchNight(GameManager? shop)
+    {
+        if (shop == null || shop.IsDestroyed || (shop == _nightShop && shop.currentDay == _nightDay)) return;
+        if (_nightShop != null) Nights++;
+        _nightShop = shop;
+        _nightDay = shop.currentDay;
     }
 
     private void OnPaid(float amount)

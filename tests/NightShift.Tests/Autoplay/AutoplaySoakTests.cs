@@ -47,7 +47,7 @@ public sealed class AutoplaySoakTests : GameTest
         Assert.False(stats.Stuck, summary);
         Assert.Equal(0, stats.Warps);
         Assert.Empty(Errors);
-        // A fresh folder opens with the tutorial; the bot skipped it through the pause menu.
+        // A fresh folder opens with the tutorial, which the bot played through before serving.
         Assert.Equal(1, StoredSettings.GetInt(Toturial.DoneKey));
 
         // Each accepted sale was on disk when it was announced, and the save adds up at the end.

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>What the night asks of the cook, done as a player does it: answer the kitchen phone when it rings, throw the
+/// breaker in the back room when the power goes, clock out when the alarm rings, put a read note away, and stand still
+/// through whatever the story plays while it holds the player.</summary>
+public sealed class StoryPlans(BotMoves moves)
+{
+    // In front of the breaker box on the back room's side of the kitchen wall, clear of the mop sink.
+    private static readonly Vector3 BoxStand = new(-1.9f, 0f, 4.8f);
+
+    // The longest the story may hold the player before the bot calls it stuck, seconds (the end plays for at most 12).
+    private const float HoldSeconds = 20f;
+
+    private static GameplayStoryCast? Cast => GameplayStoryCast.instance is { IsDestroyed: false } cast ? cast : null;
+
+    /// <summary>True while the kitchen phone rings.</summary>
+    public static bool PhoneRinging => Cast?.phone is { ringing: true };
+
+    /// <summary>True while the shop's power is out.</summary>
+    public static bool LightsOut => Cast?.lights is { blackedOut: true };
+
+    /// <summary>True while the clock's alarm rings for the cook to clock out.</summary>
+    public static bool ClockRinging => Cast?.clock is { alarmRinging: true, canInteract: true };
+
+    /// <summary>True while the story holds the player: the card between the nights, the end of the last one.</summary>
+    public static bool Holding => Cast is { } cast && (cast.screen.freeze?.IsHeld == true || cast.ending.IsPlaying);
+
+    /// <summary>True while a read note's card shows.</summary>
+    public static bool NoteOpen => NoteCard.instance is { IsDestroyed: false, IsOpen: true };
+
+    /// <summary>Walks to the phone and picks it up.</summary>
+    public IEnumerator AnswerPhone()
+    {
+        var phone = Cast?.phone ?? throw new PlanFailed("no phone");
+        yield return moves.Press(phone);
+        yield return BotMoves.Until(() => !phone.ringing, 1f, "the phone to stop ringing");
+        // Picking up turns the view to the handset; the words run on while the shop goes on.
+        yield return BotMoves.Wait(PlayerController.FocusSeconds + 0.1f);
+    }
+
+    /// <summary>Walks to the breaker box in the back room and throws it.</summary>
+    public IEnumerator FixLights()
+    {
+        var box = Cast?.electricBox ?? throw new PlanFailed("no electric box");
+        var stand = BoxStand with { Y = BotMoves.Player.Transform.Position.Y };
+        yield return moves.Press(box, stand);
+        yield return BotMoves.Until(() => !LightsOut, 2f, "the lights to come back");
+    }
+
+    /// <summary>Walks to the clock and clocks out; the next night begins.</summary>
+    public IEnumerator ClockOut()
+    {
+        var clock = Cast?.clock ?? throw new PlanFailed("no clock");
+        yield return moves.Press(clock);
+        yield return BotMoves.Until(() => !clock.canInteract, 1f, "the clock to take the punch");
+    }
+
+    /// <summary>Stands still until the story lets go of the player.</summary>
+    public static IEnumerator WaitOut() => BotMoves.Until(() => !Holding, HoldSeconds, "the story to let the player go");
+
+    /// <summary>Puts a read note's card away with Escape, as its hint invites.</summary>
+    public IEnumerator PutNoteAway()
+    {
+        moves.Body.Input.Tap(KeyCode.Escape);
+        yield return BotMoves.Until(() => !NoteOpen, 1f, "the note's card to close");
+    }
+}
