@@ -5,35 +5,28 @@ namespace NightShift.Tests;
 
 /// <summary>The game plays five minutes of the shop by itself on a fresh data folder, through the scripted input only, and
 /// the night must add up: customers served and paid, nothing stuck, nothing logged at error level, every sale credited once.</summary>
-public sealed class AutoplaySoakTests : GameTest
+public sealed class AutoplaySoakTests : AutoplayTest
 {
     private const float StartCash = 100f;
 
-    private AutoplaySession Play(int seed, float minutes, out string summary)
-    {
-        var session = new AutoplaySession(minutes);
-        Host.InputSource = session.Bot.Input;
-        GameRandom.Seed(seed);
-        Resources_Loader.Execute();
-        GameScenes.RegisterAll(Host.Scenes);
-        Host.Scenes.LoadScene(GameplayScene.SceneName);
-        var output = new StringWriter();
-        Assert.Equal(0, session.RunHeadless(Host, Frame, output));
-        summary = output.ToString().Trim();
-        return session;
-    }
-
     [Fact]
-    public void Five_game_minutes_serve_and_take_the_money_of_several_customers_and_every_sale_is_credited_once()
+    public void Five_game_minutes_on_a_fresh_folder_play_the_tutorial_through_then_serve_several_customers_and_credit_every_sale_once()
     {
         var saves = new List<float>();
         void Saved(float _) => saves.Add(SaveLoadData.LoadData()?.Cash ?? float.NaN);
         ProgressManager.PaymentAccepted += Saved;
+        // Each card of the tutorial runs its own end only when its action was done; a skip puts the cards away without.
+        var cardsDone = new List<string>();
+        void WatchCards()
+        {
+            foreach (var step in TutorialManager.instance!.steps)
+                step.OnEventDone.Add("seen done", () => cardsDone.Add(step.SceneObject.Name["Step ".Length..]));
+        }
         AutoplaySession session;
         string summary;
         try
         {
-            session = Play(seed: 1, minutes: 5f, out summary);
+            session = Play(seed: 1, minutes: 5f, out summary, WatchCards);
         }
         finally
         {
@@ -47,8 +40,9 @@ public sealed class AutoplaySoakTests : GameTest
         Assert.False(stats.Stuck, summary);
         Assert.Equal(0, stats.Warps);
         Assert.Empty(Errors);
-        // A fresh folder opens with the tutorial, which the bot played through before serving.
+        // A fresh folder opens with the tutorial, which the bot played through, card by card, before serving.
         Assert.Equal(1, StoredSettings.GetInt(Toturial.DoneKey));
+        Assert.Equal(GameplayTutorial.StepNames, cardsDone);
 
         // Each accepted sale was on disk when it was announced, and the save adds up at the end.
         Assert.Equal(stats.CustomersServed, saves.Count);
