@@ -162,6 +162,8 @@ public sealed class AutoplayBot
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
         if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
+        // A moment with no one at the counter is the moment to read what was left on the walls.
+        if (_story.NoteToRead() is var (note, stand)) return ("read a note", _story.ReadNote(note, stand));
         return ("wait", WaitAtTheCounter());
     }
 

@@ -5,12 +5,20 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>What the night asks of the cook, done as a player does it: answer the kitchen phone when it rings, throw the
-/// breaker in the back room when the power goes, clock out when the alarm rings, put a read note away, and stand still
-/// through whatever the story plays while it holds the player.</summary>
+/// breaker in the back room when the power goes, clock out when the alarm rings, read the notes left in the kitchen and the
+/// back room when there is a moment and put their cards away, and stand still through whatever the story plays while it
+/// holds the player.</summary>
 public sealed class StoryPlans(BotMoves moves)
 {
     // In front of the breaker box on the back room's side of the kitchen wall, clear of the mop sink.
     private static readonly Vector3 BoxStand = new(-1.9f, 0f, 4.8f);
+
+    // The notes the bot goes to read, and where it stands for each: the one on the island's end from its east side, the one
+    // on the back room's wall from in front of it. The dining room's is on the customers' side of the counter.
+    private static readonly (int note, Vector3 stand)[] Readable = [(2, new(2.7f, 0f, 3.05f)), (0, new(-6.7f, 0f, 4.2f))];
+
+    // The notes of this shop gone to once already, read or not.
+    private readonly List<StickyNote> _tried = new();
 
     // The longest the story may hold the player before the bot calls it stuck, seconds (the end plays for at most 12).
     private const float HoldSeconds = 20f;
@@ -57,6 +65,26 @@ public sealed class StoryPlans(BotMoves moves)
         var clock = Cast?.clock ?? throw new PlanFailed("no clock");
         yield return moves.Press(clock);
         yield return BotMoves.Until(() => !clock.canInteract, 1f, "the clock to take the punch");
+    }
+
+    /// <summary>A note up in this shop that the bot has not gone to yet, and where to stand to read it; null when none.</summary>
+    public (StickyNote note, Vector3 stand)? NoteToRead()
+    {
+        var notes = Cast?.notes;
+        if (notes == null) return null;
+        if (_tried.Count > 0 && _tried[0].IsDestroyed) _tried.Clear();
+        foreach (var (index, stand) in Readable)
+            if (index < notes.Count && notes[index] is { IsDestroyed: false } note && note.SceneObject.ActiveInHierarchy && !_tried.Contains(note))
+                return (note, stand);
+        return null;
+    }
+
+    /// <summary>Walks to <paramref name="note"/> and reads it (once: a note that cannot be reached is left alone).</summary>
+    public IEnumerator ReadNote(StickyNote note, Vector3 stand)
+    {
+        _tried.Add(note);
+        yield return moves.Press(note, stand with { Y = BotMoves.Player.Transform.Position.Y });
+        yield return BotMoves.Until(() => NoteOpen, 1f, "the note's card");
     }
 
     /// <summary>Stands still until the story lets go of the player.</summary>

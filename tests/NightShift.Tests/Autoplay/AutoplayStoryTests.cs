@@ -3,7 +3,8 @@ using NightShift.Engine;
 namespace NightShift.Tests;
 
 /// <summary>The bot plays the story's two nights in a shop past its tutorial: it answers each call, throws the breaker after
-/// each blackout, clocks out, sits through the end, and presses Play in the main menu to go on with the next night.</summary>
+/// each blackout, clocks out, reads the notes of the second night, sits through the end, and presses Play in the main menu to
+/// go on with the next night.</summary>
 public sealed class AutoplayStoryTests : AutoplayTest
 {
     // What the night must have shown, in this order (other ids may come between).
@@ -21,8 +22,9 @@ public sealed class AutoplayStoryTests : AutoplayTest
         var timeline = new List<string>();
         ReactionController? bus = null;
         bool? lightsOut = null;
+        bool noteUp = false;
         string scene = "";
-        // Each frame: every id on the bus of the shop now loaded, the power going and coming, and each new scene.
+        // Each frame: every id on the bus of the shop now loaded, the power going and coming, a note's card, and each new scene.
         void Watch()
         {
             if (ReactionController.instance is { IsDestroyed: false } now && now != bus)
@@ -33,6 +35,7 @@ public sealed class AutoplayStoryTests : AutoplayTest
             bool? dark = ShopLights.instance is { IsDestroyed: false } lights ? lights.blackedOut : null;
             if (dark != null && dark != lightsOut) timeline.Add(dark.Value ? "lights out" : "lights on");
             lightsOut = dark;
+            if (StoryPlans.NoteOpen != noteUp) timeline.Add((noteUp = !noteUp) ? "note up" : "note away");
             if (Host.Scenes.ActiveScene.Name != scene) timeline.Add("scene " + (scene = Host.Scenes.ActiveScene.Name));
         }
         Host.Render += Watch;
@@ -45,6 +48,9 @@ public sealed class AutoplayStoryTests : AutoplayTest
         Assert.True(at == Expected.Length, $"missed '{(at < Expected.Length ? Expected[at] : "")}' in: {string.Join(", ", timeline)}");
         // A call left ringing gives up by itself, and the night goes on: every call here was picked up.
         Assert.Equal(timeline.Count(m => m == "PhoneCallReceived"), timeline.Count(m => m == "PhoneAnswer"));
+        // Between customers on the second night the notes are read, and each card is put away.
+        Assert.Contains("note up", timeline);
+        Assert.Equal(timeline.Count(m => m == "note up"), timeline.Count(m => m == "note away"));
         Assert.Equal(GameplayScene.SceneName, Host.Scenes.ActiveScene.Name);
         // The first night, the second after clocking out, and the next from the menu.
         Assert.True(session.Stats.Nights == 3, summary);
