@@ -105,15 +105,24 @@ public sealed class AutoplayBot
     }
 
     // What must be dealt with before anything else, whatever plan runs: the main menu, a clip over the shop, a read note's card,
-    // the story holding the player.
-    private static string? Interruption()
+    // the story holding the player; and, once the hands are free, the ringing phone and the blackout.
+    private string? Interruption()
     {
         if (MenuPlans.OnMenu) return "press Play";
         if (VideoTutorials_.instance is { IsDestroyed: false, IsOpen: true }) return "close the clips";
         if (StoryPlans.NoteOpen) return "put the note away";
         if (StoryPlans.Holding) return "wait out the story";
+        // The phone gives up after half a minute, and the dark is no place to cook: the bot goes as soon as its hands are free.
+        if (FreeToLeave() && StoryPlans.PhoneRinging) return "answer the phone";
+        if (FreeToLeave() && StoryPlans.LightsOut) return "fix the lights";
         return null;
     }
+
+    // Nothing in the hand, not at the computer, no money waiting, not just after a miss: whatever the bot was at can be taken
+    // up again later.
+    private bool FreeToLeave() =>
+        Time.Elapsed >= _pausedUntil && BotBody.Player is { currentGrabObj: null } && MyManager.instance?.pc?.isFocused != true
+        && CashReturnManager.instance?.IsPaymentOpen != true && GameManager.instance?.coins is not { ActiveInHierarchy: true };
 
     private void Interrupt(string why)
     {
@@ -126,6 +135,8 @@ public sealed class AutoplayBot
             "press Play" => _menu.PressPlay(),
             "close the clips" => CloseClips(),
             "put the note away" => _story.PutNoteAway(),
+            "answer the phone" => _story.AnswerPhone(),
+            "fix the lights" => _story.FixLights(),
             _ => StoryPlans.WaitOut(),
         });
     }
@@ -148,9 +159,6 @@ public sealed class AutoplayBot
         var payment = CashReturnManager.instance;
         if (payment is { IsPaymentOpen: true } && !payment.IsPayerGone) return ("pay", _counter.Pay());
         if (GameManager.instance?.coins is { ActiveInHierarchy: true }) return ("take the money", _counter.TakeMoney());
-        // The night's calls on the cook come before the next order: the phone gives up after half a minute.
-        if (StoryPlans.PhoneRinging) return ("answer the phone", _story.AnswerPhone());
-        if (StoryPlans.LightsOut) return ("fix the lights", _story.FixLights());
         if (StoryPlans.ClockRinging) return ("clock out", _story.ClockOut());
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
