@@ -79,7 +79,8 @@ public sealed class AutoplayBot
             return;
         }
         // The supply app opens by itself when a delivery arrives; it is closed again as a player would, with Escape.
-        if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && Time.FrameCount % 10 == 0)
+        // The tutorial's cards at the computer are the bot's own work there.
+        if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && !_tutorial.AtTheComputer && Time.FrameCount % 10 == 0)
             Keys.Tap(KeyCode.Escape);
         if (_runner.Idle && Time.Elapsed >= _pausedUntil)
         {

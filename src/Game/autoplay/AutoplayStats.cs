@@ -11,10 +11,10 @@ public sealed class AutoplayStats : IDisposable
     public int CustomersServed { get; private set; }
 
     /// <summary>Payments taken in cash.</summary>
-    public int PaidCash { get; set; }
+    public int PaidCash { get; private set; }
 
     /// <summary>Payments taken by card.</summary>
-    public int PaidCard { get; set; }
+    public int PaidCard { get; private set; }
 
     /// <summary>The sum of every accepted bill.</summary>
     public double Takings { get; private set; }
@@ -134,6 +134,9 @@ public sealed class AutoplayStats : IDisposable
     {
         CustomersServed++;
         Takings += amount;
+        // Counted as the payment goes through: the plan that took it may be cut short right after (the call the payment sets off).
+        if (CashReturnManager.instance?.is_ATM == true) PaidCard++;
+        else PaidCash++;
         if (CashReturnManager.instance?.Payer is { } payer) _arrived.Remove(payer);
     }
 

@@ -24,8 +24,9 @@ public sealed class TutorialPlans(BotMoves moves, AutoplayStats stats)
     /// <summary>True while the tutorial runs in the shop.</summary>
     public static bool Running => TutorialManager.instance != null && TutorialManager.Running;
 
-    /// <summary>Step cards the bot played through.</summary>
-    public int StepsPlayed { get; private set; }
+    /// <summary>True while the tutorial's cards have the bot at the computer (up to leaving it), so nothing else may close
+    /// the supply app under them.</summary>
+    public bool AtTheComputer => Running && !_handedOver;
 
     /// <summary>The card the tutorial shows now, or null between cards.</summary>
     public static Toturial? Showing
@@ -63,7 +64,6 @@ public sealed class TutorialPlans(BotMoves moves, AutoplayStats stats)
             _ => PressLifted(step),
         };
         yield return BotMoves.Until(() => !step.ShowingToturial, 3f, $"the card '{name}' to end");
-        StepsPlayed++;
     }
 
     private IEnumerator Look()

@@ -36,7 +36,9 @@ public sealed class AutoplaySoakTests : AutoplayTest
         var stats = session.Stats;
 
         Assert.True(stats.CustomersServed >= 2, summary);
-        Assert.Equal(stats.CustomersServed, stats.PaidCash + stats.PaidCard);
+        // Cash and card as the terminal recorded them.
+        Assert.Equal(stats.PaidCash, Logged.Count(l => l.message == "analytics: CashAccepted"));
+        Assert.Equal(stats.PaidCard, Logged.Count(l => l.message == "analytics: AtmCardAccepted"));
         Assert.False(stats.Stuck, summary);
         Assert.Equal(0, stats.Warps);
         Assert.Empty(Errors);

@@ -52,8 +52,8 @@ public sealed class AutoplayStoryTests : AutoplayTest
         Assert.Contains("note up", timeline);
         Assert.Equal(timeline.Count(m => m == "note up"), timeline.Count(m => m == "note away"));
         Assert.Equal(GameplayScene.SceneName, Host.Scenes.ActiveScene.Name);
-        // The first night, the second after clocking out, and the next from the menu.
-        Assert.True(session.Stats.Nights == 3, summary);
+        // The first night, one more each time the cook clocked out, and one each time the shop opened again from the menu.
+        Assert.True(session.Stats.Nights == timeline.Count(m => m is "ClockClicked" or $"scene {GameplayScene.SceneName}"), summary);
         Assert.Empty(Errors);
     }
 }

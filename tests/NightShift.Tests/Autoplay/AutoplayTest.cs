@@ -6,7 +6,7 @@ namespace NightShift.Tests;
 public abstract class AutoplayTest : GameTest
 {
     /// <summary>Plays <paramref name="minutes"/> of game time with <paramref name="seed"/>; <paramref name="loaded"/> runs once
-    /// the shop is loaded, before the first played frame. Asserts a clean exit.</summary>
+    /// the shop has started (its first two frames played), before the rest. Asserts a clean exit.</summary>
     protected AutoplaySession Play(int seed, float minutes, out string summary, Action? loaded = null)
     {
         var session = new AutoplaySession(minutes);
@@ -17,7 +17,11 @@ public abstract class AutoplayTest : GameTest
         Resources_Loader.Execute();
         GameScenes.RegisterAll(Host.Scenes);
         Host.Scenes.LoadScene(GameplayScene.SceneName);
-        loaded?.Invoke();
+        if (loaded != null)
+        {
+            RunFrames(2);
+            loaded();
+        }
         var output = new StringWriter();
         int exit = session.RunHeadless(Host, Frame, output);
         summary = output.ToString().Trim();
