@@ -64,7 +64,7 @@ public sealed class AutoplayBot
             _stats.Stuck = true;
             Log.Warning($"autoplay: customer '{waiting.SceneObject.Name}' has stood at the counter for {StuckSeconds:0} s");
         }
-        if (_interruption == null && Interruption() is { } why) Interrupt(why);
+        if (_interruption == null && Interruption() is var (why, urgent)) Interrupt(why, urgent());
         if (_interruption != null)
         {
             Tick(player);
@@ -107,15 +107,15 @@ public sealed class AutoplayBot
 
     // What must be dealt with before anything else, whatever plan runs: the main menu, a clip over the shop, a read note's card,
     // the story holding the player; and, once the hands are free, the ringing phone and the blackout.
-    private string? Interruption()
+    private (string name, Func<IEnumerator> plan)? Interruption()
     {
-        if (MenuPlans.OnMenu) return "press Play";
-        if (VideoTutorials_.instance is { IsDestroyed: false, IsOpen: true }) return "close the clips";
-        if (StoryPlans.NoteOpen) return "put the note away";
-        if (StoryPlans.Holding) return "wait out the story";
+        if (MenuPlans.OnMenu) return ("press Play", _menu.PressPlay);
+        if (TutorialPlans.ClipsOpen) return ("close the clips", _tutorial.CloseClips);
+        if (StoryPlans.NoteOpen) return ("put the note away", _story.PutNoteAway);
+        if (StoryPlans.Holding) return ("wait out the story", StoryPlans.WaitOut);
         // The phone gives up after half a minute, and the dark is no place to cook: the bot goes as soon as its hands are free.
-        if (FreeToLeave() && StoryPlans.PhoneRinging) return "answer the phone";
-        if (FreeToLeave() && StoryPlans.LightsOut) return "fix the lights";
+        if (FreeToLeave() && StoryPlans.PhoneRinging) return ("answer the phone", _story.AnswerPhone);
+        if (FreeToLeave() && StoryPlans.LightsOut) return ("fix the lights", _story.FixLights);
         return null;
     }
 
@@ -125,33 +125,12 @@ public sealed class AutoplayBot
         Time.Elapsed >= _pausedUntil && BotBody.Player is { currentGrabObj: null } && MyManager.instance?.pc?.isFocused != true
         && CashReturnManager.instance?.IsPaymentOpen != true && GameManager.instance?.coins is not { ActiveInHierarchy: true };
 
-    private void Interrupt(string why)
+    private void Interrupt(string why, IEnumerator plan)
     {
         Log.Debug($"autoplay: {why} (interrupting {_lastPlan})");
-        _runner.Stop();
         _body.Relax();
         _interruption = why;
-        _runner.Start(why switch
-        {
-            "press Play" => _menu.PressPlay(),
-            "close the clips" => CloseClips(),
-            "put the note away" => _story.PutNoteAway(),
-            "answer the phone" => _story.AnswerPhone(),
-            "fix the lights" => _story.FixLights(),
-            _ => StoryPlans.WaitOut(),
-        });
-    }
-
-    // The clips stop the shop's clock: each is read and Next pressed, counted in frames, until the last one's closes them.
-    private IEnumerator CloseClips()
-    {
-        var clips = VideoTutorials_.instance;
-        for (int i = 0; i < 16 && clips is { IsDestroyed: false, IsOpen: true }; i++)
-        {
-            yield return _moves.ClickButton("Next");
-            for (int frame = 0; frame < 10; frame++) yield return null;
-        }
-        if (clips is { IsDestroyed: false, IsOpen: true }) throw new PlanFailed("the clips did not close");
+        _runner.Start(plan);
     }
 
     private (string name, IEnumerator plan) Choose()

@@ -7,7 +7,7 @@ namespace NightShift;
 /// <summary>A fresh shop opens with the tutorial, and the bot plays it through as a first-time player does, card by card:
 /// look round, walk, go to the computer and use it, open Supply, press the lifted plus and Buy of each row, Send, leave the
 /// computer. From the box on the cart on, the cards ask for the shop's own work (shelving the boxes, the first customer),
-/// which the bot's other plans do.</summary>
+/// which the bot's other plans do; the clips the first order brings up are read through with Next.</summary>
 public sealed class TutorialPlans(BotMoves moves, AutoplayStats stats)
 {
     // The cards from here on ask for what the shop's own plans do.
@@ -19,6 +19,9 @@ public sealed class TutorialPlans(BotMoves moves, AutoplayStats stats)
     // Degrees the view turns on the look card.
     private const float LookTurn = 40f;
 
+    // Presses of Next before the clips count as stuck open, and frames spent on each clip.
+    private const int MaxClips = 16, ClipReadFrames = 10;
+
     private bool _handedOver;
 
     /// <summary>True while the tutorial runs in the shop.</summary>
@@ -27,6 +30,9 @@ public sealed class TutorialPlans(BotMoves moves, AutoplayStats stats)
     /// <summary>True while the tutorial's cards have the bot at the computer (up to leaving it), so nothing else may close
     /// the supply app under them.</summary>
     public bool AtTheComputer => Running && !_handedOver;
+
+    /// <summary>True while the tutorial's clips are up over the shop.</summary>
+    public static bool ClipsOpen => VideoTutorials_.instance is { IsDestroyed: false, IsOpen: true };
 
     /// <summary>The card the tutorial shows now, or null between cards.</summary>
     public static Toturial? Showing
@@ -50,6 +56,18 @@ public sealed class TutorialPlans(BotMoves moves, AutoplayStats stats)
         if (step != null && Array.IndexOf(ShopSteps, step.SceneObject.Name) >= 0) _handedOver = true;
         if (_handedOver) return null;
         return step == null ? BotMoves.Wait(0.1f) : Play(step);
+    }
+
+    /// <summary>The clips stop the shop's clock: each is read and Next pressed, counted in frames, until the last one's
+    /// closes them.</summary>
+    public IEnumerator CloseClips()
+    {
+        for (int i = 0; i < MaxClips && ClipsOpen; i++)
+        {
+            yield return moves.ClickButton("Next");
+            for (int frame = 0; frame < ClipReadFrames; frame++) yield return null;
+        }
+        if (ClipsOpen) throw new PlanFailed("the clips did not close");
     }
 
     private IEnumerator Play(Toturial step)
