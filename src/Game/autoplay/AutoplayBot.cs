@@ -68,7 +68,7 @@ public sealed class AutoplayBot
         if (_runner.Idle && Time.Elapsed >= _pausedUntil)
         {
             var (name, plan) = Choose();
-            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
+            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {Time.Elapsed:0.0} {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
             _lastPlan = name;
             _planStarted = Time.Elapsed;
             _runner.Start(plan);
@@ -97,7 +97,7 @@ public sealed class AutoplayBot
         if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
         // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
         if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
-        if (!KitchenPlans.PattyComing() && KitchenPlans.RawPattyToHand()) return ("grill a patty", _kitchen.StartPatty());
+        if (KitchenPlans.GrillWantsTending()) return ("tend the grill", _kitchen.TendGrill());
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
         if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));

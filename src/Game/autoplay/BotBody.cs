@@ -40,6 +40,9 @@ public sealed class BotBody(ScriptedInput input)
     /// <summary>Where the body should stand (only x and z count), or null to stand still.</summary>
     public Vector3? Goal { get; set; }
 
+    /// <summary>True to keep the crouch key held, to reach and see the low shelves.</summary>
+    public bool Crouching { get; set; }
+
     /// <summary>How near the goal counts as there, metres.</summary>
     public float Tolerance { get; set; } = 0.05f;
 
@@ -76,6 +79,7 @@ public sealed class BotBody(ScriptedInput input)
         Goal = null;
         LookAt = null;
         LookAngles = null;
+        Crouching = false;
         _held.Clear();
         input.ReleaseAll();
     }
@@ -89,6 +93,7 @@ public sealed class BotBody(ScriptedInput input)
             ReleaseMovement();
             return;
         }
+        Key(PlayerController.CrouchKey, Crouching);
         Turn(p);
         Walk(p);
     }

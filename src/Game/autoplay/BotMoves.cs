@@ -167,6 +167,43 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
         yield return Wait(settleSeconds);
     }
 
+    /// <summary>Crouches before a low shelf, holds the carried item level with <paramref name="target"/> inside it, facing
+    /// <paramref name="yaw"/>, and lets it go there: the shelf above leaves no room to drop it from higher up.</summary>
+    public IEnumerator PutLow(Vector3 target, float yaw)
+    {
+        var player = Player;
+        var item = player.currentGrabObj ?? throw new PlanFailed("nothing in the hand to put down");
+        var near = ShopRoute.OnTheFloor(new Vector3(target.X - MathF.Sin(yaw * MathUtil.Deg2Rad) * HandReach, player.Transform.Position.Y, target.Z - MathF.Cos(yaw * MathUtil.Deg2Rad) * HandReach));
+        yield return Walk(near);
+        body.Crouching = true;
+        body.LookAt = null;
+        float pitch = 0f;
+        float end = Time.Elapsed + WalkSeconds;
+        try
+        {
+            while (true)
+            {
+                var at = item.Transform.Position;
+                // Looking down lowers the hand: the view tips until the item hangs at the target's height.
+                pitch = Math.Clamp(pitch + Math.Clamp((at.Y - target.Y) * 40f, -2f, 2f), -20f, 70f);
+                body.LookAngles = new Vector2(yaw, pitch);
+                var reach = at - player.Transform.Position;
+                body.Goal = ShopRoute.OnTheFloor(new Vector3(target.X - reach.X, 0f, target.Z - reach.Z));
+                bool level = MathF.Abs(at.Y - target.Y) < 0.05f && Vector2.Distance(new(at.X, at.Z), new(target.X, target.Z)) < 0.12f;
+                if (level && body.AtGoal && body.LookError <= AimSlack * 2f) break;
+                if (Time.Elapsed > end) throw new PlanFailed($"could not hold the item into {target}");
+                yield return null;
+            }
+            yield return Click(PlayerController.SecondaryButton);
+            body.Goal = null;
+            yield return Wait(0.6f);
+        }
+        finally
+        {
+            body.Crouching = false;
+        }
+    }
+
     /// <summary>Holds the use key for <paramref name="seconds"/> while aiming at <paramref name="point"/>.</summary>
     public IEnumerator Use(Vector3 point, float seconds)
     {

@@ -27,6 +27,8 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
             var tray = customer.tray ?? throw new PlanFailed("the order has no tray");
             var line = customer.OrderLines.Count > 0 ? customer.OrderLines[^1] : throw new PlanFailed("an empty order");
             int before = customer.OrderLines.Count;
+            // Done patties come off the grill between dishes, before they burn.
+            yield return kitchen.TendGrill();
             yield return kitchen.MakeAndServe(line, tray);
             if (customer.flag && customer.OrderLines.Count == before)
             {

@@ -75,34 +75,60 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         yield return moves.DropOnto(tray.Transform.Position + Above, South);
     }
 
-    /// <summary>Puts a raw patty on the grill when none cooks, so one is ready sooner.</summary>
-    public IEnumerator StartPatty()
+    /// <summary>True when the grill needs a hand: a done patty to take off before it burns, or room for another raw one
+    /// while fewer than <see cref="PattiesAhead"/> cook or wait done.</summary>
+    public static bool GrillWantsTending() => DoneOnThePlate() != null || WantsAnotherPatty();
+
+    /// <summary>Takes the done patties off the grill and fills it up with raw ones.</summary>
+    public IEnumerator TendGrill()
+    {
+        for (int i = 0; i < GrillSpots.Length && DoneOnThePlate() is { } done; i++) yield return SetAside(done);
+        for (int i = 0; i < GrillSpots.Length && WantsAnotherPatty(); i++) yield return StartPatty();
+    }
+
+    // Puts a raw patty on the free end of the grill.
+    private IEnumerator StartPatty()
     {
         var grill = Station<Grill>();
-        if (!RawPattyToHand()) yield break;
         yield return TakeSome<Burger>(GrabKind.Patty, "patty", RawOffTheGrill);
         yield return moves.DropOnto(FreeGrillSpot(grill.Transform.Position) + Above, North);
     }
 
+    // A done patty waits off the heat, where it keeps: left on the plate it burns 25 s after it is done.
+    private IEnumerator SetAside(Burger done)
+    {
+        yield return moves.Take(done);
+        yield return moves.DropOnto(FreeRestSpot() + Above, North);
+    }
+
+    private static bool WantsAnotherPatty() =>
+        Loose<Burger>(GrabKind.Patty).Count(p => p.meatType == Bun.MeatType.Done || OnThePlate(p) && p.meatType == Bun.MeatType.Raw) < PattiesAhead
+        && Loose<Burger>(GrabKind.Patty).Count(OnThePlate) < GrillSpots.Length && RawPattyToHand();
+
+    private static Burger? DoneOnThePlate() => Loose<Burger>(GrabKind.Patty).Where(p => OnThePlate(p) && p.meatType == Bun.MeatType.Done)
+        .OrderByDescending(p => p.cookValue).FirstOrDefault();
+
     /// <summary>True when a raw patty lies loose off the grill or its box stands on the shelves.</summary>
     public static bool RawPattyToHand() => Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill) || StockPlans.OnShelves(ProductType.BURGER_PIECE);
 
-    // Puts raw patties down until enough cook or lie done.
-    private IEnumerator TopUpGrill()
+    // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
+    private static Vector3 FreeGrillSpot(Vector3 grill) => Farthest(GrillSpots.Select(dx => grill + new Vector3(dx, 0f, 0f)), OnThePlate);
+
+    // The rest spot farthest from the patties already resting.
+    private static Vector3 FreeRestSpot()
     {
-        for (int tries = 0; tries < PattiesAhead && !PattyComing() && RawPattyToHand(); tries++) yield return StartPatty();
+        var grill = Station<Grill>().Transform.Position;
+        return Farthest(RestSpots.Select(d => grill + d), p => !NearTheGrill(p));
     }
 
-    // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
-    private static Vector3 FreeGrillSpot(Vector3 grill)
+    private static Vector3 Farthest(IEnumerable<Vector3> spots, Func<Burger, bool> which)
     {
-        var onGrill = Loose<Burger>(GrabKind.Patty).Where(OnThePlate).Select(p => p.Transform.Position).ToList();
-        var best = grill;
+        var taken = Loose<Burger>(GrabKind.Patty).Where(which).Select(p => p.Transform.Position).ToList();
+        var best = Vector3.Zero;
         float room = -1f;
-        foreach (float dx in GrillSpots)
+        foreach (var spot in spots)
         {
-            var spot = grill + new Vector3(dx, 0f, 0f);
-            float nearest = onGrill.Count == 0 ? float.MaxValue : onGrill.Min(p => MathF.Abs(p.X - spot.X));
+            float nearest = taken.Count == 0 ? float.MaxValue : taken.Min(p => Vector2.Distance(new(p.X, p.Z), new(spot.X, spot.Z)));
             if (nearest > room)
             {
                 room = nearest;
@@ -114,6 +140,9 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
 
     // Where along the grill's width patties are put down, from its middle: inside the plate's cooking area (0.6 m wide).
     private static readonly float[] GrillSpots = [0f, -0.17f, 0.17f];
+
+    // Where done patties rest, from the grill's middle: on the bare counter just east and west of it, clear of its edge.
+    private static readonly Vector3[] RestSpots = [new(0.5f, 0f, -0.14f), new(0.5f, 0f, 0.12f), new(-0.55f, 0f, -0.14f), new(-0.55f, 0f, 0.12f)];
 
     private static bool RawOffTheGrill(Burger p) => !OnThePlate(p) && p.meatType == Bun.MeatType.Raw;
 
@@ -137,11 +166,8 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     // Half the grill's cooking area, metres.
     private const float PlateHalfWidth = 0.3f, PlateHalfDepth = 0.22f;
 
-    /// <summary>Patties kept cooking or ready while the shop is open, so a burger never waits a whole grilling.</summary>
-    public const int PattiesAhead = 2;
-
-    /// <summary>True when enough patties cook on the grill or lie done.</summary>
-    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => OnThePlate(p) && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
+    /// <summary>Patties kept cooking or waiting done while the shop is open, so a burger never waits a whole grilling.</summary>
+    public const int PattiesAhead = 3;
 
     /// <summary>True when a burned patty lies on the grill.</summary>
     public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
@@ -156,11 +182,24 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         yield return moves.DropOnto(bin + new Vector3(0f, 0.9f, 0f), North);
     }
 
-    private static Burger? DonePatty() => Loose<Burger>(GrabKind.Patty).Where(p => p.meatType == Bun.MeatType.Done).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
+    // The done patty to build with: the one nearest burning first.
+    private static Burger? DonePatty() => DoneOnThePlate()
+        ?? Loose<Burger>(GrabKind.Patty).Where(p => p.meatType == Bun.MeatType.Done).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
+
+    /// <summary>Waits for a done patty, tending the grill meanwhile.</summary>
+    private IEnumerator AwaitDonePatty()
+    {
+        float end = Time.Elapsed + 90f;
+        while (DonePatty() == null)
+        {
+            if (Time.Elapsed > end) throw new PlanFailed("waited 90 s for a patty to be done");
+            if (WantsAnotherPatty()) yield return StartPatty();
+            else yield return null;
+        }
+    }
 
     private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
     {
-        yield return TopUpGrill();
         var board = Station<CraftingStation>();
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)
@@ -173,12 +212,12 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         if (board.currentCraftingObj is not Bun bun || bun.grabObjectID != GrabKind.BurgerBun) throw new PlanFailed("something else lies on the board");
         if (bun.meatType == Bun.MeatType.None)
         {
-            yield return BotMoves.Until(() => DonePatty() != null, 90f, "a patty to be done");
+            yield return AwaitDonePatty();
             yield return moves.Take(DonePatty()!);
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => bun.meatType != Bun.MeatType.None, 2f, "the patty to go into the bun");
             // The patty just taken is replaced at once, so it grills while this burger is topped and paid.
-            yield return TopUpGrill();
+            yield return TendGrill();
         }
         if (line.wantCheddar && !bun.hasCheddar)
         {

@@ -26,7 +26,7 @@ public static class ShopRoute
     private const float DoorKitchenX = ShopLayout.BackRoomEast + 0.6f, DoorBackRoomX = ShopLayout.BackRoomEast - 0.7f;
 
     // The bin's line and a path south of it, clear of the island's north side.
-    private const float BinX = 2.2f, BinSouth = 4.2f;
+    private const float BinX = 2.2f, BinSouth = 4.1f;
 
     // How far from the bin's middle the body's centre keeps (half the bin and the body, and a little), and the bin's front
     // with the body's room before it.
