@@ -16,6 +16,7 @@ public sealed class AutoplayBot
     private readonly AutoplayStats _stats;
     private readonly BotBody _body;
     private readonly BotMoves _moves;
+    private readonly GrillPlans _grill;
     private readonly KitchenPlans _kitchen;
     private readonly StockPlans _stock;
     private readonly TutorialPlans _tutorial;
@@ -34,8 +35,9 @@ public sealed class AutoplayBot
         _body = new BotBody(Keys);
         _moves = new BotMoves(_body, stats);
         _stock = new StockPlans(_moves, stats);
-        _kitchen = new KitchenPlans(_moves, _stock);
-        _counter = new CounterPlans(_moves, _kitchen, stats);
+        _grill = new GrillPlans(_moves, _stock);
+        _kitchen = new KitchenPlans(_moves, _stock, _grill);
+        _counter = new CounterPlans(_moves, _kitchen, _grill, stats);
         _tutorial = new TutorialPlans(_moves);
     }
 
@@ -63,7 +65,8 @@ public sealed class AutoplayBot
             return;
         }
         // The supply app opens by itself when a delivery arrives; it is closed again as a player would, with Escape.
-        if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && Time.FrameCount % 10 == 0)
+        // A plan given up on the computer leaves it the same way.
+        if (ShopManager.instance is { IsOpen: true } && !_stock.Ordering && CashReturnManager.instance?.IsPaymentOpen != true && Time.FrameCount % 10 == 0)
             Keys.Tap(KeyCode.Escape);
         if (_runner.Idle && Time.Elapsed >= _pausedUntil)
         {
@@ -95,12 +98,15 @@ public sealed class AutoplayBot
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
         if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        if (StockPlans.LicenceDue()) return ("buy a licence", _stock.BuyLicence());
         // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
-        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
-        if (KitchenPlans.GrillWantsTending()) return ("tend the grill", _kitchen.TendGrill());
+        if (GrillPlans.BurnedOnGrill()) return ("bin burned meat", _grill.BinBurned());
+        if (GrillPlans.WantsTending()) return ("tend the grill", _grill.Tend());
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
         if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
+        // Nobody to serve yet: the next burger is started, for nearly every order has one.
+        if (KitchenPlans.CanStartBurger()) return ("start a burger", _kitchen.StartBurger());
         return ("wait", WaitAtTheCounter());
     }
 

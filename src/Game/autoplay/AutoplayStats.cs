@@ -105,6 +105,13 @@ public sealed class AutoplayStats : IDisposable
         Spent += price;
     }
 
+    /// <summary>Counts a licence paid for at <paramref name="price"/>.</summary>
+    public void BoughtLicence(float price)
+    {
+        LicencesBought++;
+        Spent += price;
+    }
+
     /// <summary>Counts a refusal or a plan given up.</summary>
     public void Note(string reason) => GaveUp[reason] = GaveUp.GetValueOrDefault(reason) + 1;
 

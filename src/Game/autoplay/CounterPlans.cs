@@ -7,7 +7,7 @@ namespace NightShift;
 
 /// <summary>The counter's work: take the order of the customer who stands there, and take the money when the order is on the
 /// tray — by card, typing the total on the terminal's keyboard; in cash, counting the change out on the terminal's buttons.</summary>
-public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayStats stats)
+public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, GrillPlans grill, AutoplayStats stats)
 {
     // Pieces of change from the largest, as the terminal's buttons name them.
     private static readonly (int cents, string button)[] Pieces =
@@ -28,7 +28,7 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
             var line = customer.OrderLines.Count > 0 ? customer.OrderLines[^1] : throw new PlanFailed("an empty order");
             int before = customer.OrderLines.Count;
             // Done patties come off the grill between dishes, before they burn.
-            yield return kitchen.TendGrill();
+            yield return grill.Tend();
             yield return kitchen.MakeAndServe(line, tray);
             if (customer.flag && customer.OrderLines.Count == before)
             {

@@ -66,10 +66,69 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     {
         var rows = ToOrder();
         if (rows.Count == 0) yield break;
+        yield return OnTheComputer(PlaceOrder(rows));
+    }
+
+    // Cash a licence leaves over for the next boxes, game dollars.
+    private const float LicenceReserve = 80f;
+
+    /// <summary>True when the next licence is offered and the cash pays it with a restock to spare.</summary>
+    public static bool LicenceDue() =>
+        NextLicence() is { } licence && PickupManager.instance is { IsAtRest: true } && CountdownTimer.instance?.isTimerStarted != true
+        && StockRecord.PendingBoxes(DataManager.Instance.Data) == 0 && DataManager.Instance.Data.Cash - Price(licence) >= LicenceReserve;
+
+    private static LicenseUI? NextLicence()
+    {
+        var data = DataManager.Instance.Data;
+        return ShopManager.instance?.licenseData.FirstOrDefault(l => !l.IsDestroyed && l.IsOffered(data));
+    }
+
+    private static float Price(LicenseUI licence) => DataManager.Instance.Data.licenses![licence.index]!.licensePrice;
+
+    /// <summary>Buys the next licence on the shop computer: its Buy button on the licences tab, then Yes.</summary>
+    public IEnumerator BuyLicence()
+    {
+        if (NextLicence() is not { buyBtn: { } buy } licence) yield break;
+        yield return OnTheComputer(ConfirmLicence(licence, buy));
+    }
+
+    private IEnumerator ConfirmLicence(LicenseUI licence, Button buy)
+    {
+        var shop = ShopManager.instance!;
+        float price = Price(licence);
+        yield return moves.ClickButton("Licences Tab Button");
+        yield return BotMoves.Wait(0.2f);
+        yield return moves.ClickOnScreen(buy.RectTransform);
+        yield return BotMoves.Until(() => shop.confirmPanel?.ActiveSelf == true, 2f, "the licence question");
+        yield return moves.ClickButton("Yes");
+        var data = DataManager.Instance.Data;
+        yield return BotMoves.Until(() => data.licenses![licence.index]!.isLicensePurchased, 2f, $"the {licence.licenseName} to be bought");
+        stats.BoughtLicence(price);
+        // The app opens where it was left; the next order is placed on the stock tab.
+        yield return moves.ClickButton("Stock Tab Button");
+    }
+
+    // Opens the supply app, runs the work on it, and leaves the computer.
+    private IEnumerator OnTheComputer(IEnumerator work)
+    {
         Ordering = true;
         try
         {
-            yield return PlaceOrder(rows);
+            var pc = MyManager.instance?.pc ?? throw new PlanFailed("no shop computer");
+            var shop = ShopManager.instance!;
+            yield return moves.Press(pc);
+            yield return BotMoves.Until(() => pc.isFocused && shop.IsOpen, 3f, "the computer's desktop");
+            yield return BotMoves.Wait(0.2f);
+            if (!shop.IsAppOpen) yield return moves.ClickButton("Supply Icon");
+            yield return BotMoves.Until(() => shop.IsAppOpen, 2f, "the supply app to open");
+            yield return work;
+            // Escape closes the app, then leaves the computer.
+            for (int i = 0; i < 3 && pc.isFocused; i++)
+            {
+                moves.Body.Input.Tap(KeyCode.Escape);
+                yield return BotMoves.Wait(0.2f);
+            }
+            yield return BotMoves.Until(() => !PlayerController.blockGlobal, 3f, "the view to come back from the computer");
         }
         finally
         {
@@ -79,13 +138,6 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private IEnumerator PlaceOrder(List<ItemUI> rows)
     {
-        var pc = MyManager.instance?.pc ?? throw new PlanFailed("no shop computer");
-        var shop = ShopManager.instance!;
-        yield return moves.Press(pc);
-        yield return BotMoves.Until(() => pc.isFocused && shop.IsOpen, 3f, "the computer's desktop");
-        yield return BotMoves.Wait(0.2f);
-        if (!shop.IsAppOpen) yield return moves.ClickButton("Supply Icon");
-        yield return BotMoves.Until(() => shop.IsAppOpen, 2f, "the supply app to open");
         foreach (var row in rows)
         {
             float before = DataManager.Instance.Data.Cash;
@@ -95,13 +147,6 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
             if (after < before) stats.Bought(before - after);
         }
         yield return moves.ClickButton("Send");
-        // Escape closes the app, then leaves the computer.
-        for (int i = 0; i < 3 && pc.isFocused; i++)
-        {
-            moves.Body.Input.Tap(KeyCode.Escape);
-            yield return BotMoves.Wait(0.2f);
-        }
-        yield return BotMoves.Until(() => !PlayerController.blockGlobal, 3f, "the view to come back from the computer");
     }
 
     /// <summary>Carries one delivered box from where it lies to a free top shelf slot.</summary>
@@ -116,6 +161,13 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         else yield return moves.PutLow(at, 0f);
         if (box.box_Place_Trigger != null) stats.BoxesPlaced++;
         else throw new PlanFailed("the box did not go into the shelf slot");
+    }
+
+    /// <summary>Takes an item of <paramref name="kind"/>: one lying loose, else one out of its box on the shelves.</summary>
+    public IEnumerator TakeSome<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject
+    {
+        if (KitchenItemsAtHand.FirstOrNone(kind, which) is { } loose) yield return moves.Take(loose);
+        else yield return TakeFromShelf(ProductOf(kind) ?? throw new PlanFailed($"no {what} left"));
     }
 
     /// <summary>Takes an item of <paramref name="kind"/> out of a shelved box of <paramref name="product"/>.</summary>
@@ -166,10 +218,11 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private static int FreeSlots() => PickupManager.instance?.box_Place_Triggers.Count(s => !s.IsDestroyed && !s.isFilled && s.SceneObject.ActiveInHierarchy) ?? 0;
 
-    // The top row first: its slots hang at the height of a carried box, so a box drops straight in.
+    // The top row first (its slots hang at the height of a carried box, so a box drops straight in), from its east end, the
+    // nearest the stations.
     private static Box_Place_Trigger? FreeSlot() =>
         PickupManager.instance?.box_Place_Triggers.Where(s => !s.IsDestroyed && !s.isFilled && s.SceneObject.ActiveInHierarchy)
-            .OrderBy(s => s.ID).FirstOrDefault();
+            .OrderBy(Row).ThenByDescending(s => s.ID).FirstOrDefault();
 
     // Slots count from the top row down, west to east.
     private static int Row(Box_Place_Trigger slot) => (slot.ID - 1) / ShopLayout.SlotX.Length;
