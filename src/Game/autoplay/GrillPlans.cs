@@ -108,7 +108,7 @@ public sealed class GrillPlans(BotMoves moves, StockPlans stock)
         yield return moves.DropOnto(FreeGrillSpot() + Above, North);
     }
 
-    // Where a pack from the shelves is opened: the bare counter west of the hot-dog maker.
+    // Where a pack from the shelves is opened, from the hot-dog maker: the bare counter west of it.
     private static readonly Vector3 PackSpot = new(-0.43f, 0.05f, 0.17f);
 
     // The pack opens to the knife: thrown into it from a step away.
@@ -128,6 +128,12 @@ public sealed class GrillPlans(BotMoves moves, StockPlans stock)
         yield return moves.Click(PlayerController.PrimaryButton);
         yield return BotMoves.Until(() => FirstOrNone<Hotdog>(GrabKind.Sausage, RawOffTheGrill) != null, 3f, "the pack to burst");
         yield return BotMoves.Wait(0.5f);
+        if (FirstOrNone<Knife>(GrabKind.Knife) is { } thrown)
+        {
+            // Back to its box on the island, away from the counter where packs and dropped things pile up and could hide it.
+            yield return moves.Take(thrown);
+            yield return moves.DropOnto(Station<KnifeBox>().Transform.Position + new Vector3(0f, 0.1f, 0f), North);
+        }
     }
 
     // A done piece waits off the heat, where it keeps: left on the plate it burns 25 s after it is done.
