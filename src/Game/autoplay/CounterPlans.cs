@@ -35,6 +35,7 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, GrillPlan
                 stats.WrongItemsRefused++;
                 throw new PlanFailed($"the tray refused the {line.id}");
             }
+            if (customer.OrderLines.Count < before) stats.Served(line.id);
         }
         yield return TakeMoney();
     }

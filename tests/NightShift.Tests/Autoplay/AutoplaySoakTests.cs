@@ -9,7 +9,7 @@ public sealed class AutoplaySoakTests : GameTest
 {
     private const float StartCash = 100f;
 
-    private AutoplaySession Play(int seed, float minutes, out string summary)
+    private AutoplaySession Play(int seed, float minutes, out string summary, Action? prepare = null)
     {
         var session = new AutoplaySession(minutes);
         Host.InputSource = session.Bot.Input;
@@ -17,6 +17,11 @@ public sealed class AutoplaySoakTests : GameTest
         Resources_Loader.Execute();
         GameScenes.RegisterAll(Host.Scenes);
         Host.Scenes.LoadScene(GameplayScene.SceneName);
+        if (prepare != null)
+        {
+            RunFrames(2);
+            prepare();
+        }
         var output = new StringWriter();
         Assert.Equal(0, session.RunHeadless(Host, Frame, output));
         summary = output.ToString().Trim();
@@ -62,5 +67,28 @@ public sealed class AutoplaySoakTests : GameTest
         Assert.Equal(stats.CustomersServed, line.RootElement.GetProperty("customersServed").GetInt32());
         Assert.Equal(5.0, line.RootElement.GetProperty("gameMinutes").GetDouble(), 1);
         Assert.Equal(Math.Round(saved.Cash, 2), line.RootElement.GetProperty("cash").GetDouble(), 2);
+    }
+
+    [Fact]
+    public void With_every_licence_bought_and_no_patties_sold_the_bot_cooks_and_serves_hot_dogs_and_coffee()
+    {
+        // Burgers are off the menu, so every order asks for hot dogs or coffee.
+        void HotDogsAndCoffeeOnly()
+        {
+            var data = DataManager.Instance.Data;
+            data.Cash = 1000f;
+            foreach (var licence in ShopManager.instance!.licenseData) licence.BuyLicense();
+            StockRecord.FoodProduct(data, ProductType.BURGER_PIECE)!.isLicensedUnlocked = false;
+            StockRecord.Save();
+        }
+        using var session = Play(seed: 2, minutes: 6f, out string summary, HotDogsAndCoffeeOnly);
+        var stats = session.Stats;
+
+        Assert.True(stats.Dishes.GetValueOrDefault("hotdog") >= 1, summary);
+        Assert.True(stats.Dishes.GetValueOrDefault("coffee") >= 1, summary);
+        Assert.True(stats.CustomersServed >= 2, summary);
+        Assert.Equal(0, stats.WrongItemsRefused);
+        Assert.False(stats.Stuck, summary);
+        Assert.Empty(Errors);
     }
 }
