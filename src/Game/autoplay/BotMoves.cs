@@ -191,8 +191,12 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
         if (Player.currentGrabObj == item) yield break;
         if (Player.currentGrabObj != null) throw new PlanFailed($"hands full with {Player.currentGrabObj.SceneObject.Name}");
         yield return Press(item);
-        if (Player.currentGrabObj != item) throw new PlanFailed($"{item.SceneObject.Name} did not come into the hand");
+        // A neighbour of the same kind and doneness, moved into the crosshair at the last moment, serves as well.
+        if (Player.currentGrabObj != item && !Alike(Player.currentGrabObj, item)) throw new PlanFailed($"{item.SceneObject.Name} did not come into the hand");
     }
+
+    private static bool Alike(GrabObject? held, GrabObject wanted) =>
+        held != null && held.grabObjectID == wanted.grabObjectID && (held as Meat)?.meatType == (wanted as Meat)?.meatType && held is not Bun && wanted is not Bun;
 
     /// <summary>Holds the carried item over <paramref name="target"/>, facing <paramref name="yaw"/>, and lets it go.</summary>
     public IEnumerator DropOnto(Vector3 target, float yaw, float settleSeconds = 0.35f)

@@ -94,11 +94,13 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
         {
             yield return stock.TakeSome<GrabObject>(GrabKind.Cheddar, "cheddar");
             yield return moves.DropOnto(top, North);
+            yield return BotMoves.Until(() => bun.hasCheddar, 1.5f, "the cheddar to go onto the burger");
         }
         if (line.wantLettuce && !bun.hasLettuce)
         {
             yield return stock.TakeSome<GrabObject>(GrabKind.Lettuce, "lettuce");
             yield return moves.DropOnto(top, North);
+            yield return BotMoves.Until(() => bun.hasLettuce, 1.5f, "the lettuce to go onto the burger");
         }
         if (line.wantKetchup && !bun.hasKetchup) yield return Sauce(GrabKind.KetchupBottle, bun);
         if (line.wantMustard && !bun.hasMustard) yield return Sauce(GrabKind.MustardBottle, bun);
