@@ -198,8 +198,9 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
     private static bool Alike(GrabObject? held, GrabObject wanted) =>
         held != null && held.grabObjectID == wanted.grabObjectID && (held as Meat)?.meatType == (wanted as Meat)?.meatType && held is not Bun && wanted is not Bun;
 
-    /// <summary>Holds the carried item over <paramref name="target"/>, facing <paramref name="yaw"/>, and lets it go.</summary>
-    public IEnumerator DropOnto(Vector3 target, float yaw, float settleSeconds = 0.35f)
+    /// <summary>Holds the carried item over <paramref name="target"/>, facing <paramref name="yaw"/> with the view tipped down by
+    /// <paramref name="pitch"/> degrees, and lets it go.</summary>
+    public IEnumerator DropOnto(Vector3 target, float yaw, float settleSeconds = 0.35f, float pitch = 5f)
     {
         var player = Player;
         if (player.currentGrabObj == null) throw new PlanFailed("nothing in the hand to drop");
@@ -207,7 +208,7 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
         var near = ShopRoute.OnTheFloor(new Vector3(target.X - MathF.Sin(yaw * MathUtil.Deg2Rad) * HandReach, player.Transform.Position.Y, target.Z - MathF.Cos(yaw * MathUtil.Deg2Rad) * HandReach));
         yield return Walk(near, within: 0.3f);
         body.LookAt = null;
-        body.LookAngles = new Vector2(yaw, 5f);
+        body.LookAngles = new Vector2(yaw, pitch);
         float end = Time.Elapsed + WalkSeconds;
         while (true)
         {

@@ -43,11 +43,11 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, GrillPlan
     /// <summary>Clicks the money on the counter and pays off the payment it opens.</summary>
     public IEnumerator TakeMoney()
     {
-        var coins = GameManager.instance?.coins;
-        yield return BotMoves.Until(() => coins is { ActiveInHierarchy: true } || CashReturnManager.instance?.IsPaymentOpen == true, 5f, "the money on the counter");
+        static SceneObject? Coins() => GameManager.instance?.coins is { ActiveInHierarchy: true } shown ? shown : null;
+        yield return BotMoves.Until(() => Coins() != null || CashReturnManager.instance?.IsPaymentOpen == true, 8f, "the money on the counter");
         if (CashReturnManager.instance?.IsPaymentOpen != true)
         {
-            var money = coins!.GetComponent<Coins>() ?? throw new PlanFailed("the money cannot be taken");
+            var money = Coins()?.GetComponent<Coins>() ?? throw new PlanFailed("the money cannot be taken");
             yield return moves.Press(money);
         }
         yield return Pay();

@@ -167,7 +167,8 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
         if (!machine.hasCoffeeCapsule)
         {
             yield return stock.TakeSome<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule");
-            yield return moves.DropOnto(at + new Vector3(0f, 0.52f, -0.05f), North);
+            // The slot sits at the back of the machine's head: a hand held level reaches just in over its front edge.
+            yield return moves.DropOnto(at + new Vector3(0f, 0.52f, -0.05f), North, pitch: -5f);
             yield return BotMoves.Until(() => machine.hasCoffeeCapsule, 2f, "the capsule to go into the machine");
         }
         // The grill is seen to while the cup fills.

@@ -10,7 +10,7 @@ public static class ShopRoute
     public const float BackCounterStand = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.12f;
 
     /// <summary>The nearest the body comes to the back counter, leaning in to put something down at the back of a station.</summary>
-    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.04f;
+    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.015f;
 
     /// <summary>How far behind the front counter the body stands.</summary>
     public const float FrontCounterStand = ShopLayout.CounterNorth + PlayerRig.CapsuleRadius + 0.15f;
