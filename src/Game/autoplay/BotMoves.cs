@@ -224,12 +224,17 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
         yield return Wait(settleSeconds);
     }
 
-    /// <summary>Crouches before a low shelf, holds the carried item level with <paramref name="target"/> inside it, facing
+    /// <summary>Crouches before a low shelf, holds the carried item in <paramref name="opening"/> (a volume), facing
     /// <paramref name="yaw"/>, and lets it go there: the shelf above leaves no room to drop it from higher up.</summary>
-    public IEnumerator PutLow(Vector3 target, float yaw)
+    public IEnumerator PutInto(Collider opening, float yaw)
     {
         var player = Player;
         var item = player.currentGrabObj ?? throw new PlanFailed("nothing in the hand to put down");
+        var shape = item.GetComponent<Collider>() ?? throw new PlanFailed($"{item.SceneObject.Name} has no shape to fit");
+        var room = opening.Bounds;
+        var target = (room.Min + room.Max) * 0.5f;
+        // A little above the middle: the lower the hand, the more the view tips and the less it reaches in.
+        float height = target.Y + 0.05f;
         var near = ShopRoute.OnTheFloor(new Vector3(target.X - MathF.Sin(yaw * MathUtil.Deg2Rad) * HandReach, player.Transform.Position.Y, target.Z - MathF.Cos(yaw * MathUtil.Deg2Rad) * HandReach));
         yield return Walk(near);
         body.Crouching = true;
@@ -241,13 +246,15 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
             while (true)
             {
                 var at = item.Transform.Position;
-                // Looking down lowers the hand: the view tips until the item hangs at the target's height.
-                pitch = Math.Clamp(pitch + Math.Clamp((at.Y - target.Y) * 40f, -2f, 2f), -20f, 70f);
+                // Looking down lowers the hand: the view tips until the item hangs at the wanted height.
+                pitch = Math.Clamp(pitch + Math.Clamp((at.Y - height) * 40f, -2f, 2f), -20f, 70f);
                 body.LookAngles = new Vector2(yaw, pitch);
                 var reach = at - player.Transform.Position;
                 body.Goal = ShopRoute.OnTheFloor(new Vector3(target.X - reach.X, 0f, target.Z - reach.Z));
-                // The slot takes a box that overlaps it anywhere: held at the right height, a little off to the side will do.
-                bool level = MathF.Abs(at.Y - target.Y) < 0.05f && Vector2.Distance(new(at.X, at.Z), new(target.X, target.Z)) < 0.2f;
+                // The opening takes what overlaps it: held at the height, well in from its sides and its front, it will do.
+                var held = shape.Bounds;
+                bool level = MathF.Abs(at.Y - height) < 0.05f && Overlap(held.Min.X, held.Max.X, room.Min.X, room.Max.X) > 0.1f
+                    && Overlap(held.Min.Z, held.Max.Z, room.Min.Z, room.Max.Z) > 0.03f;
                 if (level && body.AtGoal && body.LookError <= AimSlack * 2f) break;
                 if (Time.Elapsed > end) throw new PlanFailed($"could not hold the item into {target}");
                 yield return null;
@@ -261,6 +268,9 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
             body.Crouching = false;
         }
     }
+
+    // How far two spans overlap, metres; negative when apart.
+    private static float Overlap(float aMin, float aMax, float bMin, float bMax) => MathF.Min(aMax, bMax) - MathF.Max(aMin, bMin);
 
     /// <summary>Holds the use key while aiming at <paramref name="point"/>, until <paramref name="done"/> holds or <paramref name="seconds"/> have passed.</summary>
     public IEnumerator Use(Vector3 point, Func<bool> done, float seconds)

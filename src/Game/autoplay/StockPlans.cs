@@ -158,7 +158,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         yield return moves.Take(box.Grab);
         var at = slot.Transform.Position;
         if (Row(slot) == 0) yield return moves.DropOnto(at + new Vector3(0f, 0.12f, 0f), 0f, 1.2f);
-        else yield return moves.PutLow(at, 0f);
+        else yield return moves.PutInto(slot.GetComponent<Collider>() ?? throw new PlanFailed("a shelf slot without its volume"), 0f);
         if (box.box_Place_Trigger != null) stats.BoxesPlaced++;
         else throw new PlanFailed("the box did not go into the shelf slot");
     }
