@@ -4,7 +4,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Plays the shop as a player would, deciding before each frame what to do next and doing it only through the
-/// scripted input: serve whoever stands at the counter, pay off open payments, keep a patty on the grill.</summary>
+/// scripted input: serve whoever stands at the counter, pay off open payments, shelve and order stock, buy the next licence,
+/// keep the grill going.</summary>
 public sealed class AutoplayBot
 {
     // A customer left standing at the counter this long, seconds, means the bot is stuck.

@@ -20,28 +20,15 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
     /// <summary>Makes the item for <paramref name="line"/> and drops it on <paramref name="tray"/>.</summary>
     public IEnumerator MakeAndServe(OrderDailogueScriptable line, Tray tray)
     {
-        GrabObject item;
-        switch (line.objectID)
+        var made = new List<GrabObject>(1);
+        yield return line.objectID switch
         {
-            case GrabKind.BurgerBun:
-                var burger = new List<GrabObject>(1);
-                yield return Burger(line, burger);
-                item = burger[0];
-                break;
-            case GrabKind.AssembledHotdog:
-                var hotdog = new List<GrabObject>(1);
-                yield return HotDog(hotdog);
-                item = hotdog[0];
-                break;
-            case GrabKind.Coffee:
-                var coffee = new List<GrabObject>(1);
-                yield return Coffee(coffee);
-                item = coffee[0];
-                break;
-            default:
-                throw new PlanFailed($"cannot make '{line.id}'");
-        }
-        yield return moves.Take(item);
+            GrabKind.BurgerBun => Burger(line, made),
+            GrabKind.AssembledHotdog => HotDog(made),
+            GrabKind.Coffee => Coffee(made),
+            _ => throw new PlanFailed($"cannot make '{line.id}'"),
+        };
+        yield return moves.Take(made[0]);
         yield return moves.DropOnto(tray.Transform.Position + Above, South);
     }
 
@@ -52,11 +39,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
         && (FirstOrNone<Bun>(GrabKind.BurgerBun, PlainBun) != null || StockPlans.OnShelves(ProductType.BURGER_BUN));
 
     /// <summary>Puts a bun on the board and a done patty into it.</summary>
-    public IEnumerator StartBurger()
-    {
-        var list = new List<GrabObject>(1);
-        yield return BunWithPatty(list);
-    }
+    public IEnumerator StartBurger() => BunWithPatty(new List<GrabObject>(1));
 
     private static bool PlainBun(Bun b) => b.meatType == Bun.MeatType.None;
 
@@ -130,7 +113,7 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
         // The maker takes its three parts in turn: a burger bun, a hot-dog bun, then the done sausage.
         if (maker.objectPositions[0].grabObjOnPos == null)
         {
-            yield return stock.TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
+            yield return stock.TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", PlainBun);
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => maker.objectPositions[0].grabObjOnPos != null, 2f, "the burger bun to go into the maker");
         }
@@ -164,6 +147,12 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
             yield return BotMoves.Until(() => machine.currentCraftingObj != null, 2f, "the cup to stand under the spout");
         }
         var cup = machine.currentCraftingObj!;
+        // A coffee finished for an order given up on is served as it stands.
+        if (cup.grabObjectID == GrabKind.Coffee)
+        {
+            made.Add(cup);
+            yield break;
+        }
         if (!machine.hasCoffeeCapsule)
         {
             yield return stock.TakeSome<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule");

@@ -22,10 +22,10 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private static Scene Scene => EngineHost.Current?.Scenes.ActiveScene ?? throw new PlanFailed("no scene");
 
-    /// <summary>True when a staple runs low, nothing of it is on its way, and a box can be paid.</summary>
+    /// <summary>True when something the kitchen keeps runs low, no delivery is on its way, and a box can be paid and shelved.</summary>
     public static bool ShouldOrder() => ToOrder().Count > 0;
 
-    /// <summary>True when a delivered box lies loose, waiting to be shelved, and a top shelf slot is free.</summary>
+    /// <summary>True when a delivered box lies loose, waiting to be shelved, and a shelf slot is free.</summary>
     public static bool BoxWaiting() => LooseBox() != null && FreeSlot() != null;
 
     private static List<ItemUI> ToOrder()
@@ -61,7 +61,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     /// <summary>True while an order is being placed on the computer.</summary>
     public bool Ordering { get; private set; }
 
-    /// <summary>Orders the low staples on the shop computer and sends the cart.</summary>
+    /// <summary>Orders what runs low on the shop computer and sends the cart.</summary>
     public IEnumerator Order()
     {
         var rows = ToOrder();
@@ -149,7 +149,7 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         yield return moves.ClickButton("Send");
     }
 
-    /// <summary>Carries one delivered box from where it lies to a free top shelf slot.</summary>
+    /// <summary>Carries one delivered box from where it lies to a free shelf slot.</summary>
     public IEnumerator Shelve()
     {
         var box = LooseBox();
