@@ -59,4 +59,27 @@ public sealed class AutoplaySoakTests : AutoplayTest
         Assert.Equal(5.0, line.RootElement.GetProperty("gameMinutes").GetDouble(), 1);
         Assert.Equal(Math.Round(saved.Cash, 2), line.RootElement.GetProperty("cash").GetDouble(), 2);
     }
+
+    [Fact]
+    public void With_every_licence_bought_and_no_patties_sold_the_bot_cooks_and_serves_hot_dogs_and_coffee()
+    {
+        // Burgers are off the menu, so every order asks for hot dogs or coffee.
+        void HotDogsAndCoffeeOnly()
+        {
+            var data = DataManager.Instance.Data;
+            data.Cash = 1000f;
+            foreach (var licence in ShopManager.instance!.licenseData) licence.BuyLicense();
+            StockRecord.FoodProduct(data, ProductType.BURGER_PIECE)!.isLicensedUnlocked = false;
+            StockRecord.Save();
+        }
+        using var session = Play(seed: 2, minutes: 6f, out string summary, HotDogsAndCoffeeOnly);
+        var stats = session.Stats;
+
+        Assert.True(stats.Dishes.GetValueOrDefault("hotdog") >= 1, summary);
+        Assert.True(stats.Dishes.GetValueOrDefault("coffee") >= 1, summary);
+        Assert.True(stats.CustomersServed >= 2, summary);
+        Assert.Equal(0, stats.WrongItemsRefused);
+        Assert.False(stats.Stuck, summary);
+        Assert.Empty(Errors);
+    }
 }
