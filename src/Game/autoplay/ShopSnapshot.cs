@@ -47,8 +47,10 @@ public sealed class ShopSnapshot
     {
         foreach (var box in (ProductManager.instance?.boxes ?? []).Where(b => !b.IsDestroyed && b.box_Place_Trigger == null))
             yield return Line($"box {box.ID} ({box.ItemDataScriptable.productType}, {box.currentItems} left) lies at {box.Transform.Position}{(box.riding ? ", riding the cart" : "")}");
+        if (PickupManager.instance is { pickup_Cart: { } cart } pickup)
+            yield return Line($"the cart stands at {cart.Transform.Position}, {cart.Distance:0.0} m along its path at {cart.Speed:0.#} m/s with {pickup.boxes.Count} boxes on it; at rest {pickup.IsAtRest}, delivering {ProductManager.instance?.IsDelivering}, countdown running {CountdownTimer.instance?.isTimerStarted}, {StockRecord.PendingBoxes(DataManager.Instance.Data)} boxes paid and not delivered");
         if (BotBody.Player is { } player)
-            yield return Line($"the player stands at {player.Transform.Position}, holding {player.currentGrabObj?.SceneObject.Name ?? "nothing"}");
+            yield return Line($"the player stands at {player.Transform.Position}, holding {player.currentGrabObj?.SceneObject.Name ?? "nothing"}, the crosshair on {player.ShootRay()?.Name ?? "nothing"}");
         if (CustomersController.instance?.currentCustomer is { IsDestroyed: false } customer)
             yield return Line($"at the counter: {customer.SceneObject.Name}, ordered {customer.ordered}, lines left: {string.Join(", ", customer.OrderLines.Select(o => o.id))}");
     }

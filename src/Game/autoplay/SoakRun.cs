@@ -8,12 +8,6 @@ namespace NightShift;
 /// once, write a readable save every time, and find after the restart exactly the shop it left.</summary>
 public sealed class SoakRun(string dataFolder, int seed, float minutes, float restartMinutes)
 {
-    /// <summary>Game minutes after which memory and the scene's objects are first measured.</summary>
-    public const float DriftFromMinutes = 60f;
-
-    /// <summary>How much memory and the scene's object count may grow or shrink from the first hour to the end.</summary>
-    public const double DriftLimit = 0.05;
-
     /// <summary>The fixed frame length, seconds.</summary>
     public const float FrameSeconds = 1f / 60f;
 
@@ -56,7 +50,7 @@ public sealed class SoakRun(string dataFolder, int seed, float minutes, float re
         try
         {
             output.WriteLine(Text($"soak: {minutes:0.##} game minutes on a fresh folder ({dataFolder}), seed {seed}"));
-            var first = Play(minutes, null, measureDrift: minutes > DriftFromMinutes, output);
+            var first = Play(minutes, null, measureDrift: SoakDrift.Fits(minutes), output);
             output.WriteLine(Text($"soak: started again on the same folder, {restartMinutes:0.##} game minutes more"));
             Play(restartMinutes, first, measureDrift: false, output);
         }
@@ -98,26 +92,21 @@ public sealed class SoakRun(string dataFolder, int seed, float minutes, float re
         }
         ledger.Begin(DataManager.Instance.Data);
 
-        (long bytes, int objects)? firstHour = null;
+        var drift = measureDrift ? new SoakDrift(runMinutes) : null;
         host.InputSource = session.Bot.Input;
         session.RunHeadless(host, FrameSeconds, output, () =>
         {
             ledger.AfterFrame();
-            if (measureDrift && firstHour == null && Time.Elapsed >= DriftFromMinutes * 60f) firstHour = Measure(host);
+            drift?.AfterFrame(host);
         });
         _phases.Add(session.Stats);
         if (session.Stats.Stuck)
         {
             output.WriteLine("soak: the shop when the customer was found stuck:");
             foreach (var line in ShopSnapshot.Take().Lines.Concat(ShopSnapshot.Whereabouts())) output.WriteLine("  " + line);
+            output.WriteLine("  the bot gave up most often: " + string.Join("; ", session.Stats.GaveUp.OrderByDescending(r => r.Value).Take(6).Select(r => $"{r.Key} ({r.Value})")));
         }
-        if (firstHour is var (firstBytes, firstObjects))
-        {
-            var (endBytes, endObjects) = Measure(host);
-            _checks.Add(Drift("managed memory after a full GC", firstBytes / 1048576.0, endBytes / 1048576.0, "MB"));
-            _checks.Add(Drift("scene objects", firstObjects, endObjects, ""));
-        }
-        else if (measureDrift) _checks.Add(new SoakCheck(false, "memory and scene objects", "the run ended before its first hour"));
+        if (drift != null) _checks.AddRange(drift.Checks());
 
         host.InputSource = untouched;
         Idle(host, ledger, SettleSeconds);
@@ -138,36 +127,6 @@ public sealed class SoakRun(string dataFolder, int seed, float minutes, float re
             host.Step(FrameSeconds);
             ledger.AfterFrame();
         }
-    }
-
-    // Managed memory after a full, compacting collection, and every object of the loaded scenes.
-    private static (long bytes, int objects) Measure(EngineHost host)
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return (GC.GetTotalMemory(false), CountObjects(host.Scenes.ActiveScene) + CountObjects(host.Scenes.PersistentScene));
-    }
-
-    private static int CountObjects(Scene scene)
-    {
-        int count = 0;
-        foreach (var root in scene.RootObjects) count += CountObjects(root.Transform);
-        return count;
-    }
-
-    private static int CountObjects(Transform t)
-    {
-        int count = 1;
-        for (int i = 0; i < t.ChildCount; i++) count += CountObjects(t.GetChild(i));
-        return count;
-    }
-
-    private static SoakCheck Drift(string name, double first, double end, string unit)
-    {
-        double change = (end - first) / first;
-        return new SoakCheck(Math.Abs(change) <= DriftLimit, name,
-            Text($"{first:0.#} {unit} after the first hour, {end:0.#} {unit} at the end ({change * 100:+0.0;-0.0} %, limit {DriftLimit * 100:0} %)").Replace("  ", " ", StringComparison.Ordinal));
     }
 
     private static string Problems(SoakLedger ledger, Func<string, bool> which)
