@@ -5,9 +5,12 @@ public sealed class EngineHost : IDisposable
 {
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
-    private float _fixedAccumulator;
-    private float _fixedTime;
-    private float _frameTime;
+    // The clocks add up in double: in float, hours of 1/60 s frames and 0.02 s steps round apart by seconds, so a wait
+    // started in a fixed step (a trigger) would be timed against a frame clock far behind or ahead of it.
+    private double _fixedAccumulator;
+    private double _fixedTime;
+    private double _frameTime;
+    private double _realTime;
 
     /// <summary>The running host (one per process at a time).</summary>
     public static EngineHost? Current { get; private set; }
@@ -85,7 +88,8 @@ public sealed class EngineHost : IDisposable
             Input.BeginFrame(InputSource, realDelta);
 
             Time.UnscaledDeltaTime = realDelta;
-            Time.RealtimeSinceStartup += realDelta;
+            _realTime += realDelta;
+            Time.RealtimeSinceStartup = (float)_realTime;
             float frameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
 
             Lifecycle.RunPendingStarts();
@@ -99,7 +103,7 @@ public sealed class EngineHost : IDisposable
             {
                 _fixedTime += fixedDt;
                 _fixedAccumulator -= fixedDt;
-                Time.Elapsed = _fixedTime;
+                Time.Elapsed = (float)_fixedTime;
                 Lifecycle.RunFixedUpdate();
                 for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(fixedDt);
                 Routines.ResumeFixed();
@@ -107,7 +111,7 @@ public sealed class EngineHost : IDisposable
             Time.InFixedStep = false;
 
             _frameTime += frameDelta;
-            Time.Elapsed = _frameTime;
+            Time.Elapsed = (float)_frameTime;
             Time.DeltaTime = frameDelta;
 
             for (int i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();

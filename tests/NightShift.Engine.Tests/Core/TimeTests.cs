@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace NightShift.Engine.Tests;
 
 public class TimeTests : EngineTest
@@ -77,5 +79,50 @@ public class TimeTests : EngineTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, Time.FrameCount);
         Assert.Equal(0f, Time.Elapsed);
+    }
+
+    // Notes the fixed clock at each step and, once asked, starts a short wait from inside a fixed step, as a trigger does.
+    private sealed class FixedStepWait : Behaviour
+    {
+        public float FixedClock;
+        public bool StartWait;
+        public float? WaitEndedAt;
+
+        protected internal override void FixedUpdate()
+        {
+            FixedClock = Time.Elapsed;
+            if (!StartWait) return;
+            StartWait = false;
+            StartRoutine(Wait());
+        }
+
+        private IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(0.25f);
+            WaitEndedAt = Time.Elapsed;
+        }
+    }
+
+    [Fact]
+    public void After_hours_of_frames_the_fixed_clock_keeps_within_a_step_of_the_frame_clock_and_a_wait_begun_in_a_step_lasts_its_length()
+    {
+        const float frame = 1f / 60f;
+        const int hours = 2;
+        var probe = new SceneObject().AddComponent<FixedStepWait>();
+        float widest = 0f;
+        for (int i = 0; i < hours * 3600 * 60; i++)
+        {
+            Host.Step(frame);
+            widest = MathF.Max(widest, MathF.Abs(Time.Elapsed - probe.FixedClock));
+        }
+        Assert.Equal(hours * 3600f, Time.Elapsed, 0.01f);
+        Assert.True(widest <= Time.FixedDeltaTime + 0.001f, $"the fixed clock strayed {widest} s from the frame clock");
+
+        probe.StartWait = true;
+        Host.Step(frame);
+        float started = Time.Elapsed;
+        Host.RunFrames(60, frame);
+        Assert.NotNull(probe.WaitEndedAt);
+        Assert.InRange(probe.WaitEndedAt.Value - started, 0.2f, 0.3f);
     }
 }
