@@ -47,6 +47,11 @@ public sealed class ShopSnapshot
     {
         foreach (var box in (ProductManager.instance?.boxes ?? []).Where(b => !b.IsDestroyed && b.box_Place_Trigger == null))
             yield return Line($"box {box.ID} ({box.ItemDataScriptable.productType}, {box.currentItems} left) lies at {box.Transform.Position}{(box.riding ? ", riding the cart" : "")}");
+        // Kitchen items lying about on their own (not in a box, not part of another item), which the bot may count as stock.
+        var scene = EngineHost.Current?.Scenes.ActiveScene;
+        var loose = scene?.FindAll<GrabObject>().Where(g => !g.IsDestroyed && g.GetComponent<ItemBoxMesh>() == null && g.Transform.Parent?.SceneObject.GetComponent<GrabObject>() == null) ?? [];
+        foreach (var kind in loose.GroupBy(g => g.SceneObject.Name).OrderBy(k => k.Key, StringComparer.Ordinal))
+            yield return Line($"{kind.Count()} × {kind.Key} at {string.Join(", ", kind.Take(4).Select(g => $"{g.Transform.Position}{(g.canInteract ? "" : " (locked)")}"))}");
         if (PickupManager.instance is { pickup_Cart: { } cart } pickup)
             yield return Line($"the cart stands at {cart.Transform.Position}, {cart.Distance:0.0} m along its path at {cart.Speed:0.#} m/s with {pickup.boxes.Count} boxes on it; at rest {pickup.IsAtRest}, delivering {ProductManager.instance?.IsDelivering}, countdown running {CountdownTimer.instance?.isTimerStarted}, {StockRecord.PendingBoxes(DataManager.Instance.Data)} boxes paid and not delivered");
         if (BotBody.Player is { } player)
