@@ -82,7 +82,11 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Bytes allocated per frame over the steady part of the run.</summary>
     public double AllocatedPerSteadyFrame { get; set; }
 
-    private readonly Dictionary<Customer, float> _arrived = new();
+    // The customer at the counter, and since when it has stood there (NaN until it arrives, and again once it has paid);
+    // only this one is held, so customers long gone are not kept alive by the tally.
+    private Customer? _atCounter;
+    private float _standingSince = float.NaN;
+    private bool _paid;
 
     /// <summary>Starts listening to the log and the payments.</summary>
     public AutoplayStats()
@@ -111,17 +115,27 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Notes the customer at the counter this frame (its wait starts when it first stands there) and the memory in use.</summary>
     public void Watch(Customer? atCounter)
     {
-        if (atCounter is { Arrived: true } && !_arrived.ContainsKey(atCounter)) _arrived[atCounter] = Time.Elapsed;
-        if (atCounter != null && _arrived.TryGetValue(atCounter, out float since)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - since);
+        if (atCounter != _atCounter)
+        {
+            _atCounter = atCounter;
+            _standingSince = float.NaN;
+            _paid = false;
+        }
+        if (atCounter is { Arrived: true } && !_paid && float.IsNaN(_standingSince)) _standingSince = Time.Elapsed;
+        if (!float.IsNaN(_standingSince)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - _standingSince);
         if ((Frames & 255) == 0) PeakManagedBytes = Math.Max(PeakManagedBytes, GC.GetTotalMemory(false));
-        if (_arrived.Count > 64) foreach (var gone in _arrived.Keys.Where(c => c.IsDestroyed).ToList()) _arrived.Remove(gone);
     }
 
     private void OnPaid(float amount)
     {
         CustomersServed++;
         Takings += amount;
-        if (CashReturnManager.instance?.Payer is { } payer) _arrived.Remove(payer);
+        // A customer who has paid stands a moment for the thank-you; that is no longer waiting.
+        if (CashReturnManager.instance?.Payer is { } payer && payer == _atCounter)
+        {
+            _paid = true;
+            _standingSince = float.NaN;
+        }
     }
 
     private void OnLogged(LogLevel level, string message)

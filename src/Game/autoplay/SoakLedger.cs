@@ -157,8 +157,9 @@ public sealed class SoakLedger : IDisposable
         Payments++;
         Bills += amount;
         _payments.Enqueue(amount);
+        // Only customers still in the shop can pay again; those gone are let go, so the books keep none of them alive.
+        _payers.RemoveWhere(static c => c.IsDestroyed);
         if (CashReturnManager.instance?.Payer is { } payer && !_payers.Add(payer)) Problem($"{payer.SceneObject.Name} was credited twice");
-        if (_payers.Count > 64) _payers.RemoveWhere(c => c.IsDestroyed);
     }
 
     private void Unreadable(string problem)
