@@ -7,7 +7,7 @@ namespace NightShift;
 /// more play, with the checks printed; exits 0 only when they all held.</summary>
 public static class SoakCommand
 {
-    private const string Usage = "usage: nightshift soak [--hours H] [--restart-hours H] [--seed N] [--data-dir DIR]";
+    private const string Usage = "usage: nightshift soak [--hours H] [--restart-hours H] [--seed N] [--data-dir DIR] [--debug-log]";
 
     /// <summary>Hours of game time played first when none are given.</summary>
     public const float DefaultHours = 8f;
@@ -25,10 +25,17 @@ public static class SoakCommand
         float hours = DefaultHours, restartHours = DefaultRestartHours;
         int seed = AutoplaySession.DefaultSeed;
         string? folder = null;
+        bool debugLog = false;
         for (int i = 0; i < args.Length; i++)
         {
-            string? value = i + 1 < args.Length ? args[i + 1] : null;
-            bool read = args[i] switch
+            if (args[i] == "--debug-log")
+            {
+                debugLog = true;
+                continue;
+            }
+            string name = args[i];
+            string? value = i + 1 < args.Length ? args[++i] : null;
+            bool read = name switch
             {
                 "--hours" => TryHours(value, out hours),
                 "--restart-hours" => TryHours(value, out restartHours),
@@ -41,7 +48,6 @@ public static class SoakCommand
                 stderr.WriteLine(Usage);
                 return 2;
             }
-            i++;
         }
         if (folder != null && File.Exists(folder))
         {
@@ -51,12 +57,16 @@ public static class SoakCommand
         folder ??= AutoplaySession.FreshDataFolder();
         Directory.CreateDirectory(folder);
         Log.OpenFile(Path.Combine(folder, LogFileName));
+        var level = Log.MinimumLevel;
+        // The bot's every choice goes to the log, to follow what it did before a customer was found stuck.
+        if (debugLog) Log.MinimumLevel = LogLevel.Debug;
         try
         {
             return new SoakRun(folder, seed, hours * 60f, restartHours * 60f).Run(stdout);
         }
         finally
         {
+            Log.MinimumLevel = level;
             Log.CloseFile();
         }
     }
