@@ -130,12 +130,10 @@ public sealed class AutoplayStats : IDisposable
     {
         CustomersServed++;
         Takings += amount;
-        // A customer who has paid stands a moment for the thank-you; that is no longer waiting.
-        if (CashReturnManager.instance?.Payer is { } payer && payer == _atCounter)
-        {
-            _paid = true;
-            _standingSince = float.NaN;
-        }
+        // The payment is the counter customer's (the terminal has let go of its payer by now); the moment it then stands
+        // for the thank-you is no longer waiting.
+        _paid = true;
+        _standingSince = float.NaN;
     }
 
     private void OnLogged(LogLevel level, string message)

@@ -159,7 +159,8 @@ public sealed class SoakLedger : IDisposable
         _payments.Enqueue(amount);
         // Only customers still in the shop can pay again; those gone are let go, so the books keep none of them alive.
         _payers.RemoveWhere(static c => c.IsDestroyed);
-        if (CashReturnManager.instance?.Payer is { } payer && !_payers.Add(payer)) Problem($"{payer.SceneObject.Name} was credited twice");
+        // The terminal has let go of its payer by now; the one paying is the customer at the counter.
+        if (CustomersController.instance?.currentCustomer is { } payer && !_payers.Add(payer)) Problem($"{payer.SceneObject.Name} was credited twice");
     }
 
     private void Unreadable(string problem)
