@@ -49,7 +49,7 @@ public sealed class SoakDrift(float runMinutes)
     {
         double change = (end - first) / first;
         return new SoakCheck(Math.Abs(change) <= Limit, name, string.Create(CultureInfo.InvariantCulture,
-            $"median {first:0.#}{unit} over minutes {FromMinutes:0}-{FromMinutes + WindowMinutes:0}, {end:0.#}{unit} over the last {WindowMinutes} ({change * 100:+0.0;-0.0} %, limit {Limit * 100:0} %)"));
+            $"median {first:0.#}{unit} over minutes {FromMinutes:0}-{FromMinutes + WindowMinutes:0}, {end:0.#}{unit} over the last {WindowMinutes} ({Math.Round(change * 100, 1):+0.0;-0.0;0.0} %, limit {Limit * 100:0} %)"));
     }
 
     private static double Median(List<(long bytes, int objects)> samples, Func<(long bytes, int objects), double> value)
