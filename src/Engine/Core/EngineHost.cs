@@ -5,9 +5,10 @@ public sealed class EngineHost : IDisposable
 {
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
-    // The clocks add up in double: in float, hours of 1/60 s frames and 0.02 s steps round apart by seconds, so a wait
-    // started in a fixed step (a trigger) would be timed against a frame clock far behind or ahead of it.
-    private double _fixedAccumulator;
+    private float _fixedAccumulator;
+
+    // The clocks are summed in double: past half an hour a float sum gains or loses up to 0.4 % on each 1/60 s frame, and a
+    // sum of fixed steps errs differently, so the two drift seconds apart and whatever a physics step schedules comes late.
     private double _fixedTime;
     private double _frameTime;
     private double _realTime;

@@ -109,6 +109,19 @@ public sealed class AutoplayStats : IDisposable
         Spent += price;
     }
 
+    /// <summary>Dishes the customers accepted on their trays, by order line id.</summary>
+    public Dictionary<string, int> Dishes { get; } = new();
+
+    /// <summary>Counts a dish the customer accepted for the order line <paramref name="lineId"/>.</summary>
+    public void Served(string lineId) => Dishes[lineId] = Dishes.GetValueOrDefault(lineId) + 1;
+
+    /// <summary>Counts a licence paid for at <paramref name="price"/>.</summary>
+    public void BoughtLicence(float price)
+    {
+        LicencesBought++;
+        Spent += price;
+    }
+
     /// <summary>Counts a refusal or a plan given up.</summary>
     public void Note(string reason) => GaveUp[reason] = GaveUp.GetValueOrDefault(reason) + 1;
 

@@ -6,9 +6,29 @@ namespace NightShift.Tests;
 /// <summary>The soak at a small scale: the game plays five minutes of the shop by itself on a fresh data folder, through the
 /// scripted input only, is started again on that folder and plays a minute more. The night must add up: customers served
 /// and paid, nothing stuck, nothing thrown or logged at error level, every sale credited once and on disk when announced,
-/// every save readable, and the restart finding the shop as it was left.</summary>
+/// every save readable, and the restart finding the shop as it was left. With only hot dogs and coffee on the menu, the bot
+/// cooks and serves those.</summary>
 public sealed class AutoplaySoakTests : GameTest
 {
+    private AutoplaySession Play(int seed, float minutes, out string summary, Action? prepare = null)
+    {
+        var session = new AutoplaySession(minutes);
+        Host.InputSource = session.Bot.Input;
+        GameRandom.Seed(seed);
+        Resources_Loader.Execute();
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.Scenes.LoadScene(GameplayScene.SceneName);
+        if (prepare != null)
+        {
+            RunFrames(2);
+            prepare();
+        }
+        var output = new StringWriter();
+        Assert.Equal(0, session.RunHeadless(Host, Frame, output));
+        summary = output.ToString().Trim();
+        return session;
+    }
+
     [Fact]
     public void Five_game_minutes_and_a_restart_serve_several_customers_credit_each_once_and_find_the_shop_as_it_was_left()
     {
@@ -45,5 +65,28 @@ public sealed class AutoplaySoakTests : GameTest
         Assert.NotNull(saved);
         Assert.Equal(Math.Round(saved.Cash, 2), lines[1].GetProperty("cash").GetDouble(), 2);
         Assert.Equal(first.CustomersServed + soak.Phases[1].CustomersServed, saved.Progress().customerStart);
+    }
+
+    [Fact]
+    public void With_every_licence_bought_and_no_patties_sold_the_bot_cooks_and_serves_hot_dogs_and_coffee()
+    {
+        // Burgers are off the menu, so every order asks for hot dogs or coffee.
+        void HotDogsAndCoffeeOnly()
+        {
+            var data = DataManager.Instance.Data;
+            data.Cash = 1000f;
+            foreach (var licence in ShopManager.instance!.licenseData) licence.BuyLicense();
+            StockRecord.FoodProduct(data, ProductType.BURGER_PIECE)!.isLicensedUnlocked = false;
+            StockRecord.Save();
+        }
+        using var session = Play(seed: 2, minutes: 6f, out string summary, HotDogsAndCoffeeOnly);
+        var stats = session.Stats;
+
+        Assert.True(stats.Dishes.GetValueOrDefault("hotdog") >= 1, summary);
+        Assert.True(stats.Dishes.GetValueOrDefault("coffee") >= 1, summary);
+        Assert.True(stats.CustomersServed >= 2, summary);
+        Assert.Equal(0, stats.WrongItemsRefused);
+        Assert.False(stats.Stuck, summary);
+        Assert.Empty(Errors);
     }
 }
