@@ -82,7 +82,11 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Bytes allocated per frame over the steady part of the run.</summary>
     public double AllocatedPerSteadyFrame { get; set; }
 
-    private readonly Dictionary<Customer, float> _arrived = new();
+    // The customer at the counter, and since when it has stood there (NaN until it arrives, and again once it has paid);
+    // only this one is held, so customers long gone are not kept alive by the tally.
+    private Customer? _atCounter;
+    private float _standingSince = float.NaN;
+    private bool _paid;
 
     // The shop and its day seen last, so a new day or a new shop counts a night.
     private GameManager? _nightShop;
@@ -128,10 +132,15 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Notes the customer at the counter this frame (its wait starts when it first stands there) and the memory in use.</summary>
     public void Watch(Customer? atCounter)
     {
-        if (atCounter is { Arrived: true } && !_arrived.ContainsKey(atCounter)) _arrived[atCounter] = Time.Elapsed;
-        if (atCounter != null && _arrived.TryGetValue(atCounter, out float since)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - since);
+        if (atCounter != _atCounter)
+        {
+            _atCounter = atCounter;
+            _standingSince = float.NaN;
+            _paid = false;
+        }
+        if (atCounter is { Arrived: true } && !_paid && float.IsNaN(_standingSince)) _standingSince = Time.Elapsed;
+        if (!float.IsNaN(_standingSince)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - _standingSince);
         if ((Frames & 255) == 0) PeakManagedBytes = Math.Max(PeakManagedBytes, GC.GetTotalMemory(false));
-        if (_arrived.Count > 64) foreach (var gone in _arrived.Keys.Where(c => c.IsDestroyed).ToList()) _arrived.Remove(gone);
     }
 
     /// <summary>Notes the shop's day this frame: a day moved on, or a shop opened again, is a night more.</summary>
@@ -150,7 +159,10 @@ public sealed class AutoplayStats : IDisposable
         // Counted as the payment goes through: the plan that took it may be cut short right after (the call the payment sets off).
         if (CashReturnManager.instance?.is_ATM == true) PaidCard++;
         else PaidCash++;
-        if (CashReturnManager.instance?.Payer is { } payer) _arrived.Remove(payer);
+        // The payment is the counter customer's (the terminal has let go of its payer by now); the moment it then stands
+        // for the thank-you is no longer waiting.
+        _paid = true;
+        _standingSince = float.NaN;
     }
 
     private void OnLogged(LogLevel level, string message)

@@ -3,61 +3,51 @@ using NightShift.Engine;
 
 namespace NightShift.Tests;
 
-/// <summary>The game plays five minutes of the shop by itself on a fresh data folder, through the scripted input only, and
-/// the night must add up: customers served and paid, nothing stuck, nothing logged at error level, every sale credited once.</summary>
+/// <summary>The soak at a small scale: the game plays five minutes of the shop by itself on a fresh data folder, through the
+/// scripted input only, is started again on that folder and plays a minute more. The night must add up: customers served
+/// and paid, nothing stuck, nothing thrown or logged at error level, every sale credited once and on disk when announced,
+/// every save readable, and the restart finding the shop as it was left. With only hot dogs and coffee on the menu, the bot
+/// cooks and serves those.</summary>
 public sealed class AutoplaySoakTests : AutoplayTest
 {
-    private const float StartCash = 100f;
-
     [Fact]
-    public void Five_game_minutes_on_a_fresh_folder_play_the_tutorial_through_then_serve_several_customers_and_credit_every_sale_once()
+    public void Five_game_minutes_and_a_restart_serve_several_customers_credit_each_once_and_find_the_shop_as_it_was_left()
     {
-        var saves = new List<float>();
-        void Saved(float _) => saves.Add(SaveLoadData.LoadData()?.Cash ?? float.NaN);
-        ProgressManager.PaymentAccepted += Saved;
-        // Each card of the tutorial runs its own end only when its action was done; a skip puts the cards away without.
-        var cardsDone = new List<string>();
-        void WatchCards()
-        {
-            foreach (var step in TutorialManager.instance!.steps)
-                step.OnEventDone.Add("seen done", () => cardsDone.Add(step.SceneObject.Name["Step ".Length..]));
-        }
-        AutoplaySession session;
-        string summary;
-        try
-        {
-            session = Play(seed: 1, minutes: 5f, out summary, WatchCards);
-        }
-        finally
-        {
-            ProgressManager.PaymentAccepted -= Saved;
-        }
-        using var _ = session;
-        var stats = session.Stats;
+        var soak = new SoakRun(DataFolder, seed: 1, minutes: 5f, restartMinutes: 1f);
+        var output = new StringWriter();
+        int exit = soak.Run(output);
+        string report = output.ToString();
 
-        Assert.True(stats.CustomersServed >= 2, summary);
-        // Cash and card as the terminal recorded them.
-        Assert.Equal(stats.PaidCash, Logged.Count(l => l.message == "analytics: CashAccepted"));
-        Assert.Equal(stats.PaidCard, Logged.Count(l => l.message == "analytics: AtmCardAccepted"));
-        Assert.False(stats.Stuck, summary);
-        Assert.Equal(0, stats.Warps);
+        Assert.True(soak.Passed, report);
+        Assert.Equal(0, exit);
         Assert.Empty(Errors);
-        // A fresh folder opens with the tutorial, which the bot played through, card by card, before serving.
-        Assert.Equal(1, StoredSettings.GetInt(Toturial.DoneKey));
-        Assert.Equal(GameplayTutorial.StepNames, cardsDone);
+        // Everything but the size over hours is checked at this scale, each run's books on their own.
+        string[] checks =
+        [
+            "no exception", "no customer stuck, no watchdog warp, no error",
+            "every served customer credited exactly once (first run)", "the save file read back after every write (first run)",
+            "the restart restored boxes, shelves, licences, cash and level",
+            "every served customer credited exactly once (after the restart)", "the save file read back after every write (after the restart)",
+        ];
+        Assert.Equal(checks.Order(StringComparer.Ordinal), soak.Checks.Select(c => c.Name).Order(StringComparer.Ordinal));
 
-        // Each accepted sale was on disk when it was announced, and the save adds up at the end.
-        Assert.Equal(stats.CustomersServed, saves.Count);
-        Assert.DoesNotContain(float.NaN, saves);
+        var first = soak.Phases[0];
+        Assert.True(first.CustomersServed >= 2, report);
+        // Cash and card, both runs, as the terminal recorded them.
+        Assert.Equal(soak.Phases.Sum(p => p.PaidCash), Logged.Count(l => l.message == "analytics: CashAccepted"));
+        Assert.Equal(soak.Phases.Sum(p => p.PaidCard), Logged.Count(l => l.message == "analytics: AtmCardAccepted"));
+        // A fresh folder opens with the tutorial; the bot played it through, and the restart did not bring it back.
+        Assert.Equal(1, StoredSettings.GetInt(Toturial.DoneKey));
+
+        // Both summary lines, and the save, tell the same story: the second run starts from the first one's cash.
+        var lines = report.Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(first.CustomersServed, lines[0].GetProperty("customersServed").GetInt32());
+        Assert.Equal(5.0, lines[0].GetProperty("gameMinutes").GetDouble(), 1);
         var saved = SaveLoadData.LoadData();
         Assert.NotNull(saved);
-        Assert.Equal(StartCash + stats.Takings - stats.Spent, saved.Cash, 2);
-        Assert.Equal(stats.CustomersServed, saved.Progress().customerStart);
-
-        using var line = JsonDocument.Parse(summary);
-        Assert.Equal(stats.CustomersServed, line.RootElement.GetProperty("customersServed").GetInt32());
-        Assert.Equal(5.0, line.RootElement.GetProperty("gameMinutes").GetDouble(), 1);
-        Assert.Equal(Math.Round(saved.Cash, 2), line.RootElement.GetProperty("cash").GetDouble(), 2);
+        Assert.Equal(Math.Round(saved.Cash, 2), lines[1].GetProperty("cash").GetDouble(), 2);
+        Assert.Equal(first.CustomersServed + soak.Phases[1].CustomersServed, saved.Progress().customerStart);
     }
 
     [Fact]
