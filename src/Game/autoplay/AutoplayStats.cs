@@ -11,10 +11,10 @@ public sealed class AutoplayStats : IDisposable
     public int CustomersServed { get; private set; }
 
     /// <summary>Payments taken in cash.</summary>
-    public int PaidCash { get; set; }
+    public int PaidCash { get; private set; }
 
     /// <summary>Payments taken by card.</summary>
-    public int PaidCard { get; set; }
+    public int PaidCard { get; private set; }
 
     /// <summary>The sum of every accepted bill.</summary>
     public double Takings { get; private set; }
@@ -40,8 +40,8 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Plans given up, by reason, for the note of what the bot found hard.</summary>
     public Dictionary<string, int> GaveUp { get; } = new();
 
-    /// <summary>Nights played.</summary>
-    public int Nights { get; set; } = 1;
+    /// <summary>Nights played: the first, then one each time the cook clocks out or the shop opens again from the menu.</summary>
+    public int Nights { get; private set; } = 1;
 
     /// <summary>Lines logged at error level.</summary>
     public int Errors { get; private set; }
@@ -82,7 +82,15 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Bytes allocated per frame over the steady part of the run.</summary>
     public double AllocatedPerSteadyFrame { get; set; }
 
-    private readonly Dictionary<Customer, float> _arrived = new();
+    // The customer at the counter, and since when it has stood there (NaN until it arrives, and again once it has paid);
+    // only this one is held, so customers long gone are not kept alive by the tally.
+    private Customer? _atCounter;
+    private float _standingSince = float.NaN;
+    private bool _paid;
+
+    // The shop and its day seen last, so a new day or a new shop counts a night.
+    private GameManager? _nightShop;
+    private int _nightDay;
 
     /// <summary>Starts listening to the log and the payments.</summary>
     public AutoplayStats()
@@ -105,23 +113,56 @@ public sealed class AutoplayStats : IDisposable
         Spent += price;
     }
 
+    /// <summary>Dishes the customers accepted on their trays, by order line id.</summary>
+    public Dictionary<string, int> Dishes { get; } = new();
+
+    /// <summary>Counts a dish the customer accepted for the order line <paramref name="lineId"/>.</summary>
+    public void Served(string lineId) => Dishes[lineId] = Dishes.GetValueOrDefault(lineId) + 1;
+
+    /// <summary>Counts a licence paid for at <paramref name="price"/>.</summary>
+    public void BoughtLicence(float price)
+    {
+        LicencesBought++;
+        Spent += price;
+    }
+
     /// <summary>Counts a refusal or a plan given up.</summary>
     public void Note(string reason) => GaveUp[reason] = GaveUp.GetValueOrDefault(reason) + 1;
 
     /// <summary>Notes the customer at the counter this frame (its wait starts when it first stands there) and the memory in use.</summary>
     public void Watch(Customer? atCounter)
     {
-        if (atCounter is { Arrived: true } && !_arrived.ContainsKey(atCounter)) _arrived[atCounter] = Time.Elapsed;
-        if (atCounter != null && _arrived.TryGetValue(atCounter, out float since)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - since);
+        if (atCounter != _atCounter)
+        {
+            _atCounter = atCounter;
+            _standingSince = float.NaN;
+            _paid = false;
+        }
+        if (atCounter is { Arrived: true } && !_paid && float.IsNaN(_standingSince)) _standingSince = Time.Elapsed;
+        if (!float.IsNaN(_standingSince)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - _standingSince);
         if ((Frames & 255) == 0) PeakManagedBytes = Math.Max(PeakManagedBytes, GC.GetTotalMemory(false));
-        if (_arrived.Count > 64) foreach (var gone in _arrived.Keys.Where(c => c.IsDestroyed).ToList()) _arrived.Remove(gone);
+    }
+
+    /// <summary>Notes the shop's day this frame: a day moved on, or a shop opened again, is a night more.</summary>
+    public void WatchNight(GameManager? shop)
+    {
+        if (shop == null || shop.IsDestroyed || (shop == _nightShop && shop.currentDay == _nightDay)) return;
+        if (_nightShop != null) Nights++;
+        _nightShop = shop;
+        _nightDay = shop.currentDay;
     }
 
     private void OnPaid(float amount)
     {
         CustomersServed++;
         Takings += amount;
-        if (CashReturnManager.instance?.Payer is { } payer) _arrived.Remove(payer);
+        // Counted as the payment goes through: the plan that took it may be cut short right after (the call the payment sets off).
+        if (CashReturnManager.instance?.is_ATM == true) PaidCard++;
+        else PaidCash++;
+        // The payment is the counter customer's (the terminal has let go of its payer by now); the moment it then stands
+        // for the thank-you is no longer waiting.
+        _paid = true;
+        _standingSince = float.NaN;
     }
 
     private void OnLogged(LogLevel level, string message)

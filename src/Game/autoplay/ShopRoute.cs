@@ -10,7 +10,7 @@ public static class ShopRoute
     public const float BackCounterStand = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.12f;
 
     /// <summary>The nearest the body comes to the back counter, leaning in to put something down at the back of a station.</summary>
-    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.04f;
+    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.015f;
 
     /// <summary>How far behind the front counter the body stands.</summary>
     public const float FrontCounterStand = ShopLayout.CounterNorth + PlayerRig.CapsuleRadius + 0.15f;
@@ -26,7 +26,7 @@ public static class ShopRoute
     private const float DoorKitchenX = ShopLayout.BackRoomEast + 0.6f, DoorBackRoomX = ShopLayout.BackRoomEast - 0.7f;
 
     // The bin's line and a path south of it, clear of the island's north side.
-    private const float BinX = 2.2f, BinSouth = 4.2f;
+    private const float BinX = 2.2f, BinSouth = 4.1f;
 
     // How far from the bin's middle the body's centre keeps (half the bin and the body, and a little), and the bin's front
     // with the body's room before it.
@@ -104,7 +104,8 @@ public static class ShopRoute
         yield return to;
     }
 
-    // Round the island's east end, on each point's own side of it, when the straight leg would cross it.
+    // Round the island's east end, on each point's own side of it, when the straight leg would cross it; on to its west end
+    // when the goal lies beyond that.
     private static IEnumerable<Vector3> RoundTheIsland(Vector3 from, Vector3 to)
     {
         if (!CrossesIsland(from, to)) yield break;
@@ -113,6 +114,9 @@ public static class ShopRoute
         float toSide = to.Z < IslandMiddle ? IslandSouth - 0.1f : IslandNorth + 0.1f;
         yield return new Vector3(x, from.Y, fromSide);
         if (toSide != fromSide) yield return new Vector3(x, from.Y, toSide);
+        // A goal off the island's west end is reached along its side, not across it.
+        var along = new Vector3(x, from.Y, toSide);
+        if (CrossesIsland(along, to)) yield return new Vector3(IslandWest - 0.2f, from.Y, toSide);
     }
 
     private static bool CrossesIsland(Vector3 from, Vector3 to)
