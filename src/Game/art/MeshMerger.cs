@@ -21,7 +21,8 @@ public sealed class MeshMerger
     /// <summary>Adds <paramref name="mesh"/> scaled, turned and moved, for a merged mesh drawn in one plain colour; returns its vertex range.</summary>
     public Range AddPlain(Mesh mesh, Vector3 position, Vector3 scale, Vector3? euler = null) => Add(mesh, Vector2.Zero, position, scale, euler);
 
-    private Range Add(Mesh mesh, Vector2 uv, Vector3 position, Vector3 scale, Vector3? euler)
+    /// <summary>Adds <paramref name="mesh"/> scaled, turned and moved, every vertex at texture point <paramref name="uv"/> (a swatch of some palette); returns its vertex range.</summary>
+    public Range Add(Mesh mesh, Vector2 uv, Vector3 position, Vector3 scale, Vector3? euler = null)
     {
         var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(pose, out var inverse);

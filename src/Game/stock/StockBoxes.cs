@@ -35,14 +35,10 @@ public static class StockBoxes
         body.Mass = BoxMass;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
 
+        // Carton, band, tape and card never move apart: one mesh per product, and the count one more.
         var model = root.Transform;
-        var band = new Material($"Box Band {d.productType}", ProductPictures.ColourOf(d.productType));
-        ModelParts.Piece(model, "Carton", ShopPalette.Cube(ShopSwatch.Cardboard), ShopPalette.Matte, Vector3.Zero, size);
-        ModelParts.Piece(model, "Band", ModelParts.Cube, band, new(0f, 0.02f, 0f), new(size.X + 0.004f, 0.07f, size.Z + 0.004f));
-        ModelParts.Piece(model, "Tape", ShopPalette.Cube(ShopSwatch.Cream), ShopPalette.Matte, new(0f, size.Y * 0.5f + 0.001f, 0f), new(0.06f, 0.004f, size.Z + 0.002f));
-
-        // The count on the front (+z), which a shelf slot turns to the cook, above the band.
-        var label = BoxCountLabel.Build(model, new Vector3(0f, 0.11f, size.Z * 0.5f + 0.002f));
+        ModelParts.Piece(model, "Body", StockBoxLook.Body(d.productType), StockBoxLook.Material, Vector3.Zero, Vector3.One);
+        var label = BoxCountLabel.Build(model);
         var grab = root.AddComponent<GrabObject>();
         grab.grabObjectID = GrabKind.StockBox;
         grab.interactableName = d.itemName;

@@ -111,8 +111,7 @@ public class ShelfTests : StockTest
         EmptyHand();
         DataManager.Instance.Load();
         Assert.Equal(box.totalItems - 1, StockRecord.Box(Data, box.ID)!.products_In_Box_Quantity);
-        Assert.Same(BoxCountLabel.Digits[(box.totalItems - 1) % 10], box.itemCounterText!.ones!.Mesh);
-        Assert.Equal(box.totalItems - 1 >= 10, box.itemCounterText.tens!.Enabled);
+        Assert.Same(StockBoxLook.Count(box.totalItems - 1), box.itemCounterText!.digits!.Mesh);
 
         box.SceneObject.AddComponent<KnifeBox>();
         box.Package.packageID = KitchenItems.ByProduct().Length - 1;

@@ -1,0 +1,130 @@
+using System.Numerics;
+using NightShift.Engine;
+
+namespace NightShift;
+
+/// <summary>How a stock box looks: its carton, band, tape and count card joined into one mesh per product, and its count
+/// one mesh per number, all painted from one small swatch texture, so a box costs two draws however many stand about.</summary>
+public static class StockBoxLook
+{
+    /// <summary>Pixels per swatch cell edge; a cell is sampled only at its centre, so filtering never mixes colours.</summary>
+    private const int CellPixels = 8;
+
+    /// <summary>Cells per texture row (and rows).</summary>
+    private const int CellsPerRow = 8;
+
+    /// <summary>The highest count a label shows.</summary>
+    public const int MaxCount = 99;
+
+    /// <summary>Size of one digit (width, height) and its strokes' thickness, metres.</summary>
+    public const float DigitWidth = 0.036f, DigitHeight = 0.07f, Stroke = 0.009f;
+
+    // The fixed cells; the product bands follow them, one cell per product type.
+    private const int CardboardCell = 0, TapeCell = 1, CardCell = 2, InkCell = 3, FirstBandCell = 4;
+
+    /// <summary>Where the count card's centre sits on the box's front (+z).</summary>
+    public static Vector3 CardCentre => new(0f, 0.11f, ProductManager.BoxSize.Z * 0.5f + 0.002f);
+
+    private static readonly Vector3 CardSize = new(0.11f, 0.09f, 0.004f);
+
+    private static readonly Color[] Cells = BuildCells();
+
+    private static readonly Texture Texture = BuildTexture();
+
+    /// <summary>The one material of every box's body and count.</summary>
+    public static readonly Material Material = new("Stock Box", Color.White) { Texture = Texture, Smoothness = 0.15f };
+
+    // Made up front, so scenes built side by side (tests run in parallel) share them safely.
+    private static readonly Mesh[] Bodies = Enum.GetValues<ProductType>().Select(BuildBody).ToArray();
+
+    private static readonly Mesh?[] Counts = new Mesh?[MaxCount + 1];
+
+    /// <summary>The body of a box of <paramref name="type"/>: carton, band, tape and count card (shared: never change it).</summary>
+    public static Mesh Body(ProductType type) => Bodies[Array.IndexOf(Enum.GetValues<ProductType>(), type)];
+
+    /// <summary>The digits of <paramref name="count"/> (clamped to 0 to <see cref="MaxCount"/>, no leading zero) facing +z
+    /// around the card's centre, each number made once on first use (shared: never change it).</summary>
+    public static Mesh Count(int count)
+    {
+        count = Math.Clamp(count, 0, MaxCount);
+        var made = Volatile.Read(ref Counts[count]);
+        if (made != null) return made;
+        Interlocked.CompareExchange(ref Counts[count], BuildCount(count), null);
+        return Counts[count]!;
+    }
+
+    private static Mesh BuildBody(ProductType type)
+    {
+        var size = ProductManager.BoxSize;
+        var merger = new MeshMerger();
+        merger.Add(ModelParts.Cube, Uv(CardboardCell), Vector3.Zero, size);
+        merger.Add(ModelParts.Cube, Uv(BandCell(type)), new(0f, 0.02f, 0f), new(size.X + 0.004f, 0.07f, size.Z + 0.004f));
+        merger.Add(ModelParts.Cube, Uv(TapeCell), new(0f, size.Y * 0.5f + 0.001f, 0f), new(0.06f, 0.004f, size.Z + 0.002f));
+        merger.Add(ModelParts.Cube, Uv(CardCell), CardCentre, CardSize);
+        return merger.ToMesh($"Box Body {type}");
+    }
+
+    private static Mesh BuildCount(int count)
+    {
+        var merger = new MeshMerger();
+        // Seen from in front of a +z face, the box's +x is the viewer's left; the digits stand just proud of the card.
+        var front = CardCentre + new Vector3(0f, 0f, 0.003f);
+        if (count >= 10) AddDigit(merger, count / 10, front + new Vector3(0.024f, 0f, 0f));
+        AddDigit(merger, count % 10, front + new Vector3(-0.024f, 0f, 0f));
+        return merger.ToMesh($"Box Count {count}");
+    }
+
+    // Seven-segment strokes a to g: top, top right, bottom right, bottom, bottom left, top left, middle.
+    private static readonly byte[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
+
+    private static void AddDigit(MeshMerger merger, int digit, Vector3 at)
+    {
+        // x runs to the viewer's left on a +z face, so the right-hand strokes sit at −x.
+        float w = DigitWidth, h = DigitHeight, t = Stroke;
+        Vector3 across = new(w, t, t), upright = new(t, h / 2f, t);
+        (Vector3 at, Vector3 size)[] strokes =
+        [
+            (new(0f, h / 2f, 0f), across), (new(-w / 2f, h / 4f, 0f), upright), (new(-w / 2f, -h / 4f, 0f), upright),
+            (new(0f, -h / 2f, 0f), across), (new(w / 2f, -h / 4f, 0f), upright), (new(w / 2f, h / 4f, 0f), upright),
+            (Vector3.Zero, across),
+        ];
+        for (int s = 0; s < strokes.Length; s++)
+            if ((Segments[digit] & (1 << s)) != 0) merger.Add(ModelParts.Cube, Uv(InkCell), at + strokes[s].at, strokes[s].size);
+    }
+
+    private static int BandCell(ProductType type) => FirstBandCell + Array.IndexOf(Enum.GetValues<ProductType>(), type);
+
+    private static Vector2 Uv(int cell)
+    {
+        float size = CellPixels * CellsPerRow;
+        return new Vector2((cell % CellsPerRow * CellPixels + CellPixels * 0.5f) / size, (cell / CellsPerRow * CellPixels + CellPixels * 0.5f) / size);
+    }
+
+    private static Color[] BuildCells()
+    {
+        var cells = new List<Color>
+        {
+            ShopPalette.ColorOf(ShopSwatch.Cardboard),
+            ShopPalette.ColorOf(ShopSwatch.Cream),
+            new(0.96f, 0.93f, 0.85f),
+            new(0.12f, 0.1f, 0.09f),
+        };
+        cells.AddRange(Enum.GetValues<ProductType>().Select(ProductPictures.ColourOf));
+        if (cells.Count > CellsPerRow * CellsPerRow) throw new InvalidOperationException("the box swatches outgrew their texture");
+        return cells.ToArray();
+    }
+
+    private static Texture BuildTexture()
+    {
+        int size = CellPixels * CellsPerRow;
+        var texture = new Texture(size, size);
+        for (int i = 0; i < Cells.Length; i++)
+        {
+            int x0 = i % CellsPerRow * CellPixels, y0 = i / CellsPerRow * CellPixels;
+            for (int y = 0; y < CellPixels; y++)
+                for (int x = 0; x < CellPixels; x++)
+                    texture.SetPixel(x0 + x, y0 + y, Cells[i]);
+        }
+        return texture;
+    }
+}
