@@ -47,10 +47,9 @@ public static class RenderBenchmark
         var results = new List<Result>();
         foreach (var (label, apply) in settings)
         {
-            apply();
             var row = names.Select(n => new Result(n, label)).ToArray();
             for (int round = 0; round < Rounds; round++)
-                foreach (var result in row) Measure(window, result);
+                foreach (var result in row) Measure(window, result, apply);
             results.AddRange(row);
         }
         System.Console.WriteLine("scene                    setting   ms/frame  x empty  cpu ms  x empty  draws  triangles  bytes/frame");
@@ -63,13 +62,18 @@ public static class RenderBenchmark
         return 0;
     }
 
-    private static void Measure(RaylibWindow window, Result result)
+    private static void Measure(RaylibWindow window, Result result, Action apply)
     {
         using var host = new EngineHost(window.Input);
         Resources_Loader.Execute();
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.Register(EmptyScene, static s => new SceneObject("Camera", s).AddComponent<Camera>());
         host.Scenes.LoadScene(result.Scene);
+        // After the scene's first frame: its start applies the player's stored graphics tier, which would undo the setting, and
+        // the player's frame cap, which would time the cap instead of the frame.
+        window.Run(host, 1);
+        apply();
+        Time.TargetFrameRate = 0;
         window.Run(host, WarmFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var process = Process.GetCurrentProcess();
