@@ -53,6 +53,9 @@ public sealed record AppOptions
     /// <summary>Game minutes an autoplay run plays (null: the session's default).</summary>
     public float? Minutes { get; init; }
 
+    /// <summary>Write a line a frame with the physics bodies' fingerprint and the random numbers drawn, here (headless only).</summary>
+    public string? TraceSteps { get; init; }
+
     /// <summary>Frames a screenshot run renders when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

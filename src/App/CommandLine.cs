@@ -36,6 +36,9 @@ public static class CommandLine
                                summary at the end (a fresh temporary data folder
                                unless --data-dir is given; headless needs no --frames)
           --minutes M          game minutes an autoplay run plays (default 20)
+          --trace-steps FILE   headless: write a line a frame with a fingerprint of
+                               every physics body and the random numbers drawn, to
+                               find the first frame two runs of one seed part at
 
         Commands:
           save export FILE         print a save file's record tree as JSON
@@ -129,6 +132,9 @@ public static class CommandLine
                 case "--console":
                     options = options with { Console = Flag() };
                     break;
+                case "--trace-steps":
+                    options = options with { TraceSteps = Value() };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = Value() };
                     break;
@@ -147,6 +153,7 @@ public static class CommandLine
         if (options.Help) return new ParsedCommandLine(options, null);
         if (options.Headless && options.Screenshot != null) return new ParsedCommandLine(null, "--screenshot needs a window; it cannot be combined with --headless");
         if (options.Minutes != null && !options.Autoplay) return new ParsedCommandLine(null, "--minutes only goes with --autoplay");
+        if (options.TraceSteps != null && !options.Headless) return new ParsedCommandLine(null, "--trace-steps only goes with --headless");
         if (options.Autoplay) options = options with { Scene = GameplayScene.SceneName };
         if (options.Headless && options.Frames == null && !options.Autoplay) return new ParsedCommandLine(null, "--headless needs --frames N");
         return new ParsedCommandLine(options, null);

@@ -55,6 +55,7 @@ public static class GameLauncher
     {
         using var autoplay = StartAutoplay(options);
         using var host = new EngineHost(autoplay?.Bot.Input);
+        using var trace = StepTrace.Open(options.TraceSteps, host);
         // Frames here are fixed steps, so loads prepare by step count: a real-time slice would make the frame a load
         // activates on, and everything after it, depend on how busy the machine is.
         host.Scenes.PreparationStepsPerFrame = HeadlessPreparationStepsPerFrame;

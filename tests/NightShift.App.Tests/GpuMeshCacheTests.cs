@@ -144,6 +144,9 @@ public class GpuMeshCacheTests(WindowFixture fixture)
             return allocated;
         }
 
+        // A loaded machine's long frames would carry the measured frames far into the pour, past what the run before them
+        // measured; a cap on each frame's game time keeps both measurements to the same stretch of the pour.
+        Time.MaximumDeltaTime = 1f / 120f;
         Measure(10);
         long few = Measure(10);
         long many = Measure(110);

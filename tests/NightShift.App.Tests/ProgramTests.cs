@@ -26,7 +26,7 @@ public class ProgramTests
         var (code, stdout, stderr) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
-        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level", "--render-scale", "--stats", "--autoplay", "--minutes" })
+        foreach (var option in new[] { "--help", "--headless", "--frames", "--screenshot", "--fullscreen", "--width", "--height", "--scene", "--seed", "--data-dir", "--log-level", "--render-scale", "--stats", "--autoplay", "--minutes", "--trace-steps" })
             Assert.Contains(option, stdout);
     }
 
@@ -48,6 +48,8 @@ public class ProgramTests
     [InlineData("--minutes only goes with --autoplay", "--headless", "--frames", "2", "--minutes", "5")]
     [InlineData("--minutes needs a positive number, not '0'", "--headless", "--autoplay", "--minutes", "0")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--trace-steps only goes with --headless", "--autoplay", "--trace-steps", "steps.txt")]
+    [InlineData("--trace-steps needs a value", "--headless", "--frames", "2", "--trace-steps")]
     public void Bad_command_lines_exit_non_zero_with_one_message(string message, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

@@ -31,7 +31,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     /// <summary>Creates the world with the engine's gravity and filters.</summary>
     public PhysicsSystem()
     {
-        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 2 };
+        // Jitter files its broad-phase pairs under a hash that .NET seeds afresh in every process, so the regular solver
+        // meets contacts in a different order each run and a pile settles a little differently each time. The
+        // deterministic solver sorts contacts by their shapes, so one seed plays the same night on every run.
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = this;
         _world.NarrowPhaseFilter = this;
         Array.Fill(_layerCollisions, uint.MaxValue);
@@ -58,6 +61,37 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     /// <summary>Number of colliders in the world (diagnostics).</summary>
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>A fingerprint of every rigidbody's pose, motion and sleep, in the order they joined (comparing two runs of one seed).</summary>
+    public ulong StateDigest()
+    {
+        ulong hash = 14695981039346656037UL;
+        void Mix(float value)
+        {
+            hash ^= (uint)BitConverter.SingleToInt32Bits(value);
+            hash *= 1099511628211UL;
+        }
+        void MixVector(JVector v)
+        {
+            Mix(v.X);
+            Mix(v.Y);
+            Mix(v.Z);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].JBody!;
+            MixVector(body.Position);
+            var q = body.Orientation;
+            Mix(q.X);
+            Mix(q.Y);
+            Mix(q.Z);
+            Mix(q.W);
+            MixVector(body.Velocity);
+            MixVector(body.AngularVelocity);
+            Mix(body.IsActive ? 1f : 0f);
+        }
+        return hash;
+    }
 
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

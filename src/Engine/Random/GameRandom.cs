@@ -18,15 +18,30 @@ public static class GameRandom
     public static void Seed(int seed)
     {
         CurrentSeed = seed;
+        Draws = 0;
         _random = new System.Random(seed);
     }
 
+    /// <summary>How many numbers were drawn since the last seed: two runs of one seed that drift apart show it here first.</summary>
+    public static long Draws { get; private set; }
+
     /// <summary>A uniform value in [0, 1], both ends included.</summary>
-    public static float Value => _random.Next(FloatSteps + 1) / (float)FloatSteps;
+    public static float Value
+    {
+        get
+        {
+            Draws++;
+            return _random.Next(FloatSteps + 1) / (float)FloatSteps;
+        }
+    }
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        Draws++;
+        return _random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>A number between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;

@@ -30,6 +30,19 @@ public class GameRandomTests : EngineTest
     [InlineData(5, 2)]
     public void An_empty_integer_range_gives_its_minimum(int min, int max) => Assert.Equal(min, GameRandom.Range(min, max));
 
+    [Fact]
+    public void Every_number_drawn_is_counted_and_a_new_seed_starts_the_count_again()
+    {
+        GameRandom.Seed(5);
+        GameRandom.Range(0, 10);
+        _ = GameRandom.Value;
+        GameRandom.Range(1f, 2f);
+        GameRandom.Range(4, 4); // an empty range draws nothing
+        Assert.Equal(3, GameRandom.Draws);
+        GameRandom.Seed(5);
+        Assert.Equal(0, GameRandom.Draws);
+    }
+
     [Theory]
     [InlineData(10.55f, 20.65f)]
     [InlineData(-1f, 1f)]

@@ -73,10 +73,10 @@ public sealed class StoryStressTests : StoryFixture
         Assert.True(Vector3.Distance(start with { Y = 0f }, Player.Transform.Position with { Y = 0f }) >= 1f, $"{run}: the player cannot walk: {start} to {Player.Transform.Position}");
     }
 
-    // Any bun on a worktop will do: the one dropped last time may lie where no hand reaches.
+    // Any bun will do, so each is tried in turn: the ones dropped before may lie where no hand reaches.
     private void PicksUpABun(string run)
     {
-        var buns = Host.Scenes.ActiveScene.FindAll<Bun>().Where(b => b.canInteract && b.SceneObject.ActiveInHierarchy).Take(3).ToList();
+        var buns = Host.Scenes.ActiveScene.FindAll<Bun>().Where(b => b.canInteract && b.SceneObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(buns);
         foreach (var bun in buns)
         {
