@@ -123,8 +123,10 @@ public sealed class RaylibRenderer : IDisposable
             if (offscreen) _offscreen.Begin(View.ScreenWidth, View.ScreenHeight, scale);
             RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
             Begin3D();
-            // Indoors with no opening to the outside in view, every wall hides the sky.
-            if (RenderRegistry.Rooms is not { } rooms || !rooms.Seen(VisibilityRooms.Outside).IsEmpty) _sky.Draw(View, _meshes, _textures, _frame);
+            // The sky shows only through the openings to the outside in view (indoors with none, not at all).
+            var outside = RenderRegistry.Rooms?.Seen(VisibilityRooms.Outside) ?? ScreenRect.Full;
+            if (!outside.IsEmpty)
+                _sky.Draw(View, _meshes, _textures, _frame, outside, offscreen ? _offscreen.Width : View.ScreenWidth, offscreen ? _offscreen.Height : View.ScreenHeight);
             GatherLights();
             Collect(camera);
             DrawBaked();
