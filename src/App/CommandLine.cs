@@ -43,6 +43,9 @@ public static class CommandLine
         Commands:
           save export FILE         print a save file's record tree as JSON
           save import JSON FILE    write a save file from such JSON
+          soak [--hours H] [--restart-hours H] [--seed N] [--data-dir DIR] [--debug-log]
+                                   play H game hours (default 8) on a fresh folder, start
+                                   again on it and play 1 more; exit 0 when all checks held
 
         Scenes (--scene NAME; NAME.VARIANT plays a scripted moment or a fixed view):
 

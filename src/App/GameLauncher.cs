@@ -1,3 +1,4 @@
+using System.Runtime;
 using NightShift.Engine;
 using NightShift.Engine.Raylib;
 
@@ -8,6 +9,9 @@ public static class GameLauncher
 {
     /// <summary>The log file's name in the data folder.</summary>
     public const string LogFileName = "nightshift.log";
+
+    /// <summary>The start-up profile's name in the data folder: the methods a windowed start compiled, in order.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
 
     /// <summary>The fixed frame length of headless runs, seconds.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
@@ -33,7 +37,14 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(AppPaths.PersistentData, LogFileName));
         if (Log.FilePath == null) Log.EchoToConsole = true;
         // Synthesised sounds are kept beside the save, so later starts read them rather than make them again.
-        if (AppPaths.DataFolderProblem() == null) SoundCache.Folder = Path.Combine(AppPaths.PersistentData, SoundCache.FolderName);
+        bool dataWritable = AppPaths.DataFolderProblem() == null;
+        if (dataWritable) SoundCache.Folder = Path.Combine(AppPaths.PersistentData, SoundCache.FolderName);
+        // A player's start records which methods it compiles; the next start compiles them ahead on the other cores.
+        if (dataWritable && !options.Headless)
+        {
+            ProfileOptimization.SetProfileRoot(AppPaths.PersistentData);
+            ProfileOptimization.StartProfile(JitProfileFileName);
+        }
         Log.Info($"Night Shift Grill starting ({(options.Headless ? "headless" : "window")}, scene '{options.Scene}', data in {AppPaths.PersistentData})");
         var clock = new StartupClock();
         var sounds = SoundWarmUp.Start();
@@ -80,32 +91,56 @@ public static class GameLauncher
 
         int defaultWidth = options.Fullscreen ? 0 : 1280, defaultHeight = options.Fullscreen ? 0 : 720;
         var windowOptions = new WindowOptions(options.Width ?? defaultWidth, options.Height ?? defaultHeight, options.Fullscreen);
-        using var window = RaylibWindow.TryOpen(windowOptions, out var failure);
-        if (window == null)
+        using var autoplay = StartAutoplay(options);
+        // The first scene is built on a thread of its own while this one opens the window: until they meet, the scene sees a
+        // stand-in screen, text is measured from the font files (read on a third thread meanwhile), and nothing here touches the engine.
+        var opening = OpeningScreen.For(windowOptions);
+        Screen.Backend = opening;
+        var fontMeasures = Task.Run(UiRenderer.PrepareTextMeasurer);
+        using var builtInFontReady = new ManualResetEventSlim();
+        var host = new EngineHost(autoplay?.Bot.Input);
+        // Without a font file the built-in font measures text, and it exists only once the window does.
+        void InstallMeasurer()
         {
-            Log.Error(failure!);
-            stderr.WriteLine($"nightshift: {failure}");
-            return 1;
+            if (fontMeasures.Result is { } measurer) TextMetrics.Measurer = measurer;
+            else builtInFontReady.Wait();
         }
-        clock.Mark("window and GL");
-
-        if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
-        if (options.Stats) window.Renderer.Stats.Printed = stdout;
-
-        // Sound output opens here, once the window exists and before the first scene is built.
-        window.OpenAudioDevice();
-        clock.Mark("audio device");
-
-        // The interface draws its world-space labels inside the 3D pass and its screen canvases over it.
-        UiRenderer.Initialize();
-        window.Renderer.WorldPasses.Add(_ => UiRenderer.DrawWorld(Camera.Main));
-        window.Renderer.OverlayPasses.Add(_ => UiRenderer.DrawScreen());
-        // World passes draw in engine coordinates, so particles need no conversion.
-        window.Renderer.WorldPasses.Add(static view => { if (view.Camera != null) ParticleRenderer.Draw(view.Camera, static v => v); });
+        var load = BackgroundSceneLoad.Start(() => LoadStartScene(host, options, clock.Track("scene"), sounds, stderr, InstallMeasurer));
+        RaylibWindow? window = null;
         try
         {
-            using var autoplay = StartAutoplay(options);
-            using var host = new EngineHost(autoplay != null ? autoplay.Bot.Input : window.Input);
+            window = RaylibWindow.TryOpen(windowOptions, out var failure);
+            if (window == null)
+            {
+                Log.Error(failure!);
+                stderr.WriteLine($"nightshift: {failure}");
+                return 1;
+            }
+            clock.Mark("window and GL");
+
+            if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
+            if (options.Stats) window.Renderer.Stats.Printed = stdout;
+
+            // Sound output opens here, once the window exists.
+            window.OpenAudioDevice();
+            clock.Mark("audio device");
+
+            // The interface draws its world-space labels inside the 3D pass and its screen canvases over it.
+            window.Renderer.WorldPasses.Add(_ => UiRenderer.DrawWorld(Camera.Main));
+            window.Renderer.OverlayPasses.Add(_ => UiRenderer.DrawScreen());
+            // World passes draw in engine coordinates, so particles need no conversion.
+            window.Renderer.WorldPasses.Add(static view => { if (view.Camera != null) ParticleRenderer.Draw(view.Camera, static v => v); });
+            if (fontMeasures.Result == null)
+            {
+                UiRenderer.Initialize();
+                builtInFontReady.Set();
+            }
+
+            bool loaded = load.Join();
+            UiRenderer.Initialize();
+            opening.HandOver(window.Screen);
+            clock.Mark("scene and window met");
+            if (!loaded) return 2;
             if (autoplay != null)
             {
                 host.Render += autoplay.CountFrame;
@@ -117,7 +152,6 @@ public static class GameLauncher
             }
             using var audio = window.AudioDeviceOpen ? RaylibAudioOutput.TryOpen(host.GetSystem<AudioSystem>()) : null;
             if (audio != null) host.Render += audio.Update;
-            if (!LoadStartScene(host, options, clock, sounds, stderr)) return 2;
             MarkFirstFrame(host, clock);
             int frames = options.Frames ?? (screenshot != null ? AppOptions.DefaultScreenshotFrames : 0);
             if (!window.Run(host, frames, screenshot, autoplay?.Bot.Input))
@@ -130,8 +164,13 @@ public static class GameLauncher
         }
         finally
         {
+            // The scene goes before the interface and the window it was drawn in.
+            builtInFontReady.Set();
+            load.Wait();
+            host.Dispose();
             ParticleRenderer.Unload();
             UiRenderer.Shutdown();
+            window?.Dispose();
         }
     }
 
@@ -154,7 +193,7 @@ public static class GameLauncher
         host.Render += OnRender;
     }
 
-    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stderr)
+    private static bool LoadStartScene(EngineHost host, AppOptions options, StartupClock clock, SoundWarmUp sounds, TextWriter stderr, Action? beforeBuild = null)
     {
         int? seed = options.Seed ?? (options.Autoplay ? AutoplaySession.DefaultSeed : null);
         if (seed.HasValue) GameRandom.Seed(seed.Value);
@@ -179,7 +218,8 @@ public static class GameLauncher
             return false;
         }
         sounds.Join();
-        clock.Mark("scenes registered, sounds ready");
+        beforeBuild?.Invoke();
+        clock.Mark("scenes registered, sounds and text measures ready");
         host.Scenes.LoadScene(options.Scene);
         clock.Mark($"scene '{options.Scene}' built");
         return true;

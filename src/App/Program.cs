@@ -32,6 +32,8 @@ public static class Program
         {
             case "save":
                 return SaveCommand.Run(args, stdout, stderr);
+            case "soak":
+                return SoakCommand.Run(args, stdout, stderr);
             default:
                 stderr.WriteLine($"nightshift: unknown command '{name}' (see nightshift --help)");
                 return 2;

@@ -126,7 +126,9 @@ public class GpuMeshCacheTests(WindowFixture fixture)
         Resources_Loader.Execute();
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.LoadScene($"{GameplayScene.SceneName}.{GameplayKitchenView.Coffee}");
-        // Each customer that walks in uploads its own meshes once; keep them out so that only the pour is measured.
+        // Each customer that walks in builds its figure; keep them out so that only the pour is measured. The shop decides
+        // whether customers come as it starts, so they are turned away after its first frame (the first comes at 5 s).
+        window.Run(host, 1);
         host.Scenes.ActiveScene.FindAll<CustomersController>()[0].canSpawn = false;
         var machine = host.Scenes.ActiveScene.FindAll<CoffeeStation>()[0];
         // Into the pour far enough that the steam has grown to its steady count, as the headless pour benchmark waits.
@@ -144,9 +146,6 @@ public class GpuMeshCacheTests(WindowFixture fixture)
             return allocated;
         }
 
-        // A loaded machine's long frames would carry the measured frames far into the pour, past what the run before them
-        // measured; a cap on each frame's game time keeps both measurements to the same stretch of the pour.
-        Time.MaximumDeltaTime = 1f / 120f;
         Measure(10);
         long few = Measure(10);
         long many = Measure(110);

@@ -19,9 +19,13 @@ public static class UiRenderer
 {
     private const float WorldTextDensity = 2f;
     private static UiFontCache? _fonts;
+    private static readonly object PrepareGate = new();
+    private static (FoundFont Font, GlyphAdvances Advances, RaylibTextMeasurer Measurer)? _prepared;
+    private static bool _searched;
     private static UiTextureCache? _textures;
     private static readonly List<Canvas> WorldOrder = new();
     private static readonly List<float> WorldDistance = new();
+    private static readonly List<int> MissingFonts = new();
     private static Rect _scissor;
     private static bool _scissorOn;
 
@@ -31,13 +35,42 @@ public static class UiRenderer
     /// <summary>True when a TrueType font was found (false: the built-in font is used).</summary>
     public static bool HasTrueTypeFont => _fonts?.HasTrueType ?? false;
 
-    /// <summary>Loads the font and installs the real text measurer for layout.</summary>
+    /// <summary>Finds the interface font and reads the real text measurer from its files alone (on any thread, before or without
+    /// a window), so a scene can be laid out on another thread while the window opens; null when no TrueType font could be read
+    /// (the built-in font's measures need the window: <see cref="Initialize"/> installs them). Installs nothing.</summary>
+    public static ITextMeasurer? PrepareTextMeasurer()
+    {
+        lock (PrepareGate)
+        {
+            if (_prepared != null || _searched) return _prepared?.Measurer;
+            _searched = true;
+            var font = FontLocator.FindSansSerif();
+            if (font == null)
+            {
+                Log.Warning("no sans-serif font (DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI, SF or Arial) was found in the font folders; using the built-in font (on Linux: install fonts-dejavu-core)");
+                return null;
+            }
+            var advances = GlyphAdvances.Read(font);
+            if (advances == null) return null;
+            Log.Info($"interface font: {font.Name} ({font.RegularPath})");
+            _prepared = (font, advances, new RaylibTextMeasurer(advances));
+            return _prepared.Value.Measurer;
+        }
+    }
+
+    /// <summary>Loads the font (once the window exists) and installs the real text measurer for layout (unless it is in already).</summary>
     public static void Initialize()
     {
         if (_fonts != null) return;
-        _fonts = new UiFontCache();
         _textures = new UiTextureCache();
-        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
+        if (PrepareTextMeasurer() is { } measurer)
+        {
+            _fonts = new UiFontCache(_prepared!.Value.Font, _prepared.Value.Advances);
+            if (TextMetrics.Measurer != measurer) TextMetrics.Measurer = measurer;
+            return;
+        }
+        _fonts = UiFontCache.BuiltIn();
+        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts.Advances);
     }
 
     /// <summary>Frees the fonts and textures and puts the headless measurer back.</summary>
@@ -47,6 +80,11 @@ public static class UiRenderer
         _textures?.Dispose();
         _fonts = null;
         _textures = null;
+        lock (PrepareGate)
+        {
+            _prepared = null;
+            _searched = false;
+        }
         TextMetrics.Measurer = new ApproximateTextMeasurer();
     }
 
@@ -256,9 +294,9 @@ public static class UiRenderer
         var value = text.Value;
         float size = text.ResolvedFontSize;
         bool bold = text.Bold;
-        var font = _fonts!.Get((int)MathF.Round(size * PixelScale(rt, world)), bold);
+        var font = FontFor(UiFontCache.Key((int)MathF.Round(size * PixelScale(rt, world)), bold));
         var c = ToRaylib(color);
-        float advanceScale = size / UiFontCache.MeasureSize;
+        float advanceScale = size / GlyphAdvances.MeasureSize;
         float topPad = size * (RaylibTextMeasurer.LineHeightEm - 1.164f) * 0.5f;
         for (int l = 0; l < lines.Count; l++)
         {
@@ -271,9 +309,42 @@ public static class UiRenderer
                 int cp = value[i];
                 if (char.IsHighSurrogate(value[i]) && i + 1 < end) cp = char.ConvertToUtf32(value[i], value[++i]);
                 if (cp != ' ') RL.DrawTextCodepoint(font, cp, new Vector2(x, y), size, c);
-                x += _fonts.Advance(cp, bold) * advanceScale;
+                x += _fonts!.Advance(cp, bold) * advanceScale;
             }
             if (line.Ellipsis) RL.DrawTextCodepoint(font, 0x2026, new Vector2(x, y), size, c);
+        }
+    }
+
+    // A face or size not rasterised yet: every one this frame's canvases still lack is rasterised at once, side by side
+    // (the first frame of a scene asks for half a dozen), rather than one by one as the drawing meets them.
+    private static Font FontFor(int key)
+    {
+        if (_fonts!.TryGet(key, out var font)) return font;
+        MissingFonts.Clear();
+        MissingFonts.Add(key);
+        var layout = EngineHost.Current?.FindSystem<UiLayoutSystem>();
+        if (layout != null)
+        {
+            GatherMissingFonts(layout.WorldCanvases, world: true);
+            GatherMissingFonts(layout.ScreenCanvases, world: false);
+        }
+        _fonts.Load(MissingFonts);
+        return _fonts.Get(key / 2, key % 2 == 1);
+    }
+
+    // The same texts, sizes and faces the drawing takes.
+    private static void GatherMissingFonts(IReadOnlyList<Canvas> canvases, bool world)
+    {
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var items = canvases[c].DrawItems;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var (rt, graphic) = items[i];
+                if (graphic is not Text text || !text.Enabled || !rt.SceneObject.ActiveInHierarchy || text.DrawColor.A <= 0.002f || text.Lines.Count == 0) continue;
+                int key = UiFontCache.Key((int)MathF.Round(text.ResolvedFontSize * PixelScale(rt, world)), text.Bold);
+                if (!_fonts!.Has(key) && !MissingFonts.Contains(key)) MissingFonts.Add(key);
+            }
         }
     }
 

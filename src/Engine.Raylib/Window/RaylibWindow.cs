@@ -21,8 +21,13 @@ public sealed class RaylibWindow : IDisposable
         _vsyncApplied = vsync;
         Renderer = new RaylibRenderer();
         Input = new RaylibInput();
-        Screen.Backend = new RaylibScreen();
+        Screen = new RaylibScreen();
+        // A scene being built beside the opening window keeps asking the stand-in until the launcher hands over.
+        if (NightShift.Engine.Screen.Backend is not OpeningScreen) NightShift.Engine.Screen.Backend = Screen;
     }
+
+    /// <summary>The window's screen (size, monitor, resizing).</summary>
+    public RaylibScreen Screen { get; }
 
     /// <summary>Draws the frames.</summary>
     public RaylibRenderer Renderer { get; }
@@ -43,7 +48,9 @@ public sealed class RaylibWindow : IDisposable
         RaylibTraceLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        if (Time.VSync) flags |= ConfigFlags.VSyncHint;
+        // Read once: a scene built meanwhile on another thread may change it (the first frame applies any change).
+        bool vsync = Time.VSync;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         int width = options.Fullscreen ? Math.Max(0, options.Width) : Math.Max(1, options.Width);
         int height = options.Fullscreen ? Math.Max(0, options.Height) : Math.Max(1, options.Height);
@@ -63,7 +70,7 @@ public sealed class RaylibWindow : IDisposable
         try
         {
             failure = null;
-            return new RaylibWindow(Time.VSync);
+            return new RaylibWindow(vsync);
         }
         catch (InvalidOperationException e)
         {

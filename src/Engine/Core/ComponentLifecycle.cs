@@ -232,6 +232,8 @@ internal sealed class ComponentLifecycle
             }
         }
         _destroyQueue.Clear();
+        // Only the rare broadcasts walk the enabled list; closed here, its gaps would pile up for every behaviour ever enabled.
+        Enabled.Compact();
     }
 
     /// <summary>Forgets pending work for objects that no longer exist (after a scene is torn down).</summary>

@@ -6,8 +6,12 @@ public sealed class EngineHost : IDisposable
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private float _fixedAccumulator;
-    private float _fixedTime;
-    private float _frameTime;
+
+    // The clocks are summed in double: past half an hour a float sum gains or loses up to 0.4 % on each 1/60 s frame, and a
+    // sum of fixed steps errs differently, so the two drift seconds apart and whatever a physics step schedules comes late.
+    private double _fixedTime;
+    private double _frameTime;
+    private double _realTime;
 
     /// <summary>The running host (one per process at a time).</summary>
     public static EngineHost? Current { get; private set; }
@@ -85,7 +89,8 @@ public sealed class EngineHost : IDisposable
             Input.BeginFrame(InputSource, realDelta);
 
             Time.UnscaledDeltaTime = realDelta;
-            Time.RealtimeSinceStartup += realDelta;
+            _realTime += realDelta;
+            Time.RealtimeSinceStartup = (float)_realTime;
             float frameDelta = Math.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
 
             Lifecycle.RunPendingStarts();
@@ -99,7 +104,7 @@ public sealed class EngineHost : IDisposable
             {
                 _fixedTime += fixedDt;
                 _fixedAccumulator -= fixedDt;
-                Time.Elapsed = _fixedTime;
+                Time.Elapsed = (float)_fixedTime;
                 Lifecycle.RunFixedUpdate();
                 for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(fixedDt);
                 Routines.ResumeFixed();
@@ -107,7 +112,7 @@ public sealed class EngineHost : IDisposable
             Time.InFixedStep = false;
 
             _frameTime += frameDelta;
-            Time.Elapsed = _frameTime;
+            Time.Elapsed = (float)_frameTime;
             Time.DeltaTime = frameDelta;
 
             for (int i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();

@@ -28,8 +28,9 @@ public static class Log
                 catch (IOException) { _file = null; }
                 if (EchoToConsole) Console.Error.WriteLine(line);
             }
+            // Inside the gate, so listeners take lines one at a time even while two threads log (the window opening beside the first scene's build).
+            MessageLogged?.Invoke(level, message);
         }
-        MessageLogged?.Invoke(level, message);
     }
 
     /// <summary>A debug line.</summary>

@@ -4,7 +4,8 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Plays the shop as a player would, deciding before each frame what to do next and doing it only through the
-/// scripted input: serve whoever stands at the counter, pay off open payments, keep a patty on the grill.</summary>
+/// scripted input: serve whoever stands at the counter, pay off open payments, shelve and order stock, buy the next licence,
+/// keep the grill going.</summary>
 public sealed class AutoplayBot
 {
     // A customer left standing at the counter this long, seconds, means the bot is stuck.
@@ -16,6 +17,7 @@ public sealed class AutoplayBot
     private readonly AutoplayStats _stats;
     private readonly BotBody _body;
     private readonly BotMoves _moves;
+    private readonly GrillPlans _grill;
     private readonly KitchenPlans _kitchen;
     private readonly StockPlans _stock;
     private readonly TutorialPlans _tutorial;
@@ -34,8 +36,9 @@ public sealed class AutoplayBot
         _body = new BotBody(Keys);
         _moves = new BotMoves(_body, stats);
         _stock = new StockPlans(_moves, stats);
-        _kitchen = new KitchenPlans(_moves, _stock);
-        _counter = new CounterPlans(_moves, _kitchen, stats);
+        _grill = new GrillPlans(_moves, _stock);
+        _kitchen = new KitchenPlans(_moves, _stock, _grill);
+        _counter = new CounterPlans(_moves, _kitchen, _grill, stats);
         _tutorial = new TutorialPlans(_moves);
     }
 
@@ -63,12 +66,13 @@ public sealed class AutoplayBot
             return;
         }
         // The supply app opens by itself when a delivery arrives; it is closed again as a player would, with Escape.
-        if (ShopManager.instance is { IsOpen: true } && MyManager.instance?.pc?.isFocused != true && !_stock.Ordering && Time.FrameCount % 10 == 0)
+        // A plan given up on the computer leaves it the same way.
+        if (ShopManager.instance is { IsOpen: true } && !_stock.Ordering && CashReturnManager.instance?.IsPaymentOpen != true && Time.FrameCount % 10 == 0)
             Keys.Tap(KeyCode.Escape);
         if (_runner.Idle && Time.Elapsed >= _pausedUntil)
         {
             var (name, plan) = Choose();
-            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
+            if (name != _lastPlan || Time.Elapsed - _planStarted > 1f) Log.Debug($"autoplay: {Time.Elapsed:0.0} {name} (after {_lastPlan}, {Time.Elapsed - _planStarted:0.0} s)");
             _lastPlan = name;
             _planStarted = Time.Elapsed;
             _runner.Start(plan);
@@ -95,12 +99,15 @@ public sealed class AutoplayBot
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
         if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        if (StockPlans.LicenceDue()) return ("buy a licence", _stock.BuyLicence());
         // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
-        if (KitchenPlans.BurnedOnGrill()) return ("bin a burned patty", _kitchen.BinBurned());
-        if (!KitchenPlans.PattyComing() && KitchenPlans.RawPattyToHand()) return ("grill a patty", _kitchen.StartPatty());
+        if (GrillPlans.BurnedOnGrill()) return ("bin burned meat", _grill.BinBurned());
+        if (GrillPlans.WantsTending()) return ("tend the grill", _grill.Tend());
         var customer = CustomersController.instance?.currentCustomer;
         // A customer who has paid stands a moment for the thank-you before it leaves.
         if (customer is { IsDestroyed: false, Arrived: true, isOrderCompleted: false }) return ("serve", _counter.Serve(customer));
+        // Nobody to serve yet: the next burger is started, for nearly every order has one.
+        if (KitchenPlans.CanStartBurger()) return ("start a burger", _kitchen.StartBurger());
         return ("wait", WaitAtTheCounter());
     }
 

@@ -46,8 +46,9 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>True once the asked-for game time has been played, or the bot is stuck.</summary>
     public bool Over => Time.Elapsed >= Minutes * 60f || Stats.Stuck;
 
-    /// <summary>Plays frames of <paramref name="frameSeconds"/> as fast as the machine allows until the time is up; returns the exit code.</summary>
-    public int RunHeadless(EngineHost host, float frameSeconds, TextWriter stdout)
+    /// <summary>Plays frames of <paramref name="frameSeconds"/> as fast as the machine allows until the time is up, calling
+    /// <paramref name="afterFrame"/> after each; returns the exit code.</summary>
+    public int RunHeadless(EngineHost host, float frameSeconds, TextWriter stdout, Action? afterFrame = null)
     {
         long steadyFrames = 0, steadyStart = 0;
         while (!Over && !host.QuitRequested)
@@ -55,6 +56,7 @@ public sealed class AutoplaySession : IDisposable
             if (steadyFrames == 0 && Time.Elapsed >= SteadyFromSeconds) steadyStart = GC.GetAllocatedBytesForCurrentThread();
             host.Step(frameSeconds);
             Stats.Frames++;
+            afterFrame?.Invoke();
             if (Time.Elapsed >= SteadyFromSeconds) steadyFrames++;
         }
         if (steadyFrames > 1) Stats.AllocatedPerSteadyFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyStart) / (double)(steadyFrames - 1);

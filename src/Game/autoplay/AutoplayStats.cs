@@ -82,7 +82,11 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Bytes allocated per frame over the steady part of the run.</summary>
     public double AllocatedPerSteadyFrame { get; set; }
 
-    private readonly Dictionary<Customer, float> _arrived = new();
+    // The customer at the counter, and since when it has stood there (NaN until it arrives, and again once it has paid);
+    // only this one is held, so customers long gone are not kept alive by the tally.
+    private Customer? _atCounter;
+    private float _standingSince = float.NaN;
+    private bool _paid;
 
     /// <summary>Starts listening to the log and the payments.</summary>
     public AutoplayStats()
@@ -105,23 +109,44 @@ public sealed class AutoplayStats : IDisposable
         Spent += price;
     }
 
+    /// <summary>Dishes the customers accepted on their trays, by order line id.</summary>
+    public Dictionary<string, int> Dishes { get; } = new();
+
+    /// <summary>Counts a dish the customer accepted for the order line <paramref name="lineId"/>.</summary>
+    public void Served(string lineId) => Dishes[lineId] = Dishes.GetValueOrDefault(lineId) + 1;
+
+    /// <summary>Counts a licence paid for at <paramref name="price"/>.</summary>
+    public void BoughtLicence(float price)
+    {
+        LicencesBought++;
+        Spent += price;
+    }
+
     /// <summary>Counts a refusal or a plan given up.</summary>
     public void Note(string reason) => GaveUp[reason] = GaveUp.GetValueOrDefault(reason) + 1;
 
     /// <summary>Notes the customer at the counter this frame (its wait starts when it first stands there) and the memory in use.</summary>
     public void Watch(Customer? atCounter)
     {
-        if (atCounter is { Arrived: true } && !_arrived.ContainsKey(atCounter)) _arrived[atCounter] = Time.Elapsed;
-        if (atCounter != null && _arrived.TryGetValue(atCounter, out float since)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - since);
+        if (atCounter != _atCounter)
+        {
+            _atCounter = atCounter;
+            _standingSince = float.NaN;
+            _paid = false;
+        }
+        if (atCounter is { Arrived: true } && !_paid && float.IsNaN(_standingSince)) _standingSince = Time.Elapsed;
+        if (!float.IsNaN(_standingSince)) LongestWait = MathF.Max(LongestWait, Time.Elapsed - _standingSince);
         if ((Frames & 255) == 0) PeakManagedBytes = Math.Max(PeakManagedBytes, GC.GetTotalMemory(false));
-        if (_arrived.Count > 64) foreach (var gone in _arrived.Keys.Where(c => c.IsDestroyed).ToList()) _arrived.Remove(gone);
     }
 
     private void OnPaid(float amount)
     {
         CustomersServed++;
         Takings += amount;
-        if (CashReturnManager.instance?.Payer is { } payer) _arrived.Remove(payer);
+        // The payment is the counter customer's (the terminal has let go of its payer by now); the moment it then stands
+        // for the thank-you is no longer waiting.
+        _paid = true;
+        _standingSince = float.NaN;
     }
 
     private void OnLogged(LogLevel level, string message)

@@ -40,6 +40,9 @@ public sealed class BotBody(ScriptedInput input)
     /// <summary>Where the body should stand (only x and z count), or null to stand still.</summary>
     public Vector3? Goal { get; set; }
 
+    /// <summary>True to keep the crouch key held, to reach and see the low shelves.</summary>
+    public bool Crouching { get; set; }
+
     /// <summary>How near the goal counts as there, metres.</summary>
     public float Tolerance { get; set; } = 0.05f;
 
@@ -76,6 +79,7 @@ public sealed class BotBody(ScriptedInput input)
         Goal = null;
         LookAt = null;
         LookAngles = null;
+        Crouching = false;
         _held.Clear();
         input.ReleaseAll();
     }
@@ -89,6 +93,7 @@ public sealed class BotBody(ScriptedInput input)
             ReleaseMovement();
             return;
         }
+        Key(PlayerController.CrouchKey, Crouching);
         Turn(p);
         Walk(p);
     }
@@ -140,10 +145,19 @@ public sealed class BotBody(ScriptedInput input)
         float forward = d.X * MathF.Sin(yaw) + d.Z * MathF.Cos(yaw);
         float right = d.X * MathF.Cos(yaw) - d.Z * MathF.Sin(yaw);
         float speed = MathF.Max(p.movementSpeed, 0.1f);
-        bool there = new Vector2(d.X, d.Z).Length() <= Tolerance;
-        Axis("Vertical", there ? 0f : forward, speed, KeyCode.W, KeyCode.S);
-        Axis("Horizontal", there ? 0f : right, speed, KeyCode.D, KeyCode.A);
+        float distance = new Vector2(d.X, d.Z).Length();
+        bool there = distance <= Tolerance;
+        // Both keys share one pace, so the body heads straight at the goal whichever way it looks (at full tilt on both
+        // axes it would go off at 45 degrees).
+        float pace = there ? 0f : Pace(distance, speed) / distance;
+        Axis("Vertical", forward * pace, KeyCode.W, KeyCode.S);
+        Axis("Horizontal", right * pace, KeyCode.D, KeyCode.A);
     }
+
+    // The most of an axis that can still brake in time over distance metres: let go at value a, the body still covers
+    // speed·a²/(2·rate) before it stops.
+    private static float Pace(float distance, float speed) =>
+        MathF.Min(1f, BrakeMargin * MathF.Sqrt(2f * NightShift.Engine.Input.AxisGravity * distance / speed));
 
     private void Unstick(PlayerController p, float distance)
     {
@@ -159,13 +173,9 @@ public sealed class BotBody(ScriptedInput input)
         _headwaySince = Time.Elapsed;
     }
 
-    // Keeps a keyboard axis at the most that can still brake in time (it falls back at a steady rate once let go).
-    private void Axis(string axis, float error, float speed, KeyCode positive, KeyCode negative)
+    // Moves a keyboard axis toward its wanted value (it falls back at a steady rate once let go).
+    private void Axis(string axis, float wanted, KeyCode positive, KeyCode negative)
     {
-        float reach = MathF.Abs(error);
-        float brakeRate = NightShift.Engine.Input.AxisGravity;
-        // Let go at value a, the body still covers speed·a²/(2·rate) before it stops.
-        float wanted = reach < Tolerance * 0.5f ? 0f : MathF.Sign(error) * MathF.Min(1f, BrakeMargin * MathF.Sqrt(2f * brakeRate * reach / speed));
         float now = NightShift.Engine.Input.GetAxis(axis);
         // Slowing down is letting go; a key is held only to speed up or to turn back (which snaps through zero).
         Key(positive, wanted > now + AxisSlack && wanted > 0f);

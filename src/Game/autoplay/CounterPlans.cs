@@ -7,7 +7,7 @@ namespace NightShift;
 
 /// <summary>The counter's work: take the order of the customer who stands there, and take the money when the order is on the
 /// tray — by card, typing the total on the terminal's keyboard; in cash, counting the change out on the terminal's buttons.</summary>
-public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayStats stats)
+public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, GrillPlans grill, AutoplayStats stats)
 {
     // Pieces of change from the largest, as the terminal's buttons name them.
     private static readonly (int cents, string button)[] Pieces =
@@ -27,12 +27,15 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
             var tray = customer.tray ?? throw new PlanFailed("the order has no tray");
             var line = customer.OrderLines.Count > 0 ? customer.OrderLines[^1] : throw new PlanFailed("an empty order");
             int before = customer.OrderLines.Count;
+            // Done patties come off the grill between dishes, before they burn.
+            yield return grill.Tend();
             yield return kitchen.MakeAndServe(line, tray);
             if (customer.flag && customer.OrderLines.Count == before)
             {
                 stats.WrongItemsRefused++;
                 throw new PlanFailed($"the tray refused the {line.id}");
             }
+            if (customer.OrderLines.Count < before) stats.Served(line.id);
         }
         yield return TakeMoney();
     }
@@ -40,11 +43,11 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, AutoplayS
     /// <summary>Clicks the money on the counter and pays off the payment it opens.</summary>
     public IEnumerator TakeMoney()
     {
-        var coins = GameManager.instance?.coins;
-        yield return BotMoves.Until(() => coins is { ActiveInHierarchy: true } || CashReturnManager.instance?.IsPaymentOpen == true, 5f, "the money on the counter");
+        static SceneObject? Coins() => GameManager.instance?.coins is { ActiveInHierarchy: true } shown ? shown : null;
+        yield return BotMoves.Until(() => Coins() != null || CashReturnManager.instance?.IsPaymentOpen == true, 8f, "the money on the counter");
         if (CashReturnManager.instance?.IsPaymentOpen != true)
         {
-            var money = coins!.GetComponent<Coins>() ?? throw new PlanFailed("the money cannot be taken");
+            var money = Coins()?.GetComponent<Coins>() ?? throw new PlanFailed("the money cannot be taken");
             yield return moves.Press(money);
         }
         yield return Pay();

@@ -1,171 +1,55 @@
 using System.Collections;
 using System.Numerics;
 using NightShift.Engine;
+using static NightShift.KitchenItemsAtHand;
 
 namespace NightShift;
 
-/// <summary>Cooks what an order line asks for, with the kitchen's own stations: patties grilled to done and built into a bun
-/// on the board with the wanted toppings and sauces, hot dogs from the maker, coffee from the machine.</summary>
-public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
+/// <summary>Cooks what an order line asks for, with the kitchen's own stations: a done patty built into a bun on the board
+/// with the wanted toppings and sauces, a hot dog from the maker, a coffee from the machine.</summary>
+public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans grill)
 {
     // Facing the back counter (north) and the front counter (south).
     private const float North = 0f, South = 180f;
 
-    // Just inside the island's south edge, reached from the floor south of it.
-    private const float IslandNearEdge = 2.55f;
-
     // Just above a station's top, where a dropped item lands on it.
     private static readonly Vector3 Above = new(0f, 0.15f, 0f);
-
-    private static Scene Scene => EngineHost.Current?.Scenes.ActiveScene ?? throw new PlanFailed("no scene");
-
-    private static T Station<T>() where T : Component => Scene.FindAll<T>().FirstOrDefault(s => !s.IsDestroyed) ?? throw new PlanFailed($"no {typeof(T).Name} in the shop");
-
-    /// <summary>Loose items of a kind that lie free to take (not in the hand, not part of something, not on a tray).</summary>
-    private static IEnumerable<T> Loose<T>(int kind) where T : GrabObject =>
-        Scene.FindAll<T>().Where(g => !g.IsDestroyed && g.grabObjectID == kind && g.canInteract && g.SceneObject.ActiveInHierarchy
-            && !g.equiped && !OnATray(g.Transform) && !BotMoves.Unreachable(g));
-
-    private static bool OnATray(Transform item)
-    {
-        for (var t = item.Parent; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Tray>() != null) return true;
-        return false;
-    }
-
-    private static T First<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject =>
-        Loose<T>(kind).Where(g => which?.Invoke(g) ?? true).OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault()
-        ?? throw new PlanFailed($"no {what} left");
-
-    /// <summary>Takes an item of <paramref name="kind"/>: one lying loose, else one out of its box on the shelves.</summary>
-    private IEnumerator TakeSome<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject
-    {
-        var loose = Loose<T>(kind).Where(g => which?.Invoke(g) ?? true).OrderBy(g => g.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
-        if (loose != null) yield return moves.Take(loose);
-        else yield return stock.TakeFromShelf(StockPlans.ProductOf(kind) ?? throw new PlanFailed($"no {what} left"));
-    }
 
     private static GrabObject Held => BotMoves.Player.currentGrabObj ?? throw new PlanFailed("the hand is empty");
 
     /// <summary>Makes the item for <paramref name="line"/> and drops it on <paramref name="tray"/>.</summary>
     public IEnumerator MakeAndServe(OrderDailogueScriptable line, Tray tray)
     {
-        GrabObject item;
-        switch (line.objectID)
+        var made = new List<GrabObject>(1);
+        yield return line.objectID switch
         {
-            case GrabKind.BurgerBun:
-                var burger = new List<GrabObject>(1);
-                yield return Burger(line, burger);
-                item = burger[0];
-                break;
-            case GrabKind.AssembledHotdog:
-                var hotdog = new List<GrabObject>(1);
-                yield return HotDog(hotdog);
-                item = hotdog[0];
-                break;
-            case GrabKind.Coffee:
-                var coffee = new List<GrabObject>(1);
-                yield return Coffee(coffee);
-                item = coffee[0];
-                break;
-            default:
-                throw new PlanFailed($"cannot make '{line.id}'");
-        }
-        yield return moves.Take(item);
+            GrabKind.BurgerBun => Burger(line, made),
+            GrabKind.AssembledHotdog => HotDog(made),
+            GrabKind.Coffee => Coffee(made),
+            _ => throw new PlanFailed($"cannot make '{line.id}'"),
+        };
+        yield return moves.Take(made[0]);
         yield return moves.DropOnto(tray.Transform.Position + Above, South);
     }
 
-    /// <summary>Puts a raw patty on the grill when none cooks, so one is ready sooner.</summary>
-    public IEnumerator StartPatty()
+    /// <summary>True when the board is free and a bun and a done patty are to hand: the next burger can be started before
+    /// anyone orders it, as every burger starts the same.</summary>
+    public static bool CanStartBurger() =>
+        Station<CraftingStation>().currentCraftingObj == null && GrillPlans.Done(GrabKind.Patty) != null
+        && (FirstOrNone<Bun>(GrabKind.BurgerBun, PlainBun) != null || StockPlans.OnShelves(ProductType.BURGER_BUN));
+
+    /// <summary>Puts a bun on the board and a done patty into it.</summary>
+    public IEnumerator StartBurger() => BunWithPatty(new List<GrabObject>(1));
+
+    private static bool PlainBun(Bun b) => b.meatType == Bun.MeatType.None;
+
+    private IEnumerator BunWithPatty(List<GrabObject> made)
     {
-        var grill = Station<Grill>();
-        if (!RawPattyToHand()) yield break;
-        yield return TakeSome<Burger>(GrabKind.Patty, "patty", RawOffTheGrill);
-        yield return moves.DropOnto(FreeGrillSpot(grill.Transform.Position) + Above, North);
-    }
-
-    /// <summary>True when a raw patty lies loose off the grill or its box stands on the shelves.</summary>
-    public static bool RawPattyToHand() => Loose<Burger>(GrabKind.Patty).Any(RawOffTheGrill) || StockPlans.OnShelves(ProductType.BURGER_PIECE);
-
-    // Puts raw patties down until enough cook or lie done.
-    private IEnumerator TopUpGrill()
-    {
-        for (int tries = 0; tries < PattiesAhead && !PattyComing() && RawPattyToHand(); tries++) yield return StartPatty();
-    }
-
-    // The spot along the grill farthest from the patties already on it, so a new one lands on the plate, not on another.
-    private static Vector3 FreeGrillSpot(Vector3 grill)
-    {
-        var onGrill = Loose<Burger>(GrabKind.Patty).Where(OnThePlate).Select(p => p.Transform.Position).ToList();
-        var best = grill;
-        float room = -1f;
-        foreach (float dx in GrillSpots)
-        {
-            var spot = grill + new Vector3(dx, 0f, 0f);
-            float nearest = onGrill.Count == 0 ? float.MaxValue : onGrill.Min(p => MathF.Abs(p.X - spot.X));
-            if (nearest > room)
-            {
-                room = nearest;
-                best = spot;
-            }
-        }
-        return best;
-    }
-
-    // Where along the grill's width patties are put down, from its middle: inside the plate's cooking area (0.6 m wide).
-    private static readonly float[] GrillSpots = [0f, -0.17f, 0.17f];
-
-    private static bool RawOffTheGrill(Burger p) => !OnThePlate(p) && p.meatType == Bun.MeatType.Raw;
-
-    // Lying on the grill's cooking area, as the eye tells: a patty that slid off its edge or onto another does not cook,
-    // whatever it last touched.
-    private static bool OnThePlate(Burger p)
-    {
-        var grill = Station<Grill>().Transform.Position;
-        var at = p.Transform.Position;
-        return MathF.Abs(at.X - grill.X) < PlateHalfWidth && MathF.Abs(at.Z - grill.Z) < PlateHalfDepth && at.Y < grill.Y + 0.12f;
-    }
-
-    // On the grill or just off its edge, where a burned patty still lies in the way.
-    private static bool NearTheGrill(Burger p)
-    {
-        var grill = Station<Grill>().Transform.Position;
-        var at = p.Transform.Position;
-        return MathF.Abs(at.X - grill.X) < PlateHalfWidth + 0.15f && MathF.Abs(at.Z - grill.Z) < PlateHalfDepth + 0.2f && at.Y < grill.Y + 0.2f;
-    }
-
-    // Half the grill's cooking area, metres.
-    private const float PlateHalfWidth = 0.3f, PlateHalfDepth = 0.22f;
-
-    /// <summary>Patties kept cooking or ready while the shop is open, so a burger never waits a whole grilling.</summary>
-    public const int PattiesAhead = 2;
-
-    /// <summary>True when enough patties cook on the grill or lie done.</summary>
-    public static bool PattyComing() => Loose<Burger>(GrabKind.Patty).Count(p => OnThePlate(p) && p.meatType != Bun.MeatType.Burned || p.meatType == Bun.MeatType.Done) >= PattiesAhead;
-
-    /// <summary>True when a burned patty lies on the grill.</summary>
-    public static bool BurnedOnGrill() => Loose<Burger>(GrabKind.Patty).Any(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
-
-    /// <summary>Takes a burned patty off the grill into the kitchen bin.</summary>
-    public IEnumerator BinBurned()
-    {
-        var burned = Loose<Burger>(GrabKind.Patty).FirstOrDefault(p => NearTheGrill(p) && p.meatType == Bun.MeatType.Burned);
-        if (burned == null) yield break;
-        yield return moves.Take(burned);
-        var bin = Station<TrashCan>().Transform.Position;
-        yield return moves.DropOnto(bin + new Vector3(0f, 0.9f, 0f), North);
-    }
-
-    private static Burger? DonePatty() => Loose<Burger>(GrabKind.Patty).Where(p => p.meatType == Bun.MeatType.Done).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault();
-
-    private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
-    {
-        yield return TopUpGrill();
         var board = Station<CraftingStation>();
         var top = board.bunPos!.Position + Above;
         if (board.currentCraftingObj == null)
         {
-            yield return TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
+            yield return stock.TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", PlainBun);
             var freshBun = Held;
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => board.currentCraftingObj == freshBun, 2f, "the bun to sit on the board");
@@ -173,22 +57,33 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         if (board.currentCraftingObj is not Bun bun || bun.grabObjectID != GrabKind.BurgerBun) throw new PlanFailed("something else lies on the board");
         if (bun.meatType == Bun.MeatType.None)
         {
-            yield return BotMoves.Until(() => DonePatty() != null, 90f, "a patty to be done");
-            yield return moves.Take(DonePatty()!);
+            yield return grill.AwaitDone(GrabKind.Patty);
+            yield return moves.Take(GrillPlans.Done(GrabKind.Patty)!);
             yield return moves.DropOnto(top, North);
             yield return BotMoves.Until(() => bun.meatType != Bun.MeatType.None, 2f, "the patty to go into the bun");
             // The patty just taken is replaced at once, so it grills while this burger is topped and paid.
-            yield return TopUpGrill();
+            yield return grill.Tend();
         }
+        made.Add(bun);
+    }
+
+    private IEnumerator Burger(OrderDailogueScriptable line, List<GrabObject> made)
+    {
+        var started = new List<GrabObject>(1);
+        yield return BunWithPatty(started);
+        var bun = (Bun)started[0];
+        var top = Station<CraftingStation>().bunPos!.Position + Above;
         if (line.wantCheddar && !bun.hasCheddar)
         {
-            yield return TakeSome<GrabObject>(GrabKind.Cheddar, "cheddar");
+            yield return stock.TakeSome<GrabObject>(GrabKind.Cheddar, "cheddar");
             yield return moves.DropOnto(top, North);
+            yield return BotMoves.Until(() => bun.hasCheddar, 1.5f, "the cheddar to go onto the burger");
         }
         if (line.wantLettuce && !bun.hasLettuce)
         {
-            yield return TakeSome<GrabObject>(GrabKind.Lettuce, "lettuce");
+            yield return stock.TakeSome<GrabObject>(GrabKind.Lettuce, "lettuce");
             yield return moves.DropOnto(top, North);
+            yield return BotMoves.Until(() => bun.hasLettuce, 1.5f, "the lettuce to go onto the burger");
         }
         if (line.wantKetchup && !bun.hasKetchup) yield return Sauce(GrabKind.KetchupBottle, bun);
         if (line.wantMustard && !bun.hasMustard) yield return Sauce(GrabKind.MustardBottle, bun);
@@ -198,49 +93,46 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
     private IEnumerator Sauce(int bottleKind, Bun bun)
     {
         var bottle = First<SauceBottle>(bottleKind, "sauce bottle");
-        var home = bottle.Transform.Position;
         yield return moves.Take(bottle);
-        yield return moves.Walk(ShopRoute.StandFor(bun.Transform.Position, BotMoves.Player.Transform.Position), bun.Transform.Position);
-        yield return moves.Use(bun.Transform.Position, 1.6f);
-        // Back on the island's near edge, where the next cook looks for it.
-        yield return moves.DropOnto(new Vector3(home.X, home.Y + 0.2f, IslandNearEdge), North);
+        yield return moves.Walk(ShopRoute.StandFor(bun.Transform.Position, BotMoves.Player.Transform.Position), bun.Transform.Position, within: 0.15f);
+        bool Sauced() => bottleKind == GrabKind.KetchupBottle ? bun.hasKetchup : bun.hasMustard;
+        yield return moves.Use(bun.Transform.Position, Sauced, 3f);
+        if (!Sauced()) throw new PlanFailed("the sauce did not cover the bun");
+        // Put down beside the grill, a step from the board, rather than carried back to the island.
+        var grill = Station<Grill>().Transform.Position;
+        yield return moves.DropOnto(grill + (bottleKind == GrabKind.KetchupBottle ? KetchupHome : MustardHome), North);
     }
+
+    // Where the sauce bottles stand between uses, from the grill's middle: on the bare counter west of it.
+    private static readonly Vector3 KetchupHome = new(-0.55f, 0.2f, -0.14f), MustardHome = new(-0.55f, 0.2f, 0.12f);
 
     private IEnumerator HotDog(List<GrabObject> made)
     {
         var maker = Station<MakingStation>();
         var top = maker.Transform.Position + Above;
+        // The maker takes its three parts in turn: a burger bun, a hot-dog bun, then the done sausage.
         if (maker.objectPositions[0].grabObjOnPos == null)
         {
-            yield return TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", b => b.meatType == Bun.MeatType.None);
+            yield return stock.TakeSome<Bun>(GrabKind.BurgerBun, "burger bun", PlainBun);
             yield return moves.DropOnto(top, North);
+            yield return BotMoves.Until(() => maker.objectPositions[0].grabObjOnPos != null, 2f, "the burger bun to go into the maker");
         }
         if (maker.objectPositions[1].grabObjOnPos == null)
         {
-            yield return TakeSome<Bun>(GrabKind.HotdogBun, "hot-dog bun");
+            yield return stock.TakeSome<Bun>(GrabKind.HotdogBun, "hot-dog bun");
             yield return moves.DropOnto(top, North);
+            yield return BotMoves.Until(() => maker.objectPositions[1].grabObjOnPos != null, 2f, "the hot-dog bun to go into the maker");
         }
         if (maker.objectPositions[2].grabObjOnPos == null)
         {
-            if (!Loose<Hotdog>(GrabKind.Sausage).Any()) yield return OpenSausages();
-            yield return moves.Take(First<Hotdog>(GrabKind.Sausage, "sausage"));
+            yield return grill.AwaitDone(GrabKind.Sausage);
+            yield return moves.Take(GrillPlans.Done(GrabKind.Sausage)!);
             yield return moves.DropOnto(top, North);
         }
         yield return BotMoves.Until(() => maker.objectPositions[1].grabObjOnPos?.grabObjectID == GrabKind.AssembledHotdog, 3f, "the maker to make the hot dog");
         made.Add(maker.objectPositions[1].grabObjOnPos!);
-    }
-
-    // The pack opens to the knife: thrown into it from a step away.
-    private IEnumerator OpenSausages()
-    {
-        var pack = Scene.FindAll<HotdogPackage>().FirstOrDefault(p => !p.IsDestroyed && p.SceneObject.ActiveInHierarchy) ?? throw new PlanFailed("no sausage pack left");
-        var knife = First<Knife>(GrabKind.Knife, "knife");
-        yield return moves.Take(knife);
-        yield return moves.Walk(ShopRoute.StandFor(pack.Transform.Position, BotMoves.Player.Transform.Position), pack.Transform.Position);
-        yield return moves.Aim(pack.Transform.Position);
-        yield return moves.Click(PlayerController.PrimaryButton);
-        yield return BotMoves.Until(() => Loose<Hotdog>(GrabKind.Sausage).Any(), 3f, "the pack to burst");
-        yield return BotMoves.Wait(0.5f);
+        // The sausage just used is replaced at once.
+        yield return grill.Tend();
     }
 
     private IEnumerator Coffee(List<GrabObject> made)
@@ -248,16 +140,35 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock)
         var machine = Station<CoffeeStation>();
         var at = machine.Transform.Position;
         var spout = at + new Vector3(0f, 0.15f, -0.26f);
-        var cup = Loose<Cup>(GrabKind.EmptyCup).OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, spout)).FirstOrDefault() ?? throw new PlanFailed("no cup left");
-        if (Vector3.Distance(cup.Transform.Position, spout) > 0.2f)
+        if (machine.currentCraftingObj == null)
         {
-            yield return moves.Take(cup);
+            yield return stock.TakeSome<Cup>(GrabKind.EmptyCup, "cup");
             yield return moves.DropOnto(spout, North);
+            yield return BotMoves.Until(() => machine.currentCraftingObj != null, 2f, "the cup to stand under the spout");
         }
-        yield return TakeSome<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule");
-        yield return moves.DropOnto(at + new Vector3(0f, 0.52f, -0.05f), North);
-        yield return BotMoves.Wait(CoffeeStation.FillSeconds + 2f);
-        yield return TakeSome<GrabObject>(GrabKind.CupLid, "cup lid");
+        var cup = machine.currentCraftingObj!;
+        // A coffee finished for an order given up on is served as it stands.
+        if (cup.grabObjectID == GrabKind.Coffee)
+        {
+            made.Add(cup);
+            yield break;
+        }
+        if (!machine.hasCoffeeCapsule)
+        {
+            yield return stock.TakeSome<GrabObject>(GrabKind.CoffeeCapsule, "coffee capsule");
+            // The slot sits at the back of the machine's head: a hand held level reaches just in over its front edge.
+            yield return moves.DropOnto(at + new Vector3(0f, 0.52f, -0.05f), North, pitch: -5f);
+            yield return BotMoves.Until(() => machine.hasCoffeeCapsule, 2f, "the capsule to go into the machine");
+        }
+        // The grill is seen to while the cup fills.
+        float end = Time.Elapsed + CoffeeStation.FillSeconds + 8f;
+        while (!machine.coffeePoured)
+        {
+            if (Time.Elapsed > end) throw new PlanFailed("the coffee did not pour");
+            if (GrillPlans.WantsTending()) yield return grill.Tend();
+            else yield return null;
+        }
+        yield return stock.TakeSome<GrabObject>(GrabKind.CupLid, "cup lid");
         yield return moves.DropOnto(spout, North);
         yield return BotMoves.Until(() => cup.grabObjectID == GrabKind.Coffee, 3f, "the lid to close the cup");
         made.Add(cup);

@@ -10,7 +10,7 @@ public static class ShopRoute
     public const float BackCounterStand = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.12f;
 
     /// <summary>The nearest the body comes to the back counter, leaning in to put something down at the back of a station.</summary>
-    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.04f;
+    public const float BackCounterReach = ShopLayout.BackCounterFront - PlayerRig.CapsuleRadius - 0.015f;
 
     /// <summary>How far behind the front counter the body stands.</summary>
     public const float FrontCounterStand = ShopLayout.CounterNorth + PlayerRig.CapsuleRadius + 0.15f;
@@ -26,7 +26,7 @@ public static class ShopRoute
     private const float DoorKitchenX = ShopLayout.BackRoomEast + 0.6f, DoorBackRoomX = ShopLayout.BackRoomEast - 0.7f;
 
     // The bin's line and a path south of it, clear of the island's north side.
-    private const float BinX = 2.2f, BinSouth = 4.2f;
+    private const float BinX = 2.2f, BinSouth = 4.1f;
 
     // How far from the bin's middle the body's centre keeps (half the bin and the body, and a little), and the bin's front
     // with the body's room before it.

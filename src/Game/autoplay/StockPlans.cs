@@ -8,22 +8,24 @@ namespace NightShift;
 /// the delivered boxes from the back room to the shelves, and take items out of the shelved boxes.</summary>
 public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 {
-    // What a burger needs, bought a box at a time: the bot keeps at least this many items of each in the shop.
-    private static readonly (ProductType product, int kind)[] Staples =
-        [(ProductType.BURGER_BUN, GrabKind.BurgerBun), (ProductType.BURGER_PIECE, GrabKind.Patty), (ProductType.CHEESE, GrabKind.Cheddar)];
+    // What the kitchen keeps in, and how many items of each it has when the next box is ordered: enough for the orders
+    // cooked while the cart comes and the box is shelved. Burger buns go into hot dogs too.
+    private static readonly (ProductType product, int kind, int low)[] Kept =
+    [
+        (ProductType.BURGER_BUN, GrabKind.BurgerBun, 6), (ProductType.BURGER_PIECE, GrabKind.Patty, 6), (ProductType.CHEESE, GrabKind.Cheddar, 3),
+        (ProductType.LETTUCE, GrabKind.Lettuce, 2), (ProductType.HOTDOG_BUN, GrabKind.HotdogBun, 2), (ProductType.HOTDOG, GrabKind.SausagePack, 1),
+        (ProductType.COFFEE, GrabKind.CoffeeCapsule, 2), (ProductType.CUP, GrabKind.EmptyCup, 2), (ProductType.CUP_LID, GrabKind.CupLid, 2),
+    ];
 
     // Cash kept back after an order, game dollars.
     private const float CashReserve = 5f;
 
-    // Items of a staple in the shop below which a box is ordered.
-    private const int LowMark = 3;
-
     private static Scene Scene => EngineHost.Current?.Scenes.ActiveScene ?? throw new PlanFailed("no scene");
 
-    /// <summary>True when a staple runs low, nothing of it is on its way, and a box can be paid.</summary>
+    /// <summary>True when something the kitchen keeps runs low, no delivery is on its way, and a box can be paid and shelved.</summary>
     public static bool ShouldOrder() => ToOrder().Count > 0;
 
-    /// <summary>True when a delivered box lies loose, waiting to be shelved, and a top shelf slot is free.</summary>
+    /// <summary>True when a delivered box lies loose, waiting to be shelved, and a shelf slot is free.</summary>
     public static bool BoxWaiting() => LooseBox() != null && FreeSlot() != null;
 
     private static List<ItemUI> ToOrder()
@@ -33,10 +35,12 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         var data = DataManager.Instance.Data;
         if (shop == null || PickupManager.instance is not { IsAtRest: true } || StockRecord.PendingBoxes(data) > 0) return list;
         float cash = data.Cash;
-        foreach (var (product, kind, low) in Wanted())
+        // Every box bought needs a free slot to stand in: those delivered and not yet shelved have theirs already counted.
+        int room = FreeSlots() - LooseBoxes();
+        foreach (var (product, kind, low) in Kept)
         {
-            // One box of a product at a time: the bot reaches only the top row of the shelves, four slots.
-            if (ItemsInShop(product, kind) >= low || BoxOf(product) || list.Any(r => r.itemDataScriptable?.productType == product)) continue;
+            if (list.Count >= room) break;
+            if (ItemsInShop(product, kind) >= low) continue;
             var row = shop.itemUI.FirstOrDefault(r => r.itemDataScriptable?.productType == product && !r.IsLocked);
             if (row?.itemDataScriptable == null || cash - row.itemDataScriptable.itemBoxPrice < CashReserve) continue;
             cash -= row.itemDataScriptable.itemBoxPrice;
@@ -44,18 +48,6 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         }
         return list;
     }
-
-    // The staples, and a box of lettuce kept in once the shop sells it, so a customer asking for it does not wait on the
-    // cart: with the bun, patty and cheese that fills the four slots of the shelves' top row, the only ones the bot reaches.
-    private static IEnumerable<(ProductType product, int kind, int low)> Wanted()
-    {
-        foreach (var (product, kind) in Staples) yield return (product, kind, LowMark);
-        yield return (ProductType.LETTUCE, GrabKind.Lettuce, 1);
-    }
-
-    private static bool BoxOf(ProductType product) =>
-        ProductManager.instance?.boxes.Any(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.currentItems > 0
-            && (b.Grab == null || !BotMoves.Unreachable(b.Grab))) == true;
 
     private static int ItemsInShop(ProductType product, int kind)
     {
@@ -69,15 +61,74 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     /// <summary>True while an order is being placed on the computer.</summary>
     public bool Ordering { get; private set; }
 
-    /// <summary>Orders the low staples on the shop computer and sends the cart.</summary>
+    /// <summary>Orders what runs low on the shop computer and sends the cart.</summary>
     public IEnumerator Order()
     {
         var rows = ToOrder();
         if (rows.Count == 0) yield break;
+        yield return OnTheComputer(PlaceOrder(rows));
+    }
+
+    // Cash a licence leaves over for the next boxes, game dollars.
+    private const float LicenceReserve = 80f;
+
+    /// <summary>True when the next licence is offered and the cash pays it with a restock to spare.</summary>
+    public static bool LicenceDue() =>
+        NextLicence() is { } licence && PickupManager.instance is { IsAtRest: true } && CountdownTimer.instance?.isTimerStarted != true
+        && StockRecord.PendingBoxes(DataManager.Instance.Data) == 0 && DataManager.Instance.Data.Cash - Price(licence) >= LicenceReserve;
+
+    private static LicenseUI? NextLicence()
+    {
+        var data = DataManager.Instance.Data;
+        return ShopManager.instance?.licenseData.FirstOrDefault(l => !l.IsDestroyed && l.IsOffered(data));
+    }
+
+    private static float Price(LicenseUI licence) => DataManager.Instance.Data.licenses![licence.index]!.licensePrice;
+
+    /// <summary>Buys the next licence on the shop computer: its Buy button on the licences tab, then Yes.</summary>
+    public IEnumerator BuyLicence()
+    {
+        if (NextLicence() is not { buyBtn: { } buy } licence) yield break;
+        yield return OnTheComputer(ConfirmLicence(licence, buy));
+    }
+
+    private IEnumerator ConfirmLicence(LicenseUI licence, Button buy)
+    {
+        var shop = ShopManager.instance!;
+        float price = Price(licence);
+        yield return moves.ClickButton("Licences Tab Button");
+        yield return BotMoves.Wait(0.2f);
+        yield return moves.ClickOnScreen(buy.RectTransform);
+        yield return BotMoves.Until(() => shop.confirmPanel?.ActiveSelf == true, 2f, "the licence question");
+        yield return moves.ClickButton("Yes");
+        var data = DataManager.Instance.Data;
+        yield return BotMoves.Until(() => data.licenses![licence.index]!.isLicensePurchased, 2f, $"the {licence.licenseName} to be bought");
+        stats.BoughtLicence(price);
+        // The app opens where it was left; the next order is placed on the stock tab.
+        yield return moves.ClickButton("Stock Tab Button");
+    }
+
+    // Opens the supply app, runs the work on it, and leaves the computer.
+    private IEnumerator OnTheComputer(IEnumerator work)
+    {
         Ordering = true;
         try
         {
-            yield return PlaceOrder(rows);
+            var pc = MyManager.instance?.pc ?? throw new PlanFailed("no shop computer");
+            var shop = ShopManager.instance!;
+            yield return moves.Press(pc);
+            yield return BotMoves.Until(() => pc.isFocused && shop.IsOpen, 3f, "the computer's desktop");
+            yield return BotMoves.Wait(0.2f);
+            if (!shop.IsAppOpen) yield return moves.ClickButton("Supply Icon");
+            yield return BotMoves.Until(() => shop.IsAppOpen, 2f, "the supply app to open");
+            yield return work;
+            // Escape closes the app, then leaves the computer.
+            for (int i = 0; i < 3 && pc.isFocused; i++)
+            {
+                moves.Body.Input.Tap(KeyCode.Escape);
+                yield return BotMoves.Wait(0.2f);
+            }
+            yield return BotMoves.Until(() => !PlayerController.blockGlobal, 3f, "the view to come back from the computer");
         }
         finally
         {
@@ -87,13 +138,6 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private IEnumerator PlaceOrder(List<ItemUI> rows)
     {
-        var pc = MyManager.instance?.pc ?? throw new PlanFailed("no shop computer");
-        var shop = ShopManager.instance!;
-        yield return moves.Press(pc);
-        yield return BotMoves.Until(() => pc.isFocused && shop.IsOpen, 3f, "the computer's desktop");
-        yield return BotMoves.Wait(0.2f);
-        if (!shop.IsAppOpen) yield return moves.ClickButton("Supply Icon");
-        yield return BotMoves.Until(() => shop.IsAppOpen, 2f, "the supply app to open");
         foreach (var row in rows)
         {
             float before = DataManager.Instance.Data.Cash;
@@ -103,16 +147,9 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
             if (after < before) stats.Bought(before - after);
         }
         yield return moves.ClickButton("Send");
-        // Escape closes the app, then leaves the computer.
-        for (int i = 0; i < 3 && pc.isFocused; i++)
-        {
-            moves.Body.Input.Tap(KeyCode.Escape);
-            yield return BotMoves.Wait(0.2f);
-        }
-        yield return BotMoves.Until(() => !PlayerController.blockGlobal, 3f, "the view to come back from the computer");
     }
 
-    /// <summary>Carries one delivered box from where it lies to a free top shelf slot.</summary>
+    /// <summary>Carries one delivered box from where it lies to a free shelf slot.</summary>
     public IEnumerator Shelve()
     {
         var box = LooseBox();
@@ -120,9 +157,17 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         if (box?.Grab == null || slot == null) yield break;
         yield return moves.Take(box.Grab);
         var at = slot.Transform.Position;
-        yield return moves.DropOnto(at + new Vector3(0f, 0.12f, 0f), 0f, 1.2f);
+        if (Row(slot) == 0) yield return moves.DropOnto(at + new Vector3(0f, 0.12f, 0f), 0f, 1.2f);
+        else yield return moves.PutInto(slot.GetComponent<Collider>() ?? throw new PlanFailed("a shelf slot without its volume"), 0f);
         if (box.box_Place_Trigger != null) stats.BoxesPlaced++;
         else throw new PlanFailed("the box did not go into the shelf slot");
+    }
+
+    /// <summary>Takes an item of <paramref name="kind"/>: one lying loose, else one out of its box on the shelves.</summary>
+    public IEnumerator TakeSome<T>(int kind, string what, Func<T, bool>? which = null) where T : GrabObject
+    {
+        if (KitchenItemsAtHand.FirstOrNone(kind, which) is { } loose) yield return moves.Take(loose);
+        else yield return TakeFromShelf(ProductOf(kind) ?? throw new PlanFailed($"no {what} left"));
     }
 
     /// <summary>Takes an item of <paramref name="kind"/> out of a shelved box of <paramref name="product"/>.</summary>
@@ -130,7 +175,16 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     {
         var box = Shelved(product) ?? throw new PlanFailed($"no {product} on the shelves");
         var package = box.Package ?? throw new PlanFailed("a shelved box without a dispenser");
-        yield return moves.Press(package);
+        // Down on the knees for the lower rows, where the shelf above hides the box from a standing eye.
+        moves.Body.Crouching = box.box_Place_Trigger is { } slot && Row(slot) > 0;
+        try
+        {
+            yield return moves.Press(package);
+        }
+        finally
+        {
+            moves.Body.Crouching = false;
+        }
         yield return BotMoves.Until(() => BotMoves.Player.currentGrabObj != null, 1f, $"a {product} from its box");
     }
 
@@ -154,12 +208,22 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         _ => null,
     };
 
-    private static ItemBoxMesh? LooseBox() =>
+    private static IEnumerable<ItemBoxMesh> LooseBoxesToShelve() =>
         ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && !b.riding && b.box_Place_Trigger == null && b.Grab is { canInteract: true } && !BotMoves.Unreachable(b.Grab))
-            .OrderBy(b => b.ID).FirstOrDefault();
+        ?? [];
 
-    // The top row only: its slots hang at the height of a carried box, so it drops straight in.
+    private static ItemBoxMesh? LooseBox() => LooseBoxesToShelve().OrderBy(b => b.ID).FirstOrDefault();
+
+    private static int LooseBoxes() => LooseBoxesToShelve().Count();
+
+    private static int FreeSlots() => PickupManager.instance?.box_Place_Triggers.Count(s => !s.IsDestroyed && !s.isFilled && s.SceneObject.ActiveInHierarchy) ?? 0;
+
+    // The top row first (its slots hang at the height of a carried box, so a box drops straight in), from its east end, the
+    // nearest the stations.
     private static Box_Place_Trigger? FreeSlot() =>
-        PickupManager.instance?.box_Place_Triggers.Where(s => !s.IsDestroyed && s.ID <= ShopLayout.SlotX.Length && !s.isFilled && s.SceneObject.ActiveInHierarchy)
-            .OrderBy(s => s.ID).FirstOrDefault();
+        PickupManager.instance?.box_Place_Triggers.Where(s => !s.IsDestroyed && !s.isFilled && s.SceneObject.ActiveInHierarchy)
+            .OrderBy(Row).ThenByDescending(s => s.ID).FirstOrDefault();
+
+    // Slots count from the top row down, west to east.
+    private static int Row(Box_Place_Trigger slot) => (slot.ID - 1) / ShopLayout.SlotX.Length;
 }

@@ -70,7 +70,6 @@ public sealed class Console : SceneSingleton<Console>
     {
         base.Awake();
         if (IsDuplicate) return;
-        _mainThread = Environment.CurrentManagedThreadId;
         consoleHolder?.SetActive(false);
         EscapeRouter.Current.Register(this, EscapeRouter.ConsoleRank, () => IsOpen, ToggleConsole);
     }
@@ -79,6 +78,8 @@ public sealed class Console : SceneSingleton<Console>
     protected override void Start()
     {
         if (IsDuplicate) return;
+        // The thread that runs the frames (the scene may have been built on another).
+        _mainThread = Environment.CurrentManagedThreadId;
         _handler = (level, message) => HandleLog(message, "", level);
         Log.MessageLogged += _handler;
     }

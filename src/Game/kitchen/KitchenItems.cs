@@ -235,6 +235,7 @@ public static class KitchenItems
         smoke.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.35f);
         smoke.ColorOverLifetime = new ParticleGradient((0f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
         smoke.SizeOverLifetime = new ParticleCurve((0f, 1f), (1f, 2.5f));
+        FitPool(smoke);
         return smoke;
     }
 
@@ -255,6 +256,7 @@ public static class KitchenItems
         spray.StartSize = new FloatRange(0.012f, 0.02f);
         spray.GravityModifier = 1f;
         spray.StartColor = sauce;
+        FitPool(spray);
         return spray;
     }
 
@@ -276,6 +278,16 @@ public static class KitchenItems
         spill.StartSize = new FloatRange(0.02f, 0.04f);
         spill.GravityModifier = 1f;
         spill.StartColor = new Color(0.3f, 0.17f, 0.08f);
+        FitPool(spill);
         return spill;
+    }
+
+    /// <summary>Room for twice what <paramref name="effect"/> can have alive at once (its rate over the longest life, and its
+    /// bursts): the default pool of a thousand is 80 KB kept with every patty, sausage, bottle and cup for as long as it lies about.</summary>
+    private static void FitPool(ParticleSystem effect)
+    {
+        int bursts = 0;
+        foreach (var burst in effect.Bursts) bursts += burst.Count;
+        effect.MaxParticles = 2 * ((int)MathF.Ceiling(effect.EmissionRate * effect.StartLifetime.Max) + bursts);
     }
 }

@@ -10,6 +10,9 @@ public static class SaveLoadData
 
     private const string TemporarySuffix = ".tmp";
 
+    /// <summary>Raised after each save file written whole, with its path and the bytes written (the soak reads each one back).</summary>
+    public static event Action<string, byte[]>? Written;
+
     /// <summary>The save file's full path.</summary>
     public static string FilePath => Path.Combine(AppPaths.PersistentData, fileName);
 
@@ -24,11 +27,13 @@ public static class SaveLoadData
     public static bool SaveData(GameData data, out string? error)
     {
         string path = FilePath;
-        if (!TryWriteAtomically(path, SaveFile.Encode(data), out error))
+        byte[] bytes = SaveFile.Encode(data);
+        if (!TryWriteAtomically(path, bytes, out error))
         {
             Log.Error($"the game could not be saved to {path}: {error}");
             return false;
         }
+        Written?.Invoke(path, bytes);
         return true;
     }
 

@@ -248,4 +248,20 @@ public class LifecycleTests : EngineTest
             yield return null;
         }
     }
+
+    [Fact]
+    public void Behaviours_made_and_destroyed_for_hours_leave_the_enabled_list_no_longer_than_those_alive()
+    {
+        var keep = new SceneObject("kept").AddComponent<Probe>();
+        for (int i = 0; i < 5000; i++)
+        {
+            var passing = new SceneObject("passing");
+            passing.AddComponent<Probe>();
+            Host.Step(Frame);
+            SceneObject.Destroy(passing);
+            Host.Step(Frame);
+        }
+        Assert.Equal(1, Host.Lifecycle.Enabled.Count);
+        Assert.Same(keep, Host.Lifecycle.Enabled[0]);
+    }
 }

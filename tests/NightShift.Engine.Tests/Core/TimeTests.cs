@@ -42,6 +42,36 @@ public class TimeTests : EngineTest
         Assert.Equal(0.02f, Time.FixedDeltaTime);
     }
 
+    private sealed class FixedStepScheduler : Behaviour
+    {
+        public bool Armed, Fired;
+        public float LastFixedTime;
+
+        protected internal override void FixedUpdate()
+        {
+            LastFixedTime = Time.Elapsed;
+            if (!Armed) return;
+            Armed = false;
+            Invoke(() => Fired = true, 0f);
+        }
+    }
+
+    [Fact]
+    public void Two_hours_in_the_clocks_keep_together_and_a_call_a_physics_step_schedules_runs_on_that_frame()
+    {
+        var scheduler = new SceneObject().AddComponent<FixedStepScheduler>();
+        const int frames = 2 * 60 * 60 * 60;
+        Host.RunFrames(frames, 1f / 60f);
+        Assert.Equal(frames / 60.0, Time.Elapsed, 2);
+        Assert.Equal(frames / 60.0, Time.RealtimeSinceStartup, 2);
+        Assert.InRange(Time.Elapsed - scheduler.LastFixedTime, 0f, Time.FixedDeltaTime);
+
+        scheduler.Armed = true;
+        for (int i = 0; i < 3 && !scheduler.Fired; i++) Host.RunFrames(1, 1f / 60f);
+        Assert.True(scheduler.Fired);
+        Assert.False(scheduler.Armed);
+    }
+
     [Fact]
     public void A_long_frame_is_clipped_for_game_time_but_not_for_real_time()
     {
