@@ -3,7 +3,7 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>The stock boxes: one template per product on sale, a cardboard box with its product's colour band and picture and
+/// <summary>The stock boxes: one template per product on sale, a cardboard box with its product's colour band, tape and
 /// a count label on the front, carried as a whole and used as a dispenser once placed.</summary>
 public static class StockBoxes
 {
