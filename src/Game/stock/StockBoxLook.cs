@@ -3,8 +3,8 @@ using NightShift.Engine;
 
 namespace NightShift;
 
-/// <summary>How a stock box looks: its carton, band, tape and count card joined into one mesh per product, and its count
-/// one mesh per number, all painted from one small swatch texture, so a box costs two draws however many stand about.</summary>
+/// <summary>How a stock box looks: its carton, band, tape, count card and count joined into one mesh per product and number,
+/// painted from one small swatch texture, so a box costs one draw however many stand about.</summary>
 public static class StockBoxLook
 {
     /// <summary>Pixels per swatch cell edge; a cell is sampled only at its centre, so filtering never mixes colours.</summary>
@@ -27,33 +27,32 @@ public static class StockBoxLook
 
     private static readonly Vector3 CardSize = new(0.11f, 0.09f, 0.004f);
 
+    private static readonly ProductType[] Types = Enum.GetValues<ProductType>();
+
     private static readonly Color[] Cells = BuildCells();
 
     private static readonly Texture Texture = BuildTexture();
 
-    /// <summary>The one material of every box's body and count.</summary>
+    /// <summary>The one material of every box.</summary>
     public static readonly Material Material = new("Stock Box", Color.White) { Texture = Texture, Smoothness = 0.15f };
 
-    // Made up front, so scenes built side by side (tests run in parallel) share them safely.
-    private static readonly Mesh[] Bodies = Enum.GetValues<ProductType>().Select(BuildBody).ToArray();
+    // Each product and number is made on first use; scenes built side by side (tests run in parallel) may race to make one,
+    // and all then keep the first.
+    private static readonly Mesh?[] Made = new Mesh?[Types.Length * (MaxCount + 1)];
 
-    private static readonly Mesh?[] Counts = new Mesh?[MaxCount + 1];
-
-    /// <summary>The body of a box of <paramref name="type"/>: carton, band, tape and count card (shared: never change it).</summary>
-    public static Mesh Body(ProductType type) => Bodies[Array.IndexOf(Enum.GetValues<ProductType>(), type)];
-
-    /// <summary>The digits of <paramref name="count"/> (clamped to 0 to <see cref="MaxCount"/>, no leading zero) facing +z
-    /// around the card's centre, each number made once on first use (shared: never change it).</summary>
-    public static Mesh Count(int count)
+    /// <summary>A box of <paramref name="type"/> showing <paramref name="count"/> (clamped to 0 to <see cref="MaxCount"/>, no
+    /// leading zero) on its front (+z) (shared: never change it).</summary>
+    public static Mesh Box(ProductType type, int count)
     {
         count = Math.Clamp(count, 0, MaxCount);
-        var made = Volatile.Read(ref Counts[count]);
+        int slot = TypeIndex(type) * (MaxCount + 1) + count;
+        var made = Volatile.Read(ref Made[slot]);
         if (made != null) return made;
-        Interlocked.CompareExchange(ref Counts[count], BuildCount(count), null);
-        return Counts[count]!;
+        Interlocked.CompareExchange(ref Made[slot], BuildBox(type, count), null);
+        return Made[slot]!;
     }
 
-    private static Mesh BuildBody(ProductType type)
+    private static Mesh BuildBox(ProductType type, int count)
     {
         var size = ProductManager.BoxSize;
         var merger = new MeshMerger();
@@ -61,17 +60,11 @@ public static class StockBoxLook
         merger.Add(ModelParts.Cube, Uv(BandCell(type)), new(0f, 0.02f, 0f), new(size.X + 0.004f, 0.07f, size.Z + 0.004f));
         merger.Add(ModelParts.Cube, Uv(TapeCell), new(0f, size.Y * 0.5f + 0.001f, 0f), new(0.06f, 0.004f, size.Z + 0.002f));
         merger.Add(ModelParts.Cube, Uv(CardCell), CardCentre, CardSize);
-        return merger.ToMesh($"Box Body {type}");
-    }
-
-    private static Mesh BuildCount(int count)
-    {
-        var merger = new MeshMerger();
         // Seen from in front of a +z face, the box's +x is the viewer's left; the digits stand just proud of the card.
         var front = CardCentre + new Vector3(0f, 0f, 0.003f);
         if (count >= 10) AddDigit(merger, count / 10, front + new Vector3(0.024f, 0f, 0f));
         AddDigit(merger, count % 10, front + new Vector3(-0.024f, 0f, 0f));
-        return merger.ToMesh($"Box Count {count}");
+        return merger.ToMesh($"Box {type} {count}");
     }
 
     // Seven-segment strokes a to g: top, top right, bottom right, bottom, bottom left, top left, middle.
@@ -92,7 +85,9 @@ public static class StockBoxLook
             if ((Segments[digit] & (1 << s)) != 0) merger.Add(ModelParts.Cube, Uv(InkCell), at + strokes[s].at, strokes[s].size);
     }
 
-    private static int BandCell(ProductType type) => FirstBandCell + Array.IndexOf(Enum.GetValues<ProductType>(), type);
+    private static int TypeIndex(ProductType type) => Array.IndexOf(Types, type);
+
+    private static int BandCell(ProductType type) => FirstBandCell + TypeIndex(type);
 
     private static Vector2 Uv(int cell)
     {
@@ -109,7 +104,7 @@ public static class StockBoxLook
             new(0.96f, 0.93f, 0.85f),
             new(0.12f, 0.1f, 0.09f),
         };
-        cells.AddRange(Enum.GetValues<ProductType>().Select(ProductPictures.ColourOf));
+        cells.AddRange(Types.Select(ProductPictures.ColourOf));
         if (cells.Count > CellsPerRow * CellsPerRow) throw new InvalidOperationException("the box swatches outgrew their texture");
         return cells.ToArray();
     }

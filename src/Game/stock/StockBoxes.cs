@@ -35,10 +35,8 @@ public static class StockBoxes
         body.Mass = BoxMass;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
 
-        // Carton, band, tape and card never move apart: one mesh per product, and the count one more.
-        var model = root.Transform;
-        ModelParts.Piece(model, "Body", StockBoxLook.Body(d.productType), StockBoxLook.Material, Vector3.Zero, Vector3.One);
-        var label = BoxCountLabel.Build(model);
+        // Carton, band, tape, card and count never move apart: one mesh (one draw), swapped when the count changes.
+        var label = BoxCountLabel.Build(root.Transform, d.productType);
         var grab = root.AddComponent<GrabObject>();
         grab.grabObjectID = GrabKind.StockBox;
         grab.interactableName = d.itemName;
@@ -49,7 +47,7 @@ public static class StockBoxes
         mesh.currentItems = d.numberOgItemsInBox;
         grab.throwEvent = new ActionList().Add("record where the box lies", mesh.Store_Box_Data);
         var spawn = new SceneObject("Item Spawn");
-        spawn.Transform.SetParent(model, worldPositionStays: false);
+        spawn.Transform.SetParent(root.Transform, worldPositionStays: false);
         spawn.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f + 0.1f, 0.05f);
         var package = root.AddComponent<PackageBox>();
         package.packageID = (int)d.productType;

@@ -111,7 +111,7 @@ public class ShelfTests : StockTest
         EmptyHand();
         DataManager.Instance.Load();
         Assert.Equal(box.totalItems - 1, StockRecord.Box(Data, box.ID)!.products_In_Box_Quantity);
-        Assert.Same(StockBoxLook.Count(box.totalItems - 1), box.itemCounterText!.digits!.Mesh);
+        Assert.Same(StockBoxLook.Box(ProductType.BURGER_BUN, box.totalItems - 1), box.itemCounterText!.box!.Mesh);
 
         box.SceneObject.AddComponent<KnifeBox>();
         box.Package.packageID = KitchenItems.ByProduct().Length - 1;

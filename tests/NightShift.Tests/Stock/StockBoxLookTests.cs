@@ -5,6 +5,9 @@ public class StockBoxLookTests
     // Seven-segment strokes lit per digit, 0 to 9.
     private static readonly int[] Strokes = [6, 2, 5, 5, 4, 5, 6, 3, 7, 6];
 
+    // Carton, band, tape and count card.
+    private const int BodyPieces = 4;
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(7, 7)]
@@ -13,13 +16,15 @@ public class StockBoxLookTests
     [InlineData(99, 99)]
     [InlineData(150, 99)]
     [InlineData(-3, 0)]
-    public void A_count_prints_its_digits_without_a_leading_zero(int count, int shown)
+    public void A_box_prints_its_count_without_a_leading_zero(int count, int shown)
     {
-        var mesh = StockBoxLook.Count(count);
+        var mesh = StockBoxLook.Box(ProductType.CHEESE, count);
         int strokes = Strokes[shown % 10] + (shown >= 10 ? Strokes[shown / 10] : 0);
-        Assert.Equal(strokes * ModelParts.Cube.Vertices.Length, mesh.Vertices.Length);
-        // The tens stand to the viewer's left of the card's middle, which is the box's +x on its front.
-        Assert.Equal(shown >= 10, mesh.Bounds.max.X > 0f);
-        Assert.Same(StockBoxLook.Count(shown), mesh);
+        Assert.Equal((BodyPieces + strokes) * ModelParts.Cube.Vertices.Length, mesh.Vertices.Length);
+        // Only the digits stand proud of the card; the tens sit to the viewer's left of its middle, the box's +x on its front.
+        var digits = mesh.Vertices.Where(v => v.Z > StockBoxLook.CardCentre.Z + 0.003f).ToArray();
+        Assert.NotEmpty(digits);
+        Assert.Equal(shown >= 10, digits.Any(v => v.X > 0f));
+        Assert.Same(StockBoxLook.Box(ProductType.CHEESE, shown), mesh);
     }
 }
