@@ -99,6 +99,7 @@ public sealed class AutoplayBot
         // Delivered boxes go onto the shelves first: the orders are cooked from them.
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
         if (StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        if (StockPlans.ShouldMakeRoom()) return ("make room on the shelves", _stock.MakeRoom());
         if (StockPlans.LicenceDue()) return ("buy a licence", _stock.BuyLicence());
         // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
         if (GrillPlans.BurnedOnGrill()) return ("bin burned meat", _grill.BinBurned());
