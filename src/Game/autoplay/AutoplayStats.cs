@@ -11,10 +11,10 @@ public sealed class AutoplayStats : IDisposable
     public int CustomersServed { get; private set; }
 
     /// <summary>Payments taken in cash.</summary>
-    public int PaidCash { get; set; }
+    public int PaidCash { get; private set; }
 
     /// <summary>Payments taken by card.</summary>
-    public int PaidCard { get; set; }
+    public int PaidCard { get; private set; }
 
     /// <summary>The sum of every accepted bill.</summary>
     public double Takings { get; private set; }
@@ -40,8 +40,8 @@ public sealed class AutoplayStats : IDisposable
     /// <summary>Plans given up, by reason, for the note of what the bot found hard.</summary>
     public Dictionary<string, int> GaveUp { get; } = new();
 
-    /// <summary>Nights played.</summary>
-    public int Nights { get; set; } = 1;
+    /// <summary>Nights played: the first, then one each time the cook clocks out or the shop opens again from the menu.</summary>
+    public int Nights { get; private set; } = 1;
 
     /// <summary>Lines logged at error level.</summary>
     public int Errors { get; private set; }
@@ -87,6 +87,10 @@ public sealed class AutoplayStats : IDisposable
     private Customer? _atCounter;
     private float _standingSince = float.NaN;
     private bool _paid;
+
+    // The shop and its day seen last, so a new day or a new shop counts a night.
+    private GameManager? _nightShop;
+    private int _nightDay;
 
     /// <summary>Starts listening to the log and the payments.</summary>
     public AutoplayStats()
@@ -139,10 +143,22 @@ public sealed class AutoplayStats : IDisposable
         if ((Frames & 255) == 0) PeakManagedBytes = Math.Max(PeakManagedBytes, GC.GetTotalMemory(false));
     }
 
+    /// <summary>Notes the shop's day this frame: a day moved on, or a shop opened again, is a night more.</summary>
+    public void WatchNight(GameManager? shop)
+    {
+        if (shop == null || shop.IsDestroyed || (shop == _nightShop && shop.currentDay == _nightDay)) return;
+        if (_nightShop != null) Nights++;
+        _nightShop = shop;
+        _nightDay = shop.currentDay;
+    }
+
     private void OnPaid(float amount)
     {
         CustomersServed++;
         Takings += amount;
+        // Counted as the payment goes through: the plan that took it may be cut short right after (the call the payment sets off).
+        if (CashReturnManager.instance?.is_ATM == true) PaidCard++;
+        else PaidCash++;
         // The payment is the counter customer's (the terminal has let go of its payer by now); the moment it then stands
         // for the thank-you is no longer waiting.
         _paid = true;

@@ -76,8 +76,6 @@ public sealed class CounterPlans(BotMoves moves, KitchenPlans kitchen, GrillPlan
         moves.Body.Input.Tap(KeyCode.Enter);
         yield return null;
         yield return BotMoves.Until(() => !payment.IsPaymentOpen, 2f, "the payment to be accepted");
-        if (card) stats.PaidCard++;
-        else stats.PaidCash++;
         yield return BotMoves.Until(() => !PlayerController.blockGlobal, 3f, "the view to come back from the terminal");
     }
 }

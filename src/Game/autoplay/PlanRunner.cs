@@ -17,12 +17,15 @@ public sealed class PlanRunner
     /// <summary>Drops whatever runs and starts <paramref name="plan"/>.</summary>
     public void Start(IEnumerator plan)
     {
-        _stack.Clear();
+        Stop();
         _stack.Push(plan);
     }
 
-    /// <summary>Drops whatever runs.</summary>
-    public void Stop() => _stack.Clear();
+    /// <summary>Drops whatever runs, innermost first; each dropped plan's own tidying (its finally blocks) runs.</summary>
+    public void Stop()
+    {
+        while (_stack.Count > 0) (_stack.Pop() as IDisposable)?.Dispose();
+    }
 
     /// <summary>Runs the plan until it waits for the next frame; false when it failed this frame.</summary>
     public bool Tick()

@@ -104,7 +104,8 @@ public static class ShopRoute
         yield return to;
     }
 
-    // Round the island's east end, on each point's own side of it, when the straight leg would cross it.
+    // Round the island's east end, on each point's own side of it, when the straight leg would cross it; on to its west end
+    // when the goal lies beyond that.
     private static IEnumerable<Vector3> RoundTheIsland(Vector3 from, Vector3 to)
     {
         if (!CrossesIsland(from, to)) yield break;
@@ -113,6 +114,9 @@ public static class ShopRoute
         float toSide = to.Z < IslandMiddle ? IslandSouth - 0.1f : IslandNorth + 0.1f;
         yield return new Vector3(x, from.Y, fromSide);
         if (toSide != fromSide) yield return new Vector3(x, from.Y, toSide);
+        // A goal off the island's west end is reached along its side, not across it.
+        var along = new Vector3(x, from.Y, toSide);
+        if (CrossesIsland(along, to)) yield return new Vector3(IslandWest - 0.2f, from.Y, toSide);
     }
 
     private static bool CrossesIsland(Vector3 from, Vector3 to)

@@ -88,7 +88,7 @@ public sealed class CustomerMoment : Behaviour
     }
 
     /// <summary>Spawns customers until <paramref name="count"/> are queued, each standing on its place.</summary>
-    private static void Queue(CustomersController controller, int count)
+    public static void Queue(CustomersController controller, int count)
     {
         while (controller.customers_In_Row.Count < count)
         {
@@ -101,7 +101,7 @@ public sealed class CustomerMoment : Behaviour
     }
 
     /// <summary>Serves <paramref name="count"/> customers one by one and puts each on its seat (or waiting spot).</summary>
-    private static void Seat(CustomersController controller, int count)
+    public static void Seat(CustomersController controller, int count)
     {
         for (int i = 0; i < count; i++)
         {

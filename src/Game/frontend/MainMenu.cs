@@ -9,7 +9,13 @@ public sealed class MainMenu : Behaviour
     public Action requestInterstitial = static () => AddsCalling.Instance!.ShowAds();
 
     /// <inheritdoc />
-    protected override void Start() => Analytic("In MainMenu");
+    protected override void Start()
+    {
+        // The menu is worked with the pointer, however the last scene left it (the shop locks it while played).
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
+        Analytic("In MainMenu");
+    }
 
     /// <inheritdoc />
     protected override void Update()

@@ -36,7 +36,7 @@ public static class GameScenes
         new(GameplayScene.SceneName, "the shop, where the game is played; the variants are fixed views and staged moments of it",
             [.. Enum.GetNames<GameplayVariant>(), .. Enum.GetNames<GameplayKitchenView>(), .. GameplayPayment.Views.Keys, .. Enum.GetNames<StockVariant>(), .. Enum.GetNames<CustomerMoment.Moment>(),
                 .. GameplayAds.Variants.Select(v => v.name), .. Enum.GetNames<GameplayFrontend.Variant>(), .. Enum.GetNames<GameplayStoryMoment>(),
-                .. Enum.GetNames<GameplayTutorialViews.View>()],
+                .. Enum.GetNames<GameplayTutorialViews.View>(), .. Enum.GetNames<GameplayServiceView>()],
             RegisterGameplay),
         new(AdsTestScene.SceneName, "the ad layer's developer panel and test ads", Enum.GetNames<AdsTestScript.Moment>(), AdsTestScene.Register),
         new(CustomerYard.SceneName, "customers alone: the queue, tables and the door", Enum.GetNames<CustomerMoment.Moment>(), CustomerYard.Register),
@@ -100,5 +100,6 @@ public static class GameScenes
         GameplayFrontend.RegisterVariants(scenes);
         GameplayStoryViews.Register(scenes);
         GameplayTutorialViews.Register(scenes);
+        GameplayService.Register(scenes);
     }
 }

@@ -195,7 +195,8 @@ public static class GameplayStory
         cast.night.AddBeat(id, 0.6f).Add("gone", () => face.SetActive(false));
     }
 
-    private static void Arm(JumpScareObject scare)
+    /// <summary>Shows a scare and sets it testing sight again.</summary>
+    internal static void Arm(JumpScareObject scare)
     {
         scare.SceneObject.SetActive(true);
         scare.ResetObj();

@@ -50,7 +50,7 @@ public sealed class GameplayStoryStage : Behaviour
                 break;
             case GameplayStoryMoment.StickyNote:
                 foreach (var note in cast.notes) note.SceneObject.SetActive(true);
-                Stand(player, new(-6.6f, 1f, 4.2f), new(-7.7f, 1.2f, 4.2f));
+                Stand(player, new(-6.6f, 1f, 4.2f), new(-7.41f, 1.2f, 4.2f));
                 cast.notes[0].ReadNote();
                 break;
         }

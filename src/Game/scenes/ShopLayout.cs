@@ -205,7 +205,8 @@ public static class ShopLayout
         for (int i = 0; i < 4; i++) Add($"door.cabinet.{i}", 4.55f + i * 0.6f, 0.42f, BackCounterFront - 0.02f, 180f);
 
         // Story notes: back room shelf, dining wall by the restroom, kitchen island end.
-        Add("note.0", -7.7f, 1.2f, 4.2f, 90f);
+        // The back room's is stuck on the face of the rack's middle upright, not inside it.
+        Add("note.0", -7.41f, 1.2f, 4.2f, 90f);
         Add("note.1", -7.92f, 1.5f, -3.2f, 90f);
         Add("note.2", 2.1f, top, 3.05f, 180f);
 

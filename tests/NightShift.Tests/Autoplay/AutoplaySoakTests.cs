@@ -8,27 +8,8 @@ namespace NightShift.Tests;
 /// and paid, nothing stuck, nothing thrown or logged at error level, every sale credited once and on disk when announced,
 /// every save readable, and the restart finding the shop as it was left. With only hot dogs and coffee on the menu, the bot
 /// cooks and serves those.</summary>
-public sealed class AutoplaySoakTests : GameTest
+public sealed class AutoplaySoakTests : AutoplayTest
 {
-    private AutoplaySession Play(int seed, float minutes, out string summary, Action? prepare = null)
-    {
-        var session = new AutoplaySession(minutes);
-        Host.InputSource = session.Bot.Input;
-        GameRandom.Seed(seed);
-        Resources_Loader.Execute();
-        GameScenes.RegisterAll(Host.Scenes);
-        Host.Scenes.LoadScene(GameplayScene.SceneName);
-        if (prepare != null)
-        {
-            RunFrames(2);
-            prepare();
-        }
-        var output = new StringWriter();
-        Assert.Equal(0, session.RunHeadless(Host, Frame, output));
-        summary = output.ToString().Trim();
-        return session;
-    }
-
     [Fact]
     public void Five_game_minutes_and_a_restart_serve_several_customers_credit_each_once_and_find_the_shop_as_it_was_left()
     {
@@ -52,8 +33,10 @@ public sealed class AutoplaySoakTests : GameTest
 
         var first = soak.Phases[0];
         Assert.True(first.CustomersServed >= 2, report);
-        Assert.Equal(first.CustomersServed, first.PaidCash + first.PaidCard);
-        // A fresh folder opens with the tutorial; the bot skipped it through the pause menu, and the restart did not bring it back.
+        // Cash and card, both runs, as the terminal recorded them.
+        Assert.Equal(soak.Phases.Sum(p => p.PaidCash), Logged.Count(l => l.message == "analytics: CashAccepted"));
+        Assert.Equal(soak.Phases.Sum(p => p.PaidCard), Logged.Count(l => l.message == "analytics: AtmCardAccepted"));
+        // A fresh folder opens with the tutorial; the bot played it through, and the restart did not bring it back.
         Assert.Equal(1, StoredSettings.GetInt(Toturial.DoneKey));
 
         // Both summary lines, and the save, tell the same story: the second run starts from the first one's cash.

@@ -15,6 +15,8 @@ public sealed class ShopRouteTests
         { -4.2f, 3.6f, 1.15f, 5.08f },  // back room to a shelf slot
         { 2.69f, 4.86f, -0.4f, 4.8f },  // back counter to the shelves' west end
         { 2.69f, 4.86f, -4.2f, 3.15f }, // back counter to a box in the back room
+        { 2.7f, 3.05f, -6.7f, 4.2f },   // the island's east end to the note in the back room
+        { 2.7f, 3.05f, -0.2f, 2.8f },   // the island's east end to its west end
     };
 
     [Theory]

@@ -33,6 +33,29 @@ public sealed class SceneFlowTests : GameTest
     }
 
     [Fact]
+    public void Back_from_the_shop_the_menu_gives_the_pointer_back_and_play_can_be_clicked()
+    {
+        StoredSettings.SetInt(Toturial.DoneKey, 1);
+        Host.Scenes.LoadScene(GameplayScene.SceneName);
+        RunFrames(3);
+        Assert.True(NightShift.Engine.Input.CursorLocked);
+        // The end of the last night goes to the menu from the middle of play, the pointer still the shop's.
+        Loading_Manager.instance!.Load_Scene(GameScenes.MainMenuName);
+        for (int i = 0; i < 300 && (Active != GameScenes.MainMenuName || LoadingShown); i++) RunFrames();
+        RunFrames(2);
+        Assert.False(NightShift.Engine.Input.CursorLocked);
+        Assert.True(NightShift.Engine.Input.CursorVisible);
+        var play = Host.Scenes.ActiveScene.FindAll<Button>().Single(b => b.SceneObject.Name == "Play");
+        Input.SetPointer(play.RectTransform.ScreenRect.Center);
+        RunFrames();
+        Input.HoldButton(0);
+        RunFrames();
+        Input.ReleaseButton(0);
+        for (int i = 0; i < 300 && Active != GameplayScene.SceneName; i++) RunFrames();
+        Assert.Equal(GameplayScene.SceneName, Active);
+    }
+
+    [Fact]
     public void A_key_on_the_splash_skips_the_wait()
     {
         Host.Scenes.LoadScene(GameScenes.SplashName);

@@ -179,6 +179,27 @@ public sealed class StoryPropsTests : StoryFixture
         Assert.Equal(id == null ? [] : [id], fired);
     }
 
+    [Theory]
+    [InlineData(0, -6.7f, 4.2f)] // on the back room's rack
+    [InlineData(1, -7.1f, -3.2f)] // on the dining room's wall
+    [InlineData(2, 2.7f, 3.05f)] // on the island's end, from its east side
+    public void Every_note_can_be_aimed_at_from_in_front_of_it_and_read(int index, float x, float z)
+    {
+        var note = Cast.notes[index];
+        note.SceneObject.SetActive(true);
+        Seconds(0.1f);
+        LookFrom(new(x, 1f, z), note.Transform.Position);
+        Seconds(0.1f);
+        var seen = Player.ShootRay();
+        Assert.True(seen == note.SceneObject, $"the crosshair rests on {seen?.Name ?? "nothing"}");
+        Input.HoldButton(PlayerController.PrimaryButton);
+        Host.Step(Step);
+        Input.ReleaseButton(PlayerController.PrimaryButton);
+        Host.Step(Step);
+        Assert.True(NoteCard.instance!.IsOpen);
+        Assert.Equal(1, note.reads);
+    }
+
     [Fact]
     public void The_clock_ends_the_day_once()
     {
