@@ -118,7 +118,7 @@ public static class GameLauncher
             }
             clock.Mark("window and GL");
 
-            if (options.RenderScale.HasValue) GraphicsSettings.RenderScale = options.RenderScale.Value;
+            GraphicsSettings.RenderScaleOverride = options.RenderScale;
             if (options.Stats) window.Renderer.Stats.Printed = stdout;
 
             // Sound output opens here, once the window exists.

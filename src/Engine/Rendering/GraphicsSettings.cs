@@ -12,9 +12,17 @@ public static class GraphicsSettings
     /// <summary>The 3D view's resolution as a share of the window's (0.5 to 1); the interface is always drawn at full resolution.</summary>
     public static float RenderScale
     {
-        get;
-        set => field = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+        get => RenderScaleOverride ?? field;
+        set => field = Clamped(value);
     } = 1f;
+
+    /// <summary>A render scale fixed for the whole run (the command line's): while set, <see cref="RenderScale"/> reads it and the
+    /// tiers' choices wait underneath, so a scene's start that applies the stored tier does not undo it.</summary>
+    public static float? RenderScaleOverride
+    {
+        get;
+        set => field = value is float scale ? Clamped(scale) : null;
+    }
 
     /// <summary>Point lights that may shade one object (1 to 8); those whose range reaches it, the strongest first.</summary>
     public static int LightsPerObject
@@ -22,6 +30,8 @@ public static class GraphicsSettings
         get;
         set => field = Math.Clamp(value, 1, MaxLightsPerObject);
     } = MaxLightsPerObject;
+
+    private static float Clamped(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, MinRenderScale, 1f) : 1f;
 
     /// <summary>Whether the frame readout (frame time, draws, triangles) is shown over the game.</summary>
     public static bool ShowStats { get; set; }

@@ -19,6 +19,7 @@ public sealed class SettingsTests : GameTest
         Screen.Backend = new HeadlessScreen();
         Screen.SystemMemoryOverride = null;
         GraphicsSettings.RenderScale = 1f;
+        GraphicsSettings.RenderScaleOverride = null;
         GraphicsSettings.LightsPerObject = GraphicsSettings.MaxLightsPerObject;
         base.Dispose();
     }
@@ -53,6 +54,24 @@ public sealed class SettingsTests : GameTest
         Open();
         Assert.Equal(tier, StoredSettings.GetInt(GameSettings.Graphics));
         Assert.Equal(QualityTier.All[tier].LightsPerObject, GraphicsSettings.LightsPerObject);
+    }
+
+    [Theory]
+    [InlineData(0, 0.8f)]
+    [InlineData(2, 0.5f)]
+    public void A_render_scale_fixed_for_the_run_outlasts_the_tier_each_scene_applies(int tier, float fixedScale)
+    {
+        StoredSettings.SetInt(GameSettings.FirstRun, 1);
+        StoredSettings.SetInt(GameSettings.Graphics, tier);
+        GraphicsSettings.RenderScaleOverride = fixedScale;
+        var settings = Open(GameplayScene.SceneName);
+        Assert.Equal(fixedScale, GraphicsSettings.RenderScale);
+        Assert.Equal(QualityTier.All[tier].LightsPerObject, GraphicsSettings.LightsPerObject);
+
+        settings.Apply_Graphics_Settings(1 - tier / 2);
+        Assert.Equal(fixedScale, GraphicsSettings.RenderScale);
+        GraphicsSettings.RenderScaleOverride = null;
+        Assert.Equal(QualityTier.All[1 - tier / 2].RenderScale, GraphicsSettings.RenderScale);
     }
 
     [Theory]

@@ -30,6 +30,35 @@ public sealed class ProgressTests : PaymentTest
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void A_two_digit_level_and_five_figure_cash_fit_side_by_side_in_every_language(string language)
+    {
+        Assert.True(LocalizationManager.SetLanguage(language));
+        try
+        {
+            var p = Data.Progress();
+            (p.customerStart, p.customerEnd, p.storeLevel) = (0, 200, 98);
+            Data.Cash = 99990f;
+            Progress.Check_Progress(9.99f);
+            Frames(60 * 5);
+            var level = Progress.storeLevelText!;
+            var cash = Progress.coinsText!;
+            // Widths are measured in canvas units; the screen rectangles are in window pixels.
+            float Scale(Text t) => t.RectTransform.ScreenRect.Width / t.RectTransform.Rect.Width;
+            float levelRight = level.RectTransform.ScreenRect.XMin + Scale(level) * TextMetrics.Measurer.MeasureWidth(level.Value, level.ResolvedFontSize, level.Bold);
+            float cashLeft = cash.RectTransform.ScreenRect.XMax - Scale(cash) * TextMetrics.Measurer.MeasureWidth(cash.Value, cash.ResolvedFontSize, cash.Bold);
+            Assert.True(levelRight < cashLeft, $"'{level.Value}' ends at {levelRight}, '{cash.Value}' starts at {cashLeft}");
+        }
+        finally
+        {
+            LocalizationManager.SetLanguage(LocalizationManager.DefaultLanguageCode);
+        }
+    }
+
     [Fact]
     public void Every_second_payment_asks_for_an_interstitial_counting_from_the_scene_start()
     {
