@@ -23,11 +23,12 @@ public sealed class SoakDrift(float runMinutes)
     /// <summary>True when a run of <paramref name="minutes"/> is long enough for both windows.</summary>
     public static bool Fits(float minutes) => minutes >= FromMinutes + 2 * WindowMinutes;
 
-    /// <summary>Takes the minute's sample when the frame just played began a minute inside a window.</summary>
+    /// <summary>Takes the minute's sample at the minute's first frame in the shop inside a window: the main menu between
+    /// nights holds none of the shop's objects and would weigh as a shrink.</summary>
     public void AfterFrame(EngineHost host)
     {
         int minute = (int)(Time.Elapsed / 60f);
-        if (minute == _sampledMinute) return;
+        if (minute == _sampledMinute || !SoakRun.InTheShop(host)) return;
         _sampledMinute = minute;
         if (minute >= FromMinutes && minute < FromMinutes + WindowMinutes) _first.Add(Measure(host));
         else if (minute >= runMinutes - WindowMinutes && minute < runMinutes) _end.Add(Measure(host));
