@@ -4,15 +4,16 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Whether a long run holds its size: managed memory after a full collection and the loaded scenes' object count,
-/// sampled once a game minute over the ten minutes after the first hour and over the last ten, their medians compared — a
-/// single sample would weigh how many customers happen to be in the shop at that moment.</summary>
+/// sampled once a game minute over the half hour after the first hour and over the last half hour, their medians compared — a
+/// single sample would weigh how many customers happen to be in the shop at that moment, and with the story's short nights a
+/// window of ten catches too few of them to even out where in its night each sample falls.</summary>
 public sealed class SoakDrift(float runMinutes)
 {
     /// <summary>Game minutes after which the first samples are taken.</summary>
     public const float FromMinutes = 60f;
 
     /// <summary>Game minutes each window of samples spans.</summary>
-    public const int WindowMinutes = 10;
+    public const int WindowMinutes = 30;
 
     /// <summary>How much the medians may grow or shrink from the first window to the last.</summary>
     public const double Limit = 0.05;
