@@ -73,9 +73,10 @@ public static class RenderBenchmark
         host.Scenes.Register(EmptyScene, static s => new SceneObject("Camera", s).AddComponent<Camera>());
         host.Scenes.LoadScene(result.Scene);
         // The scene's first frame starts its settings panel, which puts the player's stored tier in force; the setting measured
-        // goes in over it.
+        // goes in over it. The player's start caps the frame rate, which would time the cap instead of a frame quicker than it.
         window.Run(host, 1);
         result.Apply();
+        Time.TargetFrameRate = 0;
         window.Run(host, warmFrames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var process = Process.GetCurrentProcess();

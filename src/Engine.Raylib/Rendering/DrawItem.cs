@@ -12,6 +12,8 @@ internal struct DrawItem
     public float Depth;
     /// <summary>The point lights that shade this draw, one bit per light of the frame.</summary>
     public ulong Lights;
+    /// <summary>The volume of the world box: of the draws around the eye, the smaller ones go first (a room's walls before the whole building's).</summary>
+    public float Size;
     /// <summary>Groups draws that share a material so its uniforms are set once.</summary>
     public int StateKey;
     public bool Outlined;

@@ -123,7 +123,10 @@ public sealed class RaylibRenderer : IDisposable
             if (offscreen) _offscreen.Begin(View.ScreenWidth, View.ScreenHeight, scale);
             RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
             Begin3D();
-            _sky.Draw(View, _meshes, _textures, _frame);
+            // The sky shows only through the openings to the outside in view (indoors with none, not at all).
+            var outside = RenderRegistry.Rooms?.Seen(VisibilityRooms.Outside) ?? ScreenRect.Full;
+            if (!outside.IsEmpty)
+                _sky.Draw(View, _meshes, _textures, _frame, outside, offscreen ? _offscreen.Width : View.ScreenWidth, offscreen ? _offscreen.Height : View.ScreenHeight);
             GatherLights();
             Collect(camera);
             DrawBaked();
@@ -164,6 +167,7 @@ public sealed class RaylibRenderer : IDisposable
         View.CameraUp = Vector3.Transform(Vector3.UnitY, rotation);
         View.CameraForward = Vector3.Transform(Vector3.UnitZ, rotation);
         _frustum = Frustum.FromViewProjection(View.ViewProjection);
+        RenderRegistry.Rooms?.See(View.ViewProjection, position);
     }
 
     private void Begin3D()
@@ -185,6 +189,7 @@ public sealed class RaylibRenderer : IDisposable
         var renderers = RenderRegistry.Renderers;
         var eye = View.CameraPosition;
         int mask = camera.CullingMask;
+        var rooms = RenderRegistry.Rooms;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -198,6 +203,8 @@ public sealed class RaylibRenderer : IDisposable
             var centre = Vector3.Transform(gpu.BoundsCentre, model);
             float radius = gpu.BoundsRadius * MaxAxisScale(model) * 1.05f;
             if (!_frustum.Intersects(centre, radius)) continue;
+            var (boxCentre, extent) = WorldBox(gpu, model);
+            if (rooms != null && !rooms.IsVisible(boxCentre - extent, boxCentre + extent)) continue;
             var material = renderer.Material ?? _fallbackMaterial;
             bool baked = gpu.Baked && !material.Transparent;
             var item = new DrawItem
@@ -207,7 +214,8 @@ public sealed class RaylibRenderer : IDisposable
                 Model = model,
                 // Opaque draws go nearest surface first, so a room-sized box around the eye does not count as near as its centre;
                 // blending wants the centres' order.
-                Depth = material.Transparent ? Vector3.DistanceSquared(centre, eye) : NearestDistanceSquared(gpu, model, eye),
+                Depth = material.Transparent ? Vector3.DistanceSquared(centre, eye) : Vector3.Max(Vector3.Abs(eye - boxCentre) - extent, Vector3.Zero).LengthSquared(),
+                Size = extent.X * extent.Y * extent.Z,
                 StateKey = RuntimeHelpers.GetHashCode(material),
                 Lights = PointLightPicker.Pick(centre, radius, _scenePointPositionRange.AsSpan(0, _scenePointCount),
                     (baked ? _scenePointLiveBrightness : _scenePointBrightness).AsSpan(0, _scenePointCount), GraphicsSettings.LightsPerObject),
@@ -230,8 +238,8 @@ public sealed class RaylibRenderer : IDisposable
         items[count++] = item;
     }
 
-    // The squared distance from the eye to the object's world-space box.
-    private static float NearestDistanceSquared(GpuMesh mesh, in Matrix4x4 model, Vector3 eye)
+    // The object's world-space box, as its centre and half size.
+    private static (Vector3 Centre, Vector3 Extent) WorldBox(GpuMesh mesh, in Matrix4x4 model)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
         var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
@@ -239,8 +247,7 @@ public sealed class RaylibRenderer : IDisposable
             MathF.Abs(model.M11) * half.X + MathF.Abs(model.M21) * half.Y + MathF.Abs(model.M31) * half.Z,
             MathF.Abs(model.M12) * half.X + MathF.Abs(model.M22) * half.Y + MathF.Abs(model.M32) * half.Z,
             MathF.Abs(model.M13) * half.X + MathF.Abs(model.M23) * half.Y + MathF.Abs(model.M33) * half.Z);
-        var outside = Vector3.Max(Vector3.Abs(eye - centre) - extent, Vector3.Zero);
-        return outside.LengthSquared();
+        return (centre, extent);
     }
 
     private static float MaxAxisScale(in Matrix4x4 m)

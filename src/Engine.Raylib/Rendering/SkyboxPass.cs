@@ -46,8 +46,9 @@ internal sealed class SkyboxPass : IDisposable
         _textureAt = _shader.Location("texture0");
     }
 
-    /// <summary>Draws the sky if the scene has one.</summary>
-    public unsafe void Draw(RenderView view, GpuMeshCache meshes, GpuTextureCache textures, int frame)
+    /// <summary>Draws the sky if the scene has one, only within <paramref name="area"/> of a target <paramref name="width"/> by
+    /// <paramref name="height"/> pixels (where the outside can show).</summary>
+    public unsafe void Draw(RenderView view, GpuMeshCache meshes, GpuTextureCache textures, int frame, in ScreenRect area, int width, int height)
     {
         var sky = RenderSettings.Skybox;
         var camera = view.Camera;
@@ -70,10 +71,16 @@ internal sealed class SkyboxPass : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
+        // The rest of the view is walls: fragments there would be painted over.
+        int left = Math.Clamp((int)MathF.Floor((area.MinX + 1f) * 0.5f * width), 0, width), right = Math.Clamp((int)MathF.Ceiling((area.MaxX + 1f) * 0.5f * width), 0, width);
+        int bottom = Math.Clamp((int)MathF.Floor((area.MinY + 1f) * 0.5f * height), 0, height), top = Math.Clamp((int)MathF.Ceiling((area.MaxY + 1f) * 0.5f * height), 0, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, bottom, right - left, top - bottom);
         Rlgl.EnableVertexArray(gpu.VertexArray);
         if (gpu.IndexCount > 0) Rlgl.DrawVertexArrayElements(0, gpu.IndexCount, null);
         else Rlgl.DrawVertexArray(0, gpu.VertexCount);
         Rlgl.DisableVertexArray();
+        Rlgl.DisableScissorTest();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();

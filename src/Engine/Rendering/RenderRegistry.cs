@@ -1,6 +1,6 @@
 namespace NightShift.Engine;
 
-/// <summary>The active renderers, cameras and lights, kept up to date by their OnEnable/OnDisable so the renderer never searches the scene.</summary>
+/// <summary>The active renderers, cameras, lights and rooms, kept up to date by their OnEnable/OnDisable so the renderer never searches the scene.</summary>
 public static class RenderRegistry
 {
     /// <summary>Enabled mesh renderers on active objects.</summary>
@@ -12,8 +12,12 @@ public static class RenderRegistry
     /// <summary>Enabled lights on active objects.</summary>
     public static readonly List<Light> Lights = new();
 
+    /// <summary>The rooms the renderer leaves hidden ones out by (null: it draws whatever the camera faces).</summary>
+    public static VisibilityRooms? Rooms { get; internal set; }
+
     internal static void Reset()
     {
+        Rooms = null;
         Renderers.Clear();
         Cameras.Clear();
         Lights.Clear();

@@ -19,12 +19,14 @@ public static class StaticBatch
     /// Combines every plain <see cref="MeshRenderer"/> under <paramref name="root"/> that is active, on layer 0 with all its
     /// ancestors, has no <see cref="Rigidbody"/> on itself or an ancestor, and is not kept apart by <paramref name="keepApart"/>
     /// (asked of the object and each ancestor), into new renderers under the root, one per material and <see cref="CellSize"/>
-    /// ground cell of the sources' centres where a material has more than <see cref="CellMinimumVertices"/> (split at <see cref="MaxVertices"/>). The sources are switched off; their colliders and objects stay.
+    /// ground cell of the sources' centres where a material has more than <see cref="CellMinimumVertices"/> (split at <see cref="MaxVertices"/>),
+    /// and apart by <paramref name="placeOf"/> of the centres where it is given (the rooms of <see cref="VisibilityRooms"/>, so a room out of
+    /// sight is left out as a whole). The sources are switched off; their colliders and objects stay.
     /// </summary>
-    public static StaticBatchResult Combine(SceneObject root, Func<SceneObject, bool>? keepApart = null)
+    public static StaticBatchResult Combine(SceneObject root, Func<SceneObject, bool>? keepApart = null, Func<Vector3, int>? placeOf = null)
     {
-        var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>(new GroupComparer());
-        var order = new List<(Material, int, int)>();
+        var groups = new Dictionary<(Material, int, int, int), List<MeshRenderer>>(new GroupComparer());
+        var order = new List<(Material, int, int, int)>();
         var statics = root.GetComponentsInChildren<MeshRenderer>().Where(r => IsStatic(r, root, keepApart)).ToList();
         var verticesOf = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var renderer in statics) verticesOf[renderer.Material!] = verticesOf.GetValueOrDefault(renderer.Material!) + renderer.Mesh!.Vertices.Length;
@@ -32,9 +34,9 @@ public static class StaticBatch
         {
             var (min, max) = renderer.Mesh!.Bounds;
             var centre = Vector3.Transform((min + max) * 0.5f, renderer.Transform.LocalToWorld);
-            // A material with little geometry stays one batch: a cell of it would save less than its draw costs.
+            // A material with little geometry stays one batch (per place): a cell of it would save less than its draw costs.
             bool split = verticesOf[renderer.Material!] > CellMinimumVertices;
-            var key = (renderer.Material!, split ? (int)MathF.Floor(centre.X / CellSize) : 0, split ? (int)MathF.Floor(centre.Z / CellSize) : 0);
+            var key = (renderer.Material!, placeOf?.Invoke(centre) ?? 0, split ? (int)MathF.Floor(centre.X / CellSize) : 0, split ? (int)MathF.Floor(centre.Z / CellSize) : 0);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups.Add(key, list = new List<MeshRenderer>());
@@ -82,12 +84,14 @@ public static class StaticBatch
         return true;
     }
 
-    // Materials by reference (two alike are still two batches), cells by value.
-    private sealed class GroupComparer : IEqualityComparer<(Material, int, int)>
+    // Materials by reference (two alike are still two batches), places and cells by value.
+    private sealed class GroupComparer : IEqualityComparer<(Material, int, int, int)>
     {
-        public bool Equals((Material, int, int) x, (Material, int, int) y) => ReferenceEquals(x.Item1, y.Item1) && x.Item2 == y.Item2 && x.Item3 == y.Item3;
+        public bool Equals((Material, int, int, int) x, (Material, int, int, int) y) =>
+            ReferenceEquals(x.Item1, y.Item1) && x.Item2 == y.Item2 && x.Item3 == y.Item3 && x.Item4 == y.Item4;
 
-        public int GetHashCode((Material, int, int) key) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3);
+        public int GetHashCode((Material, int, int, int) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3, key.Item4);
     }
 
     private sealed class Builder

@@ -17,6 +17,15 @@ public static class GameplayOutside
     /// <summary>The sodium lamp's head.</summary>
     public static readonly Vector3 LampHead = new(8f, 5.6f, -10.7f);
 
+    // The asphalt's pieces (x from, x to, z from, z to): the car park and road south of the kerb, and round the paved lanes.
+    private static readonly (float West, float East, float South, float North)[] AsphaltAreas =
+    [
+        (-45f, 45f, -43f, Kerb),
+        (-45f, -16f, Kerb, 27f),
+        (16f, 45f, Kerb, 27f),
+        (-16f, 16f, AlleyNorth, 27f),
+    ];
+
     /// <summary>Builds the outside.</summary>
     public static void Build(ShopContext ctx)
     {
@@ -33,8 +42,13 @@ public static class GameplayOutside
     {
         const string zone = ShopZone.Outside;
         float w = WallThickness;
-        // Asphalt everywhere under the fog, then paving and concrete where people and carts go.
-        ctx.Block(zone, "Asphalt", ShopSwatch.Asphalt, new(0f, -0.62f, -8f), new(90f, 1f, 70f));
+        // Asphalt everywhere under the fog, then paving and concrete where people and carts go. The slab under it all is the ground
+        // to stand on; what shows of it are the pieces the paving leaves uncovered (a slab drawn round the whole shop would be drawn
+        // beneath every floor).
+        var ground = ctx.Block(zone, "Asphalt", ShopSwatch.Asphalt, new(0f, -0.62f, -8f), new(90f, 1f, 70f));
+        ground.GetComponent<MeshRenderer>()!.Enabled = false;
+        foreach (var (west, east, south, north) in AsphaltAreas)
+            ctx.Block(zone, "Asphalt", ShopSwatch.Asphalt, new((west + east) * 0.5f, -0.62f, (south + north) * 0.5f), new(east - west, 1f, north - south), solid: false);
         ctx.Block(zone, "Sidewalk", ShopSwatch.Paving, new(0f, -0.12f, (Kerb + South - w) * 0.5f), new(32f, 0.24f, South - w - Kerb));
         ctx.Block(zone, "Kerb", ShopSwatch.ConcreteDark, new(0f, -0.12f, Kerb - 0.08f), new(32f, 0.24f, 0.16f));
         ctx.Block(zone, "East Paving", ShopSwatch.Paving, new((East + w + 16f) * 0.5f, -0.12f, 0f), new(16f - East - w, 0.24f, (North + w) * 2f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightShift.Engine;
 
 namespace NightShift;
@@ -77,13 +78,22 @@ public static class GameplayScene
         return ids;
     }
 
-    /// <summary>Bakes each zone's statics (anything the player can use stays apart), then bakes the light groups' light into them,
+    // A wall goes with the room it closes, so its inner face is drawn with that room's and its outer face shows from outside. Outside,
+    // each side of the building is a place of its own: one batch round the whole shop would count as around every eye inside it.
+    private static Func<Vector3, int> PlaceOf(VisibilityRooms rooms) => centre =>
+    {
+        int room = rooms.RoomOf(centre, ShopLayout.WallThickness * 2f);
+        if (room != VisibilityRooms.Outside) return room;
+        return VisibilityRooms.MaxRooms + (centre.Z < ShopLayout.South ? 0 : centre.Z > ShopLayout.North ? 1 : centre.X > 0f ? 2 : 3);
+    };
+
+    /// <summary>Bakes each zone's statics room by room (anything the player can use stays apart), then bakes the light groups' light into them,
     /// one channel per group, so the groups stay live on them at little cost.</summary>
     private static void BatchStatics(ShopContext ctx)
     {
         var batches = new List<MeshRenderer>();
         foreach (var root in ctx.Statics.Values)
-            batches.AddRange(StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null).Batches);
+            batches.AddRange(StaticBatch.Combine(root, static o => o.GetComponent<Interactable>() != null, ctx.Rooms == null ? null : PlaceOf(ctx.Rooms)).Batches);
         LightBaker.Bake(batches, ctx.LightGroups.Select(group => new LightChannel(group.Key, group.Value.Lights)).ToList());
     }
 }

@@ -17,6 +17,12 @@ public static class GameplayShell
     /// <summary>The glass of every window (one material, so the panes bake into one mesh).</summary>
     public static readonly Material Glass = new("Window Glass", new Color(0.35f, 0.5f, 0.6f, 0.22f)) { Transparent = true, Smoothness = 0.95f };
 
+    /// <summary>Underside of the bulkhead over the counter and the staff gap.</summary>
+    public const float BulkheadBottom = 2.4f;
+
+    /// <summary>The back room's small window in the north wall.</summary>
+    public const float BackWindowWest = -3f, BackWindowEast = -2.2f, BackWindowBottom = 1.2f, BackWindowTop = 1.9f;
+
     private const float Skin = 0.05f;
 
     /// <summary>Builds the shell.</summary>
@@ -29,6 +35,28 @@ public static class GameplayShell
         BuildSideWalls(ctx);
         BuildInnerWalls(ctx);
         BuildCeilings(ctx);
+        BuildRooms(ctx);
+    }
+
+    /// <summary>The rooms as the renderer sees them, joined by every opening in their walls: what lies behind a wall is not drawn.</summary>
+    private static void BuildRooms(ShopContext ctx)
+    {
+        var rooms = new SceneObject("Rooms", ctx.Scene).AddComponent<VisibilityRooms>();
+        // From just under the floors to over the ceiling slabs, so both belong to the room they close.
+        float low = -0.1f, high = CeilingHeight + 0.25f, w = WallThickness;
+        int dining = rooms.AddRoom("Dining", (new(West, low, South), new(East, high, CounterSouth)), (new(West, low, CounterSouth), new(BackRoomEast, high, CounterNorth)));
+        int kitchen = rooms.AddRoom("Kitchen", (new(BackRoomEast, low, CounterSouth), new(East, high, North)));
+        int backRoom = rooms.AddRoom("Back Room", (new(West, low, CounterNorth), new(BackRoomEast, high, North)));
+        const int outside = VisibilityRooms.Outside;
+        rooms.AddPortal(dining, outside, new(DoorWest, 0f, South - w), new(DoorEast, DoorHeight, South));
+        foreach (var (from, to) in Windows) rooms.AddPortal(dining, outside, new(from, WindowBottom, South - w), new(to, WindowTop, South));
+        rooms.AddPortal(dining, kitchen, new(BackRoomEast, 0f, CounterSouth), new(CounterWest, BulkheadBottom, CounterSouth));
+        rooms.AddPortal(dining, kitchen, new(CounterWest, CounterTop - 0.05f, CounterSouth), new(East, BulkheadBottom, CounterSouth));
+        rooms.AddPortal(kitchen, backRoom, new(BackRoomEast - InnerWall * 0.5f, 0f, BackDoorSouth), new(BackRoomEast + InnerWall * 0.5f, DoorHeight, BackDoorNorth));
+        rooms.AddPortal(backRoom, outside, new(CartNorthWest, 0f, North), new(CartNorthEast, DoorHeight, North + w));
+        rooms.AddPortal(backRoom, outside, new(West - w, 0f, CartWestSouth), new(West, DoorHeight, CartWestNorth));
+        rooms.AddPortal(backRoom, outside, new(BackWindowWest, BackWindowBottom, North), new(BackWindowEast, BackWindowTop, North + w));
+        ctx.Rooms = rooms;
     }
 
     private static void BuildFloors(ShopContext ctx)
@@ -110,7 +138,7 @@ public static class GameplayShell
     {
         float w = WallThickness;
         var cart = new Opening(CartNorthWest, CartNorthEast, 0f, DoorHeight);
-        var back = new Opening(-3f, -2.2f, 1.2f, 1.9f);
+        var back = new Opening(BackWindowWest, BackWindowEast, BackWindowBottom, BackWindowTop);
         AlongX(ctx, ShopZone.Shell, "North Wall", ShopSwatch.Brick, West - w, East + w, North + Skin, North + w, 0f, Parapet, true, cart, back);
         float backRoomEdge = BackRoomEast - InnerWall * 0.5f, kitchenEdge = BackRoomEast + InnerWall * 0.5f;
         BackRoomLining("North", (a, b, y0, y1, solid, holes) => AlongX(ctx, ShopZone.BackRoom, "North Lining", a, West, backRoomEdge, North, North + Skin, y0, y1, solid, holes), cart, back);
@@ -150,7 +178,7 @@ public static class GameplayShell
         ctx.Block(ShopZone.Kitchen, "Doorway Head", ShopSwatch.SteelDark, new(BackRoomEast, DoorHeight + 0.03f, (BackDoorSouth + BackDoorNorth) * 0.5f), new(InnerWall + 0.04f, 0.06f, BackDoorNorth - BackDoorSouth), solid: false);
 
         // The bulkhead over the counter and the staff gap: cream with a dark red lower stripe.
-        float bulkheadBottom = 2.4f, x0 = BackRoomEast + half;
+        float bulkheadBottom = BulkheadBottom, x0 = BackRoomEast + half;
         var centre = new Vector3((x0 + East) * 0.5f, 0f, 0f);
         ctx.Block(ShopZone.Counter, "Bulkhead", ShopSwatch.Cream, centre with { Y = (bulkheadBottom + 0.1f + CeilingHeight) * 0.5f }, new(East - x0, CeilingHeight - bulkheadBottom - 0.1f, CounterNorth - CounterSouth));
         ctx.Block(ShopZone.Counter, "Bulkhead Stripe", ShopSwatch.RedDark, centre with { Y = bulkheadBottom + 0.05f }, new(East - x0, 0.1f, CounterNorth - CounterSouth + 0.02f));

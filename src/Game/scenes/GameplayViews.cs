@@ -48,6 +48,8 @@ public static class GameplayViews
         if (ctx.Ambient != null) ctx.Ambient.Enabled = false;
         RenderSettings.AmbientColor = new Color(0.35f, 0.36f, 0.4f);
         ctx.Static(ShopZone.Ceiling).SetActive(false);
+        // Seen from above with the ceilings off, every room shows over the walls.
+        if (ctx.Rooms != null) ctx.Rooms.Enabled = false;
         var posts = new SceneObject("Marker Posts", ctx.Scene);
         var materials = new Dictionary<string, Material>(StringComparer.Ordinal);
         foreach (var marker in ctx.Markers)

@@ -60,6 +60,9 @@ public sealed class ShopContext
     /// <summary>The ambient light that follows the light groups, once the lights are built.</summary>
     public ShopAmbient? Ambient { get; set; }
 
+    /// <summary>The rooms and openings the renderer hides unseen rooms by, once the shell is built.</summary>
+    public VisibilityRooms? Rooms { get; set; }
+
     /// <summary>The customers' walkable floor, once built.</summary>
     public NavGrid? PublicNav { get; set; }
 

@@ -107,6 +107,20 @@ public class StaticBatchTests : EngineTest
     }
 
     [Fact]
+    public void Combines_rooms_apart_so_a_room_out_of_sight_stays_out_as_a_whole()
+    {
+        var root = new SceneObject("Zone");
+        var material = new Material("M", Color.White);
+        Block(root, "Here", material, new(1f, 0f, 1f));
+        Block(root, "Here Too", material, new(3f, 2f, 2f));
+        // The same ground cell, past a wall at x 4.
+        Block(root, "Next Room", material, new(5f, 0f, 1f));
+        var result = StaticBatch.Combine(root, placeOf: p => p.X > 4f ? 1 : 0);
+        Assert.Equal(3, result.SourceCount);
+        Assert.Equal([2, 1], result.Batches.Select(b => b.Mesh!.Vertices.Length / Cube.Vertices.Length));
+    }
+
+    [Fact]
     public void Splits_before_sixteen_bit_indices_run_out()
     {
         var root = new SceneObject("Zone");

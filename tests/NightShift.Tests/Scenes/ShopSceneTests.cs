@@ -248,4 +248,59 @@ public class ShopSceneTests : GameTest
             GameplayScene.Build(other.Scenes.ActiveScene, ShopLayout.Markers, GameplayScene.DefaultSlotIds(), [.. GameplayScene.Builders, bad]));
         Assert.Contains("'kitchen.oven'", e.Message);
     }
+
+    // Every fixed view's eye, and places in each room and outside where a player stands.
+    public static TheoryData<string, Vector3> Eyes()
+    {
+        var eyes = new TheoryData<string, Vector3>();
+        foreach (var variant in Enum.GetValues<GameplayVariant>())
+            if (variant != GameplayVariant.Plan) eyes.Add(variant.ToString(), GameplayViews.ViewOf(variant).Eye);
+        float y = GameplayViews.EyeHeight;
+        eyes.Add("dining west", new(-6.8f, y, -2.5f));
+        eyes.Add("dining by the door", new(5.7f, y, -5.4f));
+        eyes.Add("staff gap", new(-0.5f, y, 0f));
+        eyes.Add("kitchen by the grill", new(3.4f, y, 4.6f));
+        eyes.Add("back room by the cart door", new(-5.5f, y, 5.5f));
+        eyes.Add("in the back doorway", new(-1f, y, 2.7f));
+        eyes.Add("alley", new(-5.5f, y, 8f));
+        eyes.Add("car park", new(2f, y, -13f));
+        return eyes;
+    }
+
+    // Whatever a line of sight from the eye first meets (through glass) must lie in a room the renderer keeps for a view along that line.
+    [Theory]
+    [MemberData(nameof(Eyes))]
+    public void Every_surface_in_sight_lies_in_a_room_seen_from_there(string where, Vector3 eye)
+    {
+        var rooms = _shop.Rooms!;
+        var hidden = new List<string>();
+        const int rays = 600;
+        for (int i = 0; i < rays; i++)
+        {
+            // Evenly over the sphere.
+            float up = 1f - 2f * (i + 0.5f) / rays, around = i * MathF.PI * (3f - MathF.Sqrt(5f));
+            float flat = MathF.Sqrt(1f - up * up);
+            var direction = new Vector3(flat * MathF.Cos(around), up, flat * MathF.Sin(around));
+            var seen = FirstSeen(eye, direction);
+            if (seen is not { } point) continue;
+            var sideways = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
+            var viewProjection = Matrix4x4.CreateLookAt(eye, eye + direction, sideways) * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.05f, 200f);
+            rooms.See(viewProjection, eye);
+            if (!rooms.IsVisible(point - new Vector3(0.01f), point + new Vector3(0.01f)))
+                hidden.Add($"{point} in {rooms.NameOf(rooms.RoomOf(point))}");
+        }
+        Assert.True(hidden.Count == 0, $"from {where} the rooms hide what is in sight: {string.Join("; ", hidden.Take(5))}");
+    }
+
+    private static Vector3? FirstSeen(Vector3 from, Vector3 direction)
+    {
+        for (int pane = 0; pane < 4; pane++)
+        {
+            if (!Physics.Raycast(from, direction, out var hit, 60f, triggers: QueryTriggerInteraction.Ignore)) return null;
+            var renderer = hit.SceneObject?.GetComponent<MeshRenderer>();
+            if (renderer?.Material?.Transparent != true) return hit.Point - direction * 0.02f;
+            from = hit.Point + direction * 0.02f;
+        }
+        return null;
+    }
 }
