@@ -147,6 +147,7 @@ public sealed class AutoplayBot
         if (StockPlans.BoxWaiting()) return ("shelve a box", _stock.Shelve());
         // The tutorial's own boxes come first; the computer is not the bot's until it is done.
         if (!TutorialPlans.Running && StockPlans.ShouldOrder()) return ("order stock", _stock.Order());
+        if (!TutorialPlans.Running && StockPlans.ShouldMakeRoom()) return ("make room on the shelves", _stock.MakeRoom());
         if (!TutorialPlans.Running && StockPlans.LicenceDue()) return ("buy a licence", _stock.BuyLicence());
         // The grill is kept full before anyone is served: a burger waits on its patty far longer than a patty takes to put down.
         if (GrillPlans.BurnedOnGrill()) return ("bin burned meat", _grill.BinBurned());

@@ -33,7 +33,15 @@ public sealed class BotMoves(BotBody body, AutoplayStats stats)
     public static bool Unreachable(GrabObject item) =>
         GaveUpOn.TryGetValue(item, out var given) && Time.Elapsed - given.at < GiveUpSeconds * (1 << Math.Min(given.misses - 1, 6));
 
-    private static void GiveUp(GrabObject item) => GaveUpOn[item] = (Time.Elapsed, GaveUpOn.TryGetValue(item, out var given) ? given.misses + 1 : 1);
+    internal static void GiveUp(GrabObject item)
+    {
+        // What was binned, eaten or used up since is forgotten, so the list does not keep it alive all night.
+        foreach (var gone in GaveUpOn.Keys.Where(g => g.IsDestroyed).ToList()) GaveUpOn.Remove(gone);
+        GaveUpOn[item] = (Time.Elapsed, GaveUpOn.TryGetValue(item, out var given) ? given.misses + 1 : 1);
+    }
+
+    /// <summary>How many items the bot holds as given up.</summary>
+    internal static int GivenUpCount => GaveUpOn.Count;
 
     /// <summary>Forgets every item given up (a new night).</summary>
     public static void ForgetGivenUp() => GaveUpOn.Clear();

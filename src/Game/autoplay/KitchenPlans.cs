@@ -90,21 +90,68 @@ public sealed class KitchenPlans(BotMoves moves, StockPlans stock, GrillPlans gr
         made.Add(bun);
     }
 
-    private IEnumerator Sauce(int bottleKind, Bun bun)
+    internal IEnumerator Sauce(int bottleKind, Bun bun)
     {
-        var bottle = First<SauceBottle>(bottleKind, "sauce bottle");
+        // One given up on (hidden behind or under the other bottle, say) is tried again once that is moved: there is no other.
+        var bottle = FirstOrNone<SauceBottle>(bottleKind) ?? Bottles().Where(b => b.grabObjectID == bottleKind)
+            .OrderBy(b => b.SceneObject.Name, StringComparer.Ordinal).FirstOrDefault() ?? throw new PlanFailed("no sauce bottle left");
+        if (Bottles().FirstOrDefault(b => b != bottle && !BotMoves.Unreachable(b) && Touching(b, bottle) && Hides(b, bottle)) is { } inTheWay)
+        {
+            yield return moves.Take(inTheWay);
+            yield return PutBottleDown(inTheWay.grabObjectID, bottle);
+        }
         yield return moves.Take(bottle);
         yield return moves.Walk(ShopRoute.StandFor(bun.Transform.Position, BotMoves.Player.Transform.Position), bun.Transform.Position, within: 0.15f);
         bool Sauced() => bottleKind == GrabKind.KetchupBottle ? bun.hasKetchup : bun.hasMustard;
         yield return moves.Use(bun.Transform.Position, Sauced, 3f);
         if (!Sauced()) throw new PlanFailed("the sauce did not cover the bun");
-        // Put down beside the grill, a step from the board, rather than carried back to the island.
-        var grill = Station<Grill>().Transform.Position;
-        yield return moves.DropOnto(grill + (bottleKind == GrabKind.KetchupBottle ? KetchupHome : MustardHome), North);
+        yield return PutBottleDown(bottleKind, null);
     }
 
-    // Where the sauce bottles stand between uses, from the grill's middle: on the bare counter west of it.
-    private static readonly Vector3 KetchupHome = new(-0.55f, 0.2f, -0.14f), MustardHome = new(-0.55f, 0.2f, 0.12f);
+    // Put down beside the grill, a step from the board, rather than carried back to the island; on its own spot unless something
+    // lies there already (a bottle let go on another topples onto it or rolls against it, and hides it from the eye).
+    private IEnumerator PutBottleDown(int bottleKind, GrabObject? keepClearOf)
+    {
+        var grill = Station<Grill>().Transform.Position;
+        var spots = (bottleKind == GrabKind.KetchupBottle ? BottleSpots : Enumerable.Reverse(BottleSpots)).Select(d => grill + d).ToList();
+        var held = BotMoves.Player.currentGrabObj;
+        var spot = spots.FirstOrDefault(s => !Taken(s, held, keepClearOf), spots[^1]);
+        yield return moves.DropOnto(spot, North);
+    }
+
+    // Where the sauce bottles stand between uses, from the grill's middle: on the bare counter west of it, the ketchup's spot
+    // first, the mustard's last, a spare between.
+    private static readonly Vector3[] BottleSpots = [new(-0.55f, 0.2f, -0.14f), new(-0.72f, 0.2f, -0.01f), new(-0.55f, 0.2f, 0.12f)];
+
+    // Flat distance, metres, within which a bottle put down would land on or against what lies there (a bottle on its side
+    // reaches 0.1 m from its middle).
+    private const float BottleRoom = 0.18f;
+
+    private static IEnumerable<SauceBottle> Bottles() =>
+        EngineHost.Current?.Scenes.ActiveScene?.FindAll<SauceBottle>().Where(b => !b.IsDestroyed && b.canInteract && !b.equiped && b.SceneObject.ActiveInHierarchy) ?? [];
+
+    private static bool Taken(Vector3 spot, GrabObject? held, GrabObject? keepClearOf) =>
+        Bottles().Any(b => b != held && Flat(b.Transform.Position, spot) < BottleRoom)
+        || keepClearOf != null && Flat(keepClearOf.Transform.Position, spot) < BottleRoom;
+
+    // True when two bottles lie against or on each other, seen from above: the one in front hides the other from the eye.
+    private static bool Touching(GrabObject a, GrabObject b)
+    {
+        if (a.GetComponent<Collider>() is not { } one || b.GetComponent<Collider>() is not { } other) return false;
+        var (p, q) = (one.Bounds, other.Bounds);
+        float gapX = MathF.Max(0f, MathF.Max(p.Min.X - q.Max.X, q.Min.X - p.Max.X));
+        float gapZ = MathF.Max(0f, MathF.Max(p.Min.Z - q.Max.Z, q.Min.Z - p.Max.Z));
+        return gapX * gapX + gapZ * gapZ < BottleGap * BottleGap;
+    }
+
+    // True when a lies between the cook (who stands south of the back counter) and b, or on top of it.
+    private static bool Hides(GrabObject a, GrabObject b) =>
+        a.Transform.Position.Z < b.Transform.Position.Z || a.Transform.Position.Y > b.Transform.Position.Y + 0.03f;
+
+    // Bottles closer than this, metres, are moved apart before the one behind is taken.
+    private const float BottleGap = 0.05f;
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 
     private IEnumerator HotDog(List<GrabObject> made)
     {

@@ -4,15 +4,16 @@ using NightShift.Engine;
 namespace NightShift;
 
 /// <summary>Whether a long run holds its size: managed memory after a full collection and the loaded scenes' object count,
-/// sampled once a game minute over the ten minutes after the first hour and over the last ten, their medians compared — a
-/// single sample would weigh how many customers happen to be in the shop at that moment.</summary>
+/// sampled once a game minute over the half hour after the first hour and over the last half hour, their medians compared — a
+/// single sample would weigh how many customers happen to be in the shop at that moment, and with the story's short nights a
+/// window of ten catches too few of them to even out where in its night each sample falls.</summary>
 public sealed class SoakDrift(float runMinutes)
 {
     /// <summary>Game minutes after which the first samples are taken.</summary>
     public const float FromMinutes = 60f;
 
     /// <summary>Game minutes each window of samples spans.</summary>
-    public const int WindowMinutes = 10;
+    public const int WindowMinutes = 30;
 
     /// <summary>How much the medians may grow or shrink from the first window to the last.</summary>
     public const double Limit = 0.05;
@@ -23,11 +24,12 @@ public sealed class SoakDrift(float runMinutes)
     /// <summary>True when a run of <paramref name="minutes"/> is long enough for both windows.</summary>
     public static bool Fits(float minutes) => minutes >= FromMinutes + 2 * WindowMinutes;
 
-    /// <summary>Takes the minute's sample when the frame just played began a minute inside a window.</summary>
+    /// <summary>Takes the minute's sample at the minute's first frame in the shop inside a window: the main menu between
+    /// nights holds none of the shop's objects and would weigh as a shrink.</summary>
     public void AfterFrame(EngineHost host)
     {
         int minute = (int)(Time.Elapsed / 60f);
-        if (minute == _sampledMinute) return;
+        if (minute == _sampledMinute || !SoakRun.InTheShop(host)) return;
         _sampledMinute = minute;
         if (minute >= FromMinutes && minute < FromMinutes + WindowMinutes) _first.Add(Measure(host));
         else if (minute >= runMinutes - WindowMinutes && minute < runMinutes) _end.Add(Measure(host));

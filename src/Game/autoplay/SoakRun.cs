@@ -20,6 +20,9 @@ public sealed class SoakRun(string dataFolder, int seed, float minutes, float re
     // Game seconds the shop runs untouched before it is left, so boxes moved a moment ago have been recorded.
     private const float SettleSeconds = ItemBoxMesh.RecordDelay + 2f;
 
+    // Game seconds a run may go on past its end for the shop to come back from the main menu.
+    private const float BackInTheShopSeconds = 120f;
+
     private readonly List<SoakCheck> _checks = new();
     private readonly List<AutoplayStats> _phases = new();
 
@@ -108,6 +111,12 @@ public sealed class SoakRun(string dataFolder, int seed, float minutes, float re
         }
         if (drift != null) _checks.AddRange(drift.Checks());
 
+        // A run that ended on the story's way to the main menu is played on until the shop is back, so what it leaves is a shop.
+        for (float t = 0f; t < BackInTheShopSeconds && !InTheShop(host); t += FrameSeconds)
+        {
+            host.Step(FrameSeconds);
+            ledger.AfterFrame();
+        }
         host.InputSource = untouched;
         Idle(host, ledger, SettleSeconds);
         ledger.CheckFile();
@@ -119,6 +128,10 @@ public sealed class SoakRun(string dataFolder, int seed, float minutes, float re
             $"{ledger.Writes} writes, {ledger.UnreadableWrites} unreadable" + Problems(ledger, p => p.StartsWith("the save file", StringComparison.Ordinal))));
         return ShopSnapshot.Take();
     }
+
+    /// <summary>True when the shop is the scene, with its player, and nothing is loading.</summary>
+    public static bool InTheShop(EngineHost host) =>
+        host.Scenes.ActiveScene is { Name: GameplayScene.SceneName } && BotBody.Player != null && Loading_Manager.instance?.Operation == null;
 
     private static void Idle(EngineHost host, SoakLedger ledger, float seconds)
     {

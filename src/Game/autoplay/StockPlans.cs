@@ -30,16 +30,23 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
 
     private static List<ItemUI> ToOrder()
     {
+        // Every box bought needs a free slot to stand in: those delivered and not yet shelved have theirs already counted.
+        var list = RunningLow();
+        int room = Math.Max(0, FreeSlots() - LooseBoxes());
+        if (list.Count > room) list.RemoveRange(room, list.Count - room);
+        return list;
+    }
+
+    // The rows of what runs low that the cash pays for, in the kitchen's order, whether or not there is room to shelve them.
+    private static List<ItemUI> RunningLow()
+    {
         var list = new List<ItemUI>();
         var shop = ShopManager.instance;
         var data = DataManager.Instance.Data;
         if (shop == null || PickupManager.instance is not { IsAtRest: true } || StockRecord.PendingBoxes(data) > 0) return list;
         float cash = data.Cash;
-        // Every box bought needs a free slot to stand in: those delivered and not yet shelved have theirs already counted.
-        int room = FreeSlots() - LooseBoxes();
         foreach (var (product, kind, low) in Kept)
         {
-            if (list.Count >= room) break;
             if (ItemsInShop(product, kind) >= low) continue;
             var row = shop.itemUI.FirstOrDefault(r => r.itemDataScriptable?.productType == product && !r.IsLocked);
             if (row?.itemDataScriptable == null || cash - row.itemDataScriptable.itemBoxPrice < CashReserve) continue;
@@ -48,6 +55,27 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         }
         return list;
     }
+
+    /// <summary>True when something runs low but every shelf slot holds a box, some product in two: the emptier of those is
+    /// used up to free its slot.</summary>
+    public static bool ShouldMakeRoom() => FreeSlots() - LooseBoxes() <= 0 && Spare() != null && RunningLow().Count > 0;
+
+    /// <summary>Takes one item out of the emptier of two shelved boxes of a product and bins it; the box goes when it is empty.</summary>
+    public IEnumerator MakeRoom()
+    {
+        if (Spare() is not { } spare) yield break;
+        yield return TakeFrom(spare);
+        var bin = KitchenItemsAtHand.Station<TrashCan>().Transform.Position;
+        yield return moves.DropOnto(bin + new Vector3(0f, 0.9f, 0f), 0f);
+    }
+
+    // Of the products shelved in more than one box, the box with the fewest items left.
+    private static ItemBoxMesh? Spare() =>
+        ShelvedBoxes().GroupBy(b => b.ItemDataScriptable.productType).Where(g => g.Count() > 1).SelectMany(g => g)
+            .OrderBy(b => b.currentItems).ThenBy(b => b.ID).FirstOrDefault();
+
+    private static IEnumerable<ItemBoxMesh> ShelvedBoxes() =>
+        ProductManager.instance?.boxes.Where(b => !b.IsDestroyed && b.box_Place_Trigger != null && b.currentItems > 0) ?? [];
 
     private static int ItemsInShop(ProductType product, int kind)
     {
@@ -171,9 +199,10 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
     }
 
     /// <summary>Takes an item of <paramref name="kind"/> out of a shelved box of <paramref name="product"/>.</summary>
-    public IEnumerator TakeFromShelf(ProductType product)
+    public IEnumerator TakeFromShelf(ProductType product) => TakeFrom(Shelved(product) ?? throw new PlanFailed($"no {product} on the shelves"));
+
+    private IEnumerator TakeFrom(ItemBoxMesh box)
     {
-        var box = Shelved(product) ?? throw new PlanFailed($"no {product} on the shelves");
         var package = box.Package ?? throw new PlanFailed("a shelved box without a dispenser");
         // Down on the knees for the lower rows, where the shelf above hides the box from a standing eye.
         moves.Body.Crouching = box.box_Place_Trigger is { } slot && Row(slot) > 0;
@@ -185,14 +214,16 @@ public sealed class StockPlans(BotMoves moves, AutoplayStats stats)
         {
             moves.Body.Crouching = false;
         }
-        yield return BotMoves.Until(() => BotMoves.Player.currentGrabObj != null, 1f, $"a {product} from its box");
+        yield return BotMoves.Until(() => BotMoves.Player.currentGrabObj != null, 1f, $"a {box.ItemDataScriptable.productType} from its box");
     }
 
     /// <summary>True when a shelved box of <paramref name="product"/> still holds items.</summary>
     public static bool OnShelves(ProductType product) => Shelved(product) != null;
 
+    // The emptiest box of a product is used first, so a second box bought while one was running out does not leave both
+    // part-used, holding two slots.
     private static ItemBoxMesh? Shelved(ProductType product) =>
-        ProductManager.instance?.boxes.FirstOrDefault(b => !b.IsDestroyed && b.ItemDataScriptable.productType == product && b.box_Place_Trigger != null && b.currentItems > 0);
+        ShelvedBoxes().Where(b => b.ItemDataScriptable.productType == product).OrderBy(b => b.currentItems).ThenBy(b => b.ID).FirstOrDefault();
 
     /// <summary>The product a kitchen item comes in, or null for the kitchen's own tools.</summary>
     public static ProductType? ProductOf(int kind) => kind switch
