@@ -37,6 +37,15 @@ public abstract class EngineTest : IDisposable
     /// <summary>Steps the host <paramref name="count"/> frames of <see cref="Frame"/> seconds.</summary>
     protected void RunFrames(int count = 1) => Host.RunFrames(count, Frame);
 
+    /// <summary>Presses and releases a mouse button, a frame each, as a player's click.</summary>
+    protected void Click(int button = 0)
+    {
+        Input.HoldButton(button);
+        RunFrames(1);
+        Input.ReleaseButton(button);
+        RunFrames(1);
+    }
+
     /// <inheritdoc />
     public virtual void Dispose()
     {

@@ -29,14 +29,6 @@ public abstract class KitchenTest : GameTest
 
     protected void Frames(int count = 1) => RunFrames(count);
 
-    protected void Click(int button)
-    {
-        Input.HoldButton(button);
-        Frames();
-        Input.ReleaseButton(button);
-        Frames();
-    }
-
     protected void PickUp(GrabObject item)
     {
         Aim(item.Transform.Position);

@@ -18,14 +18,6 @@ public class StockPlaythroughTests : StockTest
         RunFrames(2);
     }
 
-    private void Click(int button = 0)
-    {
-        Input.HoldButton(button);
-        RunFrames(1);
-        Input.ReleaseButton(button);
-        RunFrames(1);
-    }
-
     [Fact]
     public void Order_at_the_computer_carry_a_box_from_the_cart_to_a_shelf_and_take_an_item_from_it()
     {

@@ -62,14 +62,6 @@ public abstract class TutorialTest : GameTest
         RunFrames(2);
     }
 
-    protected void Click(int button = 0)
-    {
-        Input.HoldButton(button);
-        RunFrames(1);
-        Input.ReleaseButton(button);
-        RunFrames(1);
-    }
-
     /// <summary>Puts the pointer on the middle of <paramref name="element"/> as drawn last frame and clicks.</summary>
     protected void ClickOn(SceneObject element) => ClickAt(element.GetComponent<RectTransform>()!.ScreenRect.Center);
 
