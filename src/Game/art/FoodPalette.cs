@@ -9,8 +9,7 @@ namespace NightShift;
 /// </summary>
 public static class FoodPalette
 {
-    private const int Cell = 4;
-    private const int Cells = 4;
+    private static readonly SwatchGrid Grid = new(4, 4);
 
     /// <summary>The swatches, in cell order.</summary>
     public enum Swatch
@@ -59,21 +58,7 @@ public static class FoodPalette
     public static Material Material => _material ??= new Material("Food Palette", Color.White) { Smoothness = 0.3f, Texture = Build() };
 
     /// <summary>The texture coordinate of a swatch's cell centre.</summary>
-    public static Vector2 Uv(Swatch swatch)
-    {
-        int i = (int)swatch;
-        return new Vector2((i % Cells * Cell + Cell * 0.5f) / (Cells * Cell), (i / Cells * Cell + Cell * 0.5f) / (Cells * Cell));
-    }
+    public static Vector2 Uv(Swatch swatch) => Grid.Uv((int)swatch);
 
-    private static Texture Build()
-    {
-        var texture = new Texture(Cells * Cell, Cells * Cell);
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
-            {
-                int i = y / Cell * Cells + x / Cell;
-                texture.SetPixel(x, y, i < Colours.Length ? Colours[i] : Color.White);
-            }
-        return texture;
-    }
+    private static Texture Build() => Grid.Paint(Colours, "the food palette");
 }

@@ -7,11 +7,8 @@ namespace NightShift;
 /// static surface shares (matte and glossy), so a zone bakes into a couple of meshes.</summary>
 public static class ShopPalette
 {
-    /// <summary>Pixels per swatch cell edge; a cell is sampled only at its centre, so linear filtering never mixes colours.</summary>
-    public const int CellPixels = 8;
-
-    /// <summary>Cells per texture row.</summary>
-    public const int CellsPerRow = 8;
+    // Eight cells of eight pixels a row.
+    private static readonly SwatchGrid Grid = new(8, 8);
 
     /// <summary>The swatch texture.</summary>
     public static readonly Texture Texture = BuildTexture();
@@ -73,12 +70,7 @@ public static class ShopPalette
     public static Material MaterialOf(ShopSwatch swatch) => IsGlossy(swatch) ? Gloss : Matte;
 
     /// <summary>The texture coordinate at the centre of a swatch's cell.</summary>
-    public static Vector2 Uv(ShopSwatch swatch)
-    {
-        int i = (int)swatch;
-        float size = CellPixels * CellsPerRow;
-        return new Vector2((i % CellsPerRow * CellPixels + CellPixels * 0.5f) / size, (i / CellsPerRow * CellPixels + CellPixels * 0.5f) / size);
-    }
+    public static Vector2 Uv(ShopSwatch swatch) => Grid.Uv((int)swatch);
 
     /// <summary>A unit cube coloured all over by one swatch (shared: never change it).</summary>
     public static Mesh Cube(ShopSwatch swatch) => Cubes[(int)swatch];
@@ -99,21 +91,5 @@ public static class ShopPalette
         return meshes;
     }
 
-    private static Texture BuildTexture()
-    {
-        int count = Enum.GetValues<ShopSwatch>().Length;
-        int rows = (count + CellsPerRow - 1) / CellsPerRow;
-        int size = CellPixels * CellsPerRow;
-        if (rows > CellsPerRow) throw new InvalidOperationException("the shop palette has more swatches than cells");
-        var texture = new Texture(size, size);
-        for (int i = 0; i < count; i++)
-        {
-            var color = ColorOf((ShopSwatch)i);
-            int x0 = i % CellsPerRow * CellPixels, y0 = i / CellsPerRow * CellPixels;
-            for (int y = 0; y < CellPixels; y++)
-                for (int x = 0; x < CellPixels; x++)
-                    texture.SetPixel(x0 + x, y0 + y, color);
-        }
-        return texture;
-    }
+    private static Texture BuildTexture() => Grid.Paint(Enum.GetValues<ShopSwatch>().Select(ColorOf).ToArray(), "the shop palette");
 }

@@ -7,11 +7,8 @@ namespace NightShift;
 /// painted from one small swatch texture, so a box costs one draw however many stand about.</summary>
 public static class StockBoxLook
 {
-    /// <summary>Pixels per swatch cell edge; a cell is sampled only at its centre, so filtering never mixes colours.</summary>
-    private const int CellPixels = 8;
-
-    /// <summary>Cells per texture row (and rows).</summary>
-    private const int CellsPerRow = 8;
+    // Eight cells of eight pixels a row.
+    private static readonly SwatchGrid Grid = new(8, 8);
 
     /// <summary>The highest count a label shows.</summary>
     public const int MaxCount = 99;
@@ -89,11 +86,7 @@ public static class StockBoxLook
 
     private static int BandCell(ProductType type) => FirstBandCell + TypeIndex(type);
 
-    private static Vector2 Uv(int cell)
-    {
-        float size = CellPixels * CellsPerRow;
-        return new Vector2((cell % CellsPerRow * CellPixels + CellPixels * 0.5f) / size, (cell / CellsPerRow * CellPixels + CellPixels * 0.5f) / size);
-    }
+    private static Vector2 Uv(int cell) => Grid.Uv(cell);
 
     private static Color[] BuildCells()
     {
@@ -105,21 +98,8 @@ public static class StockBoxLook
             new(0.12f, 0.1f, 0.09f),
         };
         cells.AddRange(Types.Select(ProductPictures.ColourOf));
-        if (cells.Count > CellsPerRow * CellsPerRow) throw new InvalidOperationException("the box swatches outgrew their texture");
         return cells.ToArray();
     }
 
-    private static Texture BuildTexture()
-    {
-        int size = CellPixels * CellsPerRow;
-        var texture = new Texture(size, size);
-        for (int i = 0; i < Cells.Length; i++)
-        {
-            int x0 = i % CellsPerRow * CellPixels, y0 = i / CellsPerRow * CellPixels;
-            for (int y = 0; y < CellPixels; y++)
-                for (int x = 0; x < CellPixels; x++)
-                    texture.SetPixel(x0 + x, y0 + y, Cells[i]);
-        }
-        return texture;
-    }
+    private static Texture BuildTexture() => Grid.Paint(Cells, "the stock boxes' texture");
 }
