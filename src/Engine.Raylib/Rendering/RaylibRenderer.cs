@@ -7,7 +7,7 @@ namespace NightShift.Engine.Raylib;
 
 /// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: the sky, lit opaque meshes, outlines of the
 /// highlight layer, blended transparent meshes back to front, then the plugged-in world and overlay passes.</summary>
-public sealed class RaylibRenderer : IDisposable
+public sealed partial class RaylibRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
     private const int EvictAfterFrames = 3600;
@@ -128,8 +128,10 @@ public sealed class RaylibRenderer : IDisposable
             if (!outside.IsEmpty)
                 _sky.Draw(View, _meshes, _textures, _frame, outside, offscreen ? _offscreen.Width : View.ScreenWidth, offscreen ? _offscreen.Height : View.ScreenHeight);
             GatherLights();
+            CollectGroups(camera);
             Collect(camera);
             DrawBaked();
+            DrawGroups();
             DrawOpaque();
             DrawOutlines();
             DrawTransparent();
@@ -148,6 +150,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             _meshes.Evict(_frame - EvictAfterFrames);
             _textures.Evict(_frame - EvictAfterFrames);
+            _groupMeshes.Evict(_frame - EvictAfterFrames);
         }
     }
 
@@ -194,7 +197,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
-            if (mesh == null) continue;
+            if (mesh == null || renderer.JoinedGroup != null) continue;
             int layer = renderer.SceneObject.Layer;
             if ((mask & (1 << layer)) == 0) continue;
             var gpu = _meshes.Get(mesh, _frame);
@@ -229,7 +232,7 @@ public sealed class RaylibRenderer : IDisposable
         _baked.AsSpan(0, _bakedCount).Sort(FrontToBackOrder.Comparison);
         _opaque.AsSpan(0, _opaqueCount).Sort(FrontToBackOrder.Comparison);
         _transparent.AsSpan(0, _transparentCount).Sort(BackToFrontOrder.Comparison);
-        MeshesDrawn = _bakedCount + _opaqueCount + _transparentCount;
+        MeshesDrawn = _bakedCount + _opaqueCount + _transparentCount + _groupCount;
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
@@ -477,6 +480,8 @@ public sealed class RaylibRenderer : IDisposable
         _lit.Dispose();
         _static.Dispose();
         _outline.Dispose();
+        _skinned.Dispose();
+        _groupMeshes.Dispose();
         _sky.Dispose();
     }
 }

@@ -23,6 +23,9 @@ public class MeshRenderer : Component
     /// <summary>Whether the mesh casts shadows (renderers that support them).</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>The group that draws this mesh as part of its one draw (null: drawn on its own).</summary>
+    public RigidMeshGroup? JoinedGroup { get; internal set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 

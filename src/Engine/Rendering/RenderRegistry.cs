@@ -6,6 +6,9 @@ public static class RenderRegistry
     /// <summary>Enabled mesh renderers on active objects.</summary>
     public static readonly List<MeshRenderer> Renderers = new();
 
+    /// <summary>Enabled rigid mesh groups on active objects.</summary>
+    public static readonly List<RigidMeshGroup> RigidGroups = new();
+
     /// <summary>Enabled cameras on active objects.</summary>
     public static readonly List<Camera> Cameras = new();
 
@@ -19,6 +22,7 @@ public static class RenderRegistry
     {
         Rooms = null;
         Renderers.Clear();
+        RigidGroups.Clear();
         Cameras.Clear();
         Lights.Clear();
     }

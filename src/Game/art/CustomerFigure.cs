@@ -37,6 +37,14 @@ public static class CustomerFigure
         return costume;
     }
 
+    /// <summary>Makes the finished figure under <paramref name="root"/> one draw: every piece (hair, clothes, face) takes the root's
+    /// layer, which the rig's bones already share, and a <see cref="RigidMeshGroup"/> joins the shown ones.</summary>
+    public static void JoinParts(SceneObject root)
+    {
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.SceneObject.Layer = root.Layer;
+        root.AddComponent<RigidMeshGroup>();
+    }
+
     private static MeshRenderer[] Renderers(HumanoidRig rig, HumanBone[] bones) => bones.Select(rig.GetRenderer).ToArray();
 
     private static SceneObject Group(Transform parent, string name)

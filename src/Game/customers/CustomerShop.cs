@@ -98,6 +98,7 @@ public static class CustomerShop
         Face(customer.headRotate!);
         customer.GetChildMeshes();
         root.AddComponent<AnimIKHelper>().customerObj = customer;
+        CustomerFigure.JoinParts(root);
     });
 
     private static readonly Material FaceMark = new("Face", Color.FromHex("#2A211C")) { Smoothness = 0.5f };
