@@ -14,17 +14,9 @@ public class RendererAllocationTests(WindowFixture fixture)
         host.Scenes.LoadScene(GameScenes.SampleRoomName);
         window.Run(host, 30);
 
-        long Measure(int frames)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            window.Run(host, frames);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        long few = Measure(10);
-        long many = Measure(210);
         // Starting a run costs a little; the extra 200 frames must cost nothing.
-        Assert.True(many - few <= 0, $"{many - few} bytes over 200 frames");
+        long extra = WindowAllocations.OverFrames(window, host, 200);
+        Assert.True(extra <= 0, $"{extra} bytes over 200 frames");
         Assert.True(window.Renderer.MeshesDrawn > 10, "the room was not drawn");
 
         // The F3 readout and a reduced render scale cost nothing per frame either.
@@ -32,10 +24,9 @@ public class RendererAllocationTests(WindowFixture fixture)
         GraphicsSettings.RenderScale = 0.5f;
         try
         {
-            Measure(70);
-            long readoutFew = Measure(10);
-            long readoutMany = Measure(210);
-            Assert.True(readoutMany - readoutFew <= 0, $"{readoutMany - readoutFew} bytes over 200 frames with the readout on");
+            window.Run(host, 70);
+            long readoutExtra = WindowAllocations.OverFrames(window, host, 200);
+            Assert.True(readoutExtra <= 0, $"{readoutExtra} bytes over 200 frames with the readout on");
         }
         finally
         {

@@ -228,7 +228,8 @@ internal sealed class GpuMeshCache : IDisposable
         return (centre, MathF.Sqrt(radiusSquared), min, max);
     }
 
-    private static void Release(GpuMesh gpu)
+    /// <summary>Frees the GPU buffers of <paramref name="gpu"/> (the rigid group cache frees its joined meshes the same way).</summary>
+    internal static void Release(GpuMesh gpu)
     {
         if (gpu.VertexArray != 0) Rlgl.UnloadVertexArray(gpu.VertexArray);
         if (gpu.VertexBuffer != 0) Rlgl.UnloadVertexBuffer(gpu.VertexBuffer);

@@ -7,18 +7,19 @@ namespace NightShift.Engine.Raylib;
 internal sealed class GpuRigidGroupCache : IDisposable
 {
     private const int Stride = RigidGroupVertex.Floats * sizeof(float);
-    private readonly Dictionary<RigidMeshGroup, GpuRigidGroup> _groups = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RigidMeshGroup, GpuMesh> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<RigidMeshGroup> _stale = new();
 
     /// <summary>Joined meshes uploaded so far, counting each rebuild again.</summary>
     public int Uploads { get; private set; }
 
     /// <summary>The GPU copy of <paramref name="group"/>'s joined mesh, uploaded now if it is new or was rebuilt.</summary>
-    public GpuRigidGroup Get(RigidMeshGroup group, int frame)
+    public GpuMesh Get(RigidMeshGroup group, int frame)
     {
         if (!_groups.TryGetValue(group, out var gpu))
         {
-            gpu = new GpuRigidGroup();
+            // Never uploaded: no version matches.
+            gpu = new GpuMesh { Version = -1 };
             _groups.Add(group, gpu);
         }
         if (gpu.Version != group.Version) Upload(group, gpu);
@@ -33,7 +34,7 @@ internal sealed class GpuRigidGroupCache : IDisposable
             if (pair.Value.LastUsedFrame < oldestFrameKept) _stale.Add(pair.Key);
         foreach (var group in _stale)
         {
-            Release(_groups[group]);
+            GpuMeshCache.Release(_groups[group]);
             _groups.Remove(group);
         }
         _stale.Clear();
@@ -42,36 +43,38 @@ internal sealed class GpuRigidGroupCache : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var gpu in _groups.Values) Release(gpu);
+        foreach (var gpu in _groups.Values) GpuMeshCache.Release(gpu);
         _groups.Clear();
     }
 
-    private unsafe void Upload(RigidMeshGroup group, GpuRigidGroup gpu)
+    private unsafe void Upload(RigidMeshGroup group, GpuMesh gpu)
     {
         Uploads++;
         gpu.Version = group.Version;
         int vertexCount = group.VertexCount, indexCount = group.IndexCount;
         bool inPlace = gpu.VertexArray != 0 && gpu.VertexCount == vertexCount && gpu.IndexCount == indexCount;
-        if (gpu.Indices.Length < indexCount) gpu.Indices = new ushort[indexCount];
+        var indices = gpu.StagingIndices;
+        if (indices == null || indices.Length < indexCount) indices = new ushort[indexCount];
         var source = group.Indices;
         for (int t = 0; t + 2 < indexCount; t += 3)
         {
             var (a, b, c) = GlMatrices.GlWinding(source[t], source[t + 1], source[t + 2]);
-            gpu.Indices[t] = (ushort)a;
-            gpu.Indices[t + 1] = (ushort)b;
-            gpu.Indices[t + 2] = (ushort)c;
+            indices[t] = (ushort)a;
+            indices[t + 1] = (ushort)b;
+            indices[t + 2] = (ushort)c;
         }
         if (inPlace)
         {
             Rlgl.EnableVertexArray(gpu.VertexArray);
             fixed (RigidGroupVertex* p = group.Vertices)
                 Rlgl.UpdateVertexBuffer(gpu.VertexBuffer, p, vertexCount * Stride, 0);
-            fixed (ushort* p = gpu.Indices)
+            fixed (ushort* p = indices)
                 Rlgl.UpdateVertexBufferElements(gpu.IndexBuffer, p, indexCount * sizeof(ushort), 0);
             Rlgl.DisableVertexArray();
             return;
         }
-        Release(gpu);
+        GpuMeshCache.Release(gpu);
+        gpu.StagingIndices = indices;
         if (vertexCount == 0 || indexCount == 0) return;
         gpu.VertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(gpu.VertexArray);
@@ -84,7 +87,7 @@ internal sealed class GpuRigidGroupCache : IDisposable
         // Colour and smoothness lie side by side, so they travel as one four-float attribute.
         Attribute(SkinnedShaderSources.LookAttribute, 4, 9);
         Attribute(SkinnedShaderSources.EmissionAttribute, 3, 13);
-        fixed (ushort* p = gpu.Indices)
+        fixed (ushort* p = indices)
             gpu.IndexBuffer = Rlgl.LoadVertexBufferElement(p, indexCount * sizeof(ushort), true);
         gpu.VertexCount = vertexCount;
         gpu.IndexCount = indexCount;
@@ -95,14 +98,5 @@ internal sealed class GpuRigidGroupCache : IDisposable
     {
         Rlgl.SetVertexAttribute(index, floats, Rlgl.FLOAT, false, Stride, offsetFloats * sizeof(float));
         Rlgl.EnableVertexAttribute(index);
-    }
-
-    private static void Release(GpuRigidGroup gpu)
-    {
-        if (gpu.VertexArray != 0) Rlgl.UnloadVertexArray(gpu.VertexArray);
-        if (gpu.VertexBuffer != 0) Rlgl.UnloadVertexBuffer(gpu.VertexBuffer);
-        if (gpu.IndexBuffer != 0) Rlgl.UnloadVertexBuffer(gpu.IndexBuffer);
-        gpu.VertexArray = gpu.VertexBuffer = gpu.IndexBuffer = 0;
-        gpu.VertexCount = gpu.IndexCount = 0;
     }
 }

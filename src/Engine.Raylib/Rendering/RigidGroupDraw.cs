@@ -4,7 +4,7 @@ namespace NightShift.Engine.Raylib;
 internal struct RigidGroupDraw
 {
     public RigidMeshGroup Group;
-    public GpuRigidGroup Mesh;
+    public GpuMesh Mesh;
     /// <summary>Squared distance from the camera to the nearest point of the group's world box.</summary>
     public float Depth;
     /// <summary>The point lights that shade the group, one bit per light of the frame.</summary>
