@@ -19,6 +19,7 @@ public static class WalkAndSmoke
         rig.SetColor(HumanoidBodyPart.Top, new Color(0.2f, 0.45f, 0.3f));
         rig.SetColor(HumanoidBodyPart.Bottom, new Color(0.15f, 0.15f, 0.22f));
         walker.GetComponent<Animator>()!.SetBool("walk", true);
+        walker.AddComponent<RigidMeshGroup>();
         var path = walker.AddComponent<PathFollower>();
         path.SetPoints([new(-2.4f, 0f, 4.6f), new(2.4f, 0f, 4.6f), new(2.4f, 0f, 6.2f), new(-2.4f, 0f, 6.2f)]);
         path.Loop = true;
