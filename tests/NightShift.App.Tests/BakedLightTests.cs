@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightShift.Engine;
+using NightShift.Engine.Raylib;
 
 namespace NightShift.App.Tests;
 
@@ -14,8 +15,48 @@ public class BakedLightTests(WindowFixture fixture)
         using var data = new TempDataDir();
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);
+        var baked = LoadFloor(host, smoothness: 0.2f);
+
+        int lit = Centre(window, host, data);
+        int uploads = window.Renderer.MeshUploads;
+        baked.Intensity = 0.3f;
+        int dimmed = Centre(window, host, data);
+        baked.Intensity = 0f;
+        int dark = Centre(window, host, data);
+        var live = new SceneObject("Torch", host.Scenes.ActiveScene);
+        live.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        live.AddComponent<Light>().Range = 6f;
+        int torch = Centre(window, host, data);
+
+        Assert.True(lit > dimmed + 30 && dimmed > dark + 30, $"lit {lit}, dimmed {dimmed}, dark {dark}");
+        Assert.True(dark < 50, $"with its only light off the floor still shows {dark}");
+        Assert.True(torch > dark + 60, $"a light that was not baked adds only {torch - dark}");
+        Assert.Equal(uploads, window.Renderer.MeshUploads);
+        Assert.True(window.Renderer.MeshesDrawn >= 1);
+    }
+
+    // Matte surfaces work their highlight out per vertex, glossy ones per pixel: both must show it where the bulb is mirrored to the eye.
+    [DisplayFact]
+    public void A_baked_floor_shines_under_its_bulb_whether_matte_or_glossy()
+    {
+        using var data = new TempDataDir();
+        var window = fixture.Window;
+        using var host = new EngineHost(window.Input);
+        LoadFloor(host, smoothness: 0f);
+        int dull = Centre(window, host, data);
+        foreach (float smoothness in new[] { 0.2f, 0.75f })
+        {
+            LoadFloor(host, smoothness);
+            int shiny = Centre(window, host, data);
+            Assert.True(shiny > dull + 4, $"smoothness {smoothness}: {shiny} against {dull} without a highlight");
+        }
+    }
+
+    private static Light LoadFloor(EngineHost host, float smoothness)
+    {
         Light? baked = null;
-        host.Scenes.Register(SceneName, scene =>
+        string name = $"{SceneName} {smoothness}";
+        host.Scenes.Register(name, scene =>
         {
             var camera = new SceneObject("Camera", scene).AddComponent<Camera>();
             camera.Transform.Position = new Vector3(0f, 3f, 0f);
@@ -24,7 +65,7 @@ public class BakedLightTests(WindowFixture fixture)
             floor.Transform.LocalScale = new Vector3(10f, 0.1f, 10f);
             var renderer = floor.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshBuilder.Box(Vector3.One);
-            renderer.Material = new Material("Floor", new Color(0.8f, 0.8f, 0.8f));
+            renderer.Material = new Material("Floor", new Color(0.8f, 0.8f, 0.8f)) { Smoothness = smoothness };
             var bulb = new SceneObject("Bulb", scene);
             bulb.Transform.Position = new Vector3(0f, 2f, 0f);
             baked = bulb.AddComponent<Light>();
@@ -32,31 +73,15 @@ public class BakedLightTests(WindowFixture fixture)
             LightBaker.Bake([renderer], [new LightChannel("Room", [baked])]);
         });
         RenderSettings.AmbientColor = new Color(0.02f, 0.02f, 0.02f);
-        host.Scenes.LoadScene(SceneName);
+        host.Scenes.LoadScene(name);
+        return baked!;
+    }
 
-        int Centre()
-        {
-            string shot = Path.Combine(data.Path, "floor.png");
-            Assert.True(window.Run(host, 3, shot));
-            var image = PngImage.Load(shot);
-            return image.Pixel(image.Width / 2, image.Height / 2).r;
-        }
-
-        int lit = Centre();
-        int uploads = window.Renderer.MeshUploads;
-        baked!.Intensity = 0.3f;
-        int dimmed = Centre();
-        baked.Intensity = 0f;
-        int dark = Centre();
-        var live = new SceneObject("Torch", host.Scenes.ActiveScene);
-        live.Transform.Position = new Vector3(0f, 1.5f, 0f);
-        live.AddComponent<Light>().Range = 6f;
-        int torch = Centre();
-
-        Assert.True(lit > dimmed + 30 && dimmed > dark + 30, $"lit {lit}, dimmed {dimmed}, dark {dark}");
-        Assert.True(dark < 50, $"with its only light off the floor still shows {dark}");
-        Assert.True(torch > dark + 60, $"a light that was not baked adds only {torch - dark}");
-        Assert.Equal(uploads, window.Renderer.MeshUploads);
-        Assert.True(window.Renderer.MeshesDrawn >= 1);
+    private static int Centre(RaylibWindow window, EngineHost host, TempDataDir data)
+    {
+        string shot = Path.Combine(data.Path, "floor.png");
+        Assert.True(window.Run(host, 3, shot));
+        var image = PngImage.Load(shot);
+        return image.Pixel(image.Width / 2, image.Height / 2).r;
     }
 }

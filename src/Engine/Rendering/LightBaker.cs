@@ -8,8 +8,9 @@ namespace NightShift.Engine;
 /// <see cref="LightChannel"/> follows its lights' present colour and intensity. Moving objects must not be baked: their light would stay behind.</summary>
 public static class LightBaker
 {
-    /// <summary>Shortest triangle edge the bake makes, metres: right under a bulb.</summary>
-    public const float DefaultMinEdge = 0.6f;
+    /// <summary>Shortest triangle edge the bake makes, metres: right under a bulb. Finer splits look no different in the shop's rooms,
+    /// and without a graphics card every triangle is set up one after another before any pixel is drawn.</summary>
+    public const float DefaultMinEdge = 1.0f;
 
     /// <summary>Longest edge where the light needs splitting, as a share of the distance from the triangle to the nearest bulb that reaches it.</summary>
     public const float EdgePerDistance = 1.5f;
@@ -21,7 +22,7 @@ public static class LightBaker
 
     // How far the light may stray from a straight blend across one triangle before the triangle is split: a little in the dark, a
     // share of the light where it is bright (in the units of a bulb of brightness one).
-    private const float AbsoluteTolerance = 0.03f, RelativeTolerance = 0.15f;
+    private const float AbsoluteTolerance = 0.03f, RelativeTolerance = 0.25f;
 
     /// <summary>Bakes <paramref name="channels"/> into every renderer of <paramref name="renderers"/> that <see cref="CanBake"/>: each gets the
     /// baked copy of its mesh (split into sibling renderers where the copy outgrows one mesh). Returns the renderers that draw the baked meshes.</summary>

@@ -185,6 +185,9 @@ public static class GameplayTutorial
     // The pause card's own spacing: room for the title, then one row a button.
     private const float PauseCardTop = 170f, PauseStep = 92f;
 
+    // The step card sits this far right of the centre of the screen (reference pixels), clear of the progress panel.
+    private const float CardShift = 90f;
+
     /// <summary>The question asked before a skip.</summary>
     public const string SkipQuestion = "Skip the tutorial? Customers start coming at once.";
 
@@ -225,7 +228,8 @@ public static class GameplayTutorial
                 frame.SceneObject.SetActive(false);
             }
             var card = UiFactory.CreateImage("Card", overlay.Transform, UiFactory.PanelColor, UiFactory.Corner);
-            card.RectTransform.Place(new(0.5f, 1f), new(0f, -24f), new(1100f, 130f));
+            // Just right of the cash and level panel in the top left corner, which the player keeps an eye on while learning.
+            card.RectTransform.Place(new(0.5f, 1f), new(CardShift, -24f), new(1100f, 130f));
             var text = TutorialUi.Label(card.Transform, "Prompt", term, new(0f, 0.5f), new(28f, 10f), new(820f, 80f), 34f, TextAnchor.MiddleLeft);
             text.Bold = true;
             text.RectTransform.Pivot = new Vector2(0f, 0.5f);
