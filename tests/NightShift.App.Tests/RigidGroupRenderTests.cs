@@ -16,7 +16,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
         public MeshRenderer Badge = null!;
     }
 
-    // A rig in front of the camera, lit by a lamp and a moon, with a see-through visor and an outlined badge that cannot join.
+    // A rig facing the camera, lit by a lamp and a moon, with a see-through visor and an outlined badge that cannot join.
     private static void Build(Figure figure)
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
@@ -34,6 +34,9 @@ public class RigidGroupRenderTests(WindowFixture fixture)
 
         var root = new SceneObject("Figure");
         figure.Rig = HumanoidRig.Build(root);
+        // Turned and scaled as a customer of its own height is, so every row of each part's matrix matters.
+        root.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
+        root.Transform.LocalScale = new Vector3(1.05f);
         root.GetComponent<Animator>()!.Enabled = false;
         var head = figure.Rig.GetBone(HumanBone.Head);
         figure.Visor = Piece(head, "Visor", new Material("Glass", new Color(0.3f, 0.8f, 1f, 0.4f)) { Transparent = true }, new Vector3(0f, 0.1f, 0.12f), root.Layer);
@@ -93,7 +96,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
         Assert.True(Covered(before) > 8000, $"the figure covers only {Covered(before)} pixels");
 
         // A bone turned after the join: the arm draws where its renderer is now.
-        figure.Rig.GetBone(HumanBone.RightUpperArm).LocalEulerAngles = new Vector3(-80f, 0f, 0f);
+        figure.Rig.GetBone(HumanBone.RightUpperArm).LocalEulerAngles = new Vector3(-80f, 0f, 20f);
         AssertSameLook("arm raised");
         var (raised, _) = Draw(joined: true);
         Assert.True(Differing(before, raised, 10) > 300, "raising the arm changed nothing on screen");
