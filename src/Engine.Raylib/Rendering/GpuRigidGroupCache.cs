@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace NightShift.Engine.Raylib;
 
 /// <summary>Uploads each rigid group's joined mesh once per <see cref="RigidMeshGroup.Version"/> (in place when its size stays) and frees
-/// the GPU copies of groups that stopped being drawn.</summary>
+/// the GPU copies of groups no longer drawn.</summary>
 internal sealed class GpuRigidGroupCache : IDisposable
 {
     private const int Stride = RigidGroupVertex.Floats * sizeof(float);
@@ -27,7 +27,7 @@ internal sealed class GpuRigidGroupCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees groups not drawn since <paramref name="oldestFrameKept"/>.</summary>
+    /// <summary>Frees groups not asked for since <paramref name="oldestFrameKept"/>.</summary>
     public void Evict(int oldestFrameKept)
     {
         foreach (var pair in _groups)

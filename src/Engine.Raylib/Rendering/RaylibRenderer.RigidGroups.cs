@@ -17,7 +17,8 @@ public sealed partial class RaylibRenderer
     /// <summary>Rigid group meshes uploaded since the renderer started (a rebuilt one counts again).</summary>
     public int GroupUploads => _groupMeshes.Uploads;
 
-    // Every group is brought up to date, seen or not: it decides which renderers the ordinary draws leave out.
+    // Every group is brought up to date and uploaded, seen or not: it decides which renderers the ordinary draws leave out, and
+    // turning towards a figure should not upload it.
     private void CollectGroups(Camera camera)
     {
         _groupCount = 0;
@@ -28,15 +29,15 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
-            if (!group.Refresh() || (mask & (1 << group.Layer)) == 0) continue;
+            if (!group.Refresh()) continue;
+            var mesh = _groupMeshes.Get(group, _frame);
+            if (mesh.IndexCount == 0 || (mask & (1 << group.Layer)) == 0) continue;
             var (min, max) = group.WorldBounds;
             var centre = (min + max) * 0.5f;
             var extent = (max - min) * 0.5f;
             float radius = extent.Length();
             if (!_frustum.Intersects(centre, radius)) continue;
             if (rooms != null && !rooms.IsVisible(min, max)) continue;
-            var mesh = _groupMeshes.Get(group, _frame);
-            if (mesh.IndexCount == 0) continue;
             if (_groupCount == _groupDraws.Length) Array.Resize(ref _groupDraws, _groupDraws.Length * 2);
             _groupDraws[_groupCount++] = new RigidGroupDraw
             {
