@@ -61,6 +61,7 @@ public static class GameplayScene
         var ctx = new ShopContext(scene, markers);
         foreach (var build in builders) build(ctx);
         BatchStatics(ctx);
+        GroupProps(ctx);
         GameplayNav.Build(ctx);
         problems = GameplayNav.Problems(ctx);
         if (problems.Count > 0) throw new InvalidDataException($"the shop cannot be built: {string.Join("; ", problems)}");
@@ -86,6 +87,20 @@ public static class GameplayScene
         if (room != VisibilityRooms.Outside) return room;
         return VisibilityRooms.MaxRooms + (centre.Z < ShopLayout.South ? 0 : centre.Z > ShopLayout.North ? 1 : centre.X > 0f ? 2 : 3);
     };
+
+    /// <summary>A prop of several parts that stays where it was built (the bell, a bin, the grill, the clock) is one draw: a
+    /// <see cref="RigidMeshGroup"/> joins its parts, still moving each on its own (the clock's hands) and letting a hovered prop draw
+    /// its outline. What the player can carry off or knock over (anything with a body) keeps drawing part by part.</summary>
+    private static void GroupProps(ShopContext ctx)
+    {
+        foreach (var interactable in ctx.Scene.FindAll<Interactable>())
+        {
+            var o = interactable.SceneObject;
+            if (o.GetComponentInParent<RigidMeshGroup>() != null || o.GetComponentInParent<Rigidbody>() != null || o.GetComponentsInChildren<Rigidbody>().Count > 0) continue;
+            if (o.GetComponentsInChildren<MeshRenderer>().Count(r => r.Enabled && r.GetType() == typeof(MeshRenderer)) < 2) continue;
+            o.AddComponent<RigidMeshGroup>();
+        }
+    }
 
     /// <summary>Bakes each zone's statics room by room (anything the player can use stays apart), then bakes the light groups' light into them,
     /// one channel per group, so the groups stay live on them at little cost.</summary>

@@ -113,6 +113,17 @@ public class ShopSceneTests : GameTest
     }
 
     [Fact]
+    public void Props_that_stay_put_draw_as_one_group_and_what_can_be_carried_draws_on_its_own()
+    {
+        var bell = _shop.Scene.Find("Service Bell")!;
+        Assert.NotNull(bell.GetComponent<RigidMeshGroup>());
+        Assert.True(bell.GetComponentsInChildren<MeshRenderer>().Count >= 2);
+        foreach (var body in _shop.Scene.FindAll<Rigidbody>())
+            Assert.Null(body.GetComponentInParent<RigidMeshGroup>());
+        Assert.All(_shop.Scene.FindAll<RigidMeshGroup>(), g => Assert.NotNull(g.GetComponent<Interactable>()));
+    }
+
+    [Fact]
     public void The_look_stays_in_its_budget_and_the_sky_turns_by_its_rotation()
     {
         var lights = _shop.Scene.FindAll<Light>();
