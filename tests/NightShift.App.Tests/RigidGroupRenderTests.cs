@@ -123,7 +123,8 @@ public class RigidGroupRenderTests(WindowFixture fixture)
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.LoadScene($"{GameplayScene.SceneName}.{GameplayServiceView.ServiceCounter}");
         window.Run(host, 30);
-        var groups = RenderRegistry.RigidGroups.ToArray();
+        // The shop's props of several parts are groups too; only the customers are counted and switched here.
+        var groups = RenderRegistry.RigidGroups.Where(g => g.GetComponent<Customer>() != null).ToArray();
         Assert.True(groups.Length >= 12, $"{groups.Length} figures drawn as groups");
 
         (PngImage Image, int Draws) Draw(bool joined, string name)
