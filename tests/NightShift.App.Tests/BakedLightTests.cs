@@ -52,6 +52,58 @@ public class BakedLightTests(WindowFixture fixture)
         }
     }
 
+    [DisplayFact]
+    public void Baked_glass_blends_its_light_over_what_lies_behind_it()
+    {
+        using var data = new TempDataDir();
+        var window = fixture.Window;
+        using var host = new EngineHost(window.Input);
+        var (floorOnly, _) = Pixel(window, host, data, glass: false);
+        var (throughGlass, glassMesh) = Pixel(window, host, data, glass: true);
+
+        Assert.NotNull(glassMesh!.BakedLight);
+        Assert.True(throughGlass.r > floorOnly.r / 3, $"the red floor hardly shows through the glass: {throughGlass} against {floorOnly}");
+        Assert.True(throughGlass.b > floorOnly.b + 15, $"the blue glass does not tint the floor: {throughGlass} against {floorOnly}");
+    }
+
+    private static ((int r, int g, int b) Pixel, Mesh? Glass) Pixel(RaylibWindow window, EngineHost host, TempDataDir data, bool glass)
+    {
+        Mesh? glassMesh = null;
+        string name = $"{SceneName} glass {glass}";
+        host.Scenes.Register(name, scene =>
+        {
+            var camera = new SceneObject("Camera", scene).AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 3f, 0f);
+            camera.Transform.LookAt(new Vector3(0f, 0f, 0.01f));
+            var bulb = new SceneObject("Bulb", scene);
+            bulb.Transform.Position = new Vector3(0f, 2.5f, 1f);
+            var light = bulb.AddComponent<Light>();
+            light.Range = 8f;
+            var renderers = new List<MeshRenderer> { Slab(scene, "Floor", 0f, new Material("Floor", new Color(0.9f, 0.1f, 0.1f)) { Smoothness = 0f }) };
+            if (glass) renderers.Add(Slab(scene, "Glass", 1.5f, new Material("Glass", new Color(0f, 0f, 1f, 0.5f)) { Transparent = true, Smoothness = 0f }));
+            LightBaker.Bake(renderers, [new LightChannel("Room", [light])]);
+            if (glass) glassMesh = renderers[1].Mesh;
+        });
+        RenderSettings.AmbientColor = new Color(0.3f, 0.3f, 0.3f);
+        host.Scenes.LoadScene(name);
+        string shot = Path.Combine(data.Path, "glass.png");
+        Assert.True(window.Run(host, 3, shot));
+        var image = PngImage.Load(shot);
+        var p = image.Pixel(image.Width / 2, image.Height / 2);
+        return ((p.r, p.g, p.b), glassMesh);
+    }
+
+    private static MeshRenderer Slab(Scene scene, string name, float height, Material material)
+    {
+        var slab = new SceneObject(name, scene);
+        slab.Transform.Position = new Vector3(0f, height, 0f);
+        slab.Transform.LocalScale = new Vector3(10f, 0.02f, 10f);
+        var renderer = slab.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(Vector3.One);
+        renderer.Material = material;
+        return renderer;
+    }
+
     private static Light LoadFloor(EngineHost host, float smoothness)
     {
         Light? baked = null;

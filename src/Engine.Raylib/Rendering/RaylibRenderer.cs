@@ -209,7 +209,7 @@ public sealed partial class RaylibRenderer : IDisposable
             var (boxCentre, extent) = WorldBox(gpu, model);
             if (rooms != null && !rooms.IsVisible(boxCentre - extent, boxCentre + extent)) continue;
             var material = renderer.Material ?? _fallbackMaterial;
-            bool baked = gpu.Baked && !material.Transparent;
+            bool baked = gpu.Baked;
             var item = new DrawItem
             {
                 Mesh = gpu,
@@ -300,7 +300,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _static.Use();
         SetFrame(_staticAt, _liveDirectionalDirection, _liveDirectionalColor, _liveDirectionalCount);
         Rlgl.DisableColorBlend();
-        DrawLit(_baked, _bakedCount, _staticAt);
+        DrawLit(_baked.AsSpan(0, _bakedCount), _staticAt);
         Rlgl.EnableColorBlend();
     }
 
@@ -309,7 +309,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _lit.Use();
         SetFrame(_litAt, _directionalDirection, _directionalColor, _directionalCount);
         Rlgl.DisableColorBlend();
-        DrawLit(_opaque, _opaqueCount, _litAt);
+        DrawLit(_opaque.AsSpan(0, _opaqueCount), _litAt);
         Rlgl.EnableColorBlend();
     }
 
@@ -329,17 +329,35 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    // Back to front as blending needs; baked glass and lit see-through things take turns in runs, each run with its own program.
     private void DrawTransparent()
     {
         if (_transparentCount == 0) return;
-        _lit.Use();
         Rlgl.DisableDepthMask();
-        DrawLit(_transparent, _transparentCount, _litAt);
+        for (int start = 0; start < _transparentCount;)
+        {
+            bool baked = _transparent[start].Mesh.Baked;
+            int end = start + 1;
+            while (end < _transparentCount && _transparent[end].Mesh.Baked == baked) end++;
+            if (baked)
+            {
+                _static.Use();
+                SetFrame(_staticAt, _liveDirectionalDirection, _liveDirectionalColor, _liveDirectionalCount);
+            }
+            else
+            {
+                _lit.Use();
+                SetFrame(_litAt, _directionalDirection, _directionalColor, _directionalCount);
+            }
+            DrawLit(_transparent.AsSpan(start, end - start), baked ? _staticAt : _litAt);
+            start = end;
+        }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawLit(DrawItem[] items, int count, LitLocations at)
+    private void DrawLit(Span<DrawItem> items, LitLocations at)
     {
+        int count = items.Length;
         Material? current = null;
         ulong currentLights = ulong.MaxValue;
         LightChannel[]? currentChannels = null;

@@ -165,13 +165,15 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float smoothness;
+        uniform float transparent;
         uniform vec3 cameraPosition;
         uniform vec4 fog;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 color = (texture(texture0, uv) * baseColor).rgb * received + emission;
+            vec4 surface = texture(texture0, uv) * baseColor;
+            vec3 color = surface.rgb * received + emission;
             vec3 toEye = cameraPosition - worldPosition;
             float eyeDistance = length(toEye);
             if (smoothness > 0.0)
@@ -184,7 +186,7 @@ internal static class ShaderSources
                 float amount = clamp((eyeDistance - fog.y) / max(fog.z - fog.y, 1e-4), 0.0, 1.0);
                 color = mix(color, fogColor, amount);
             }
-            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), 1.0);
+            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / 2.2)), transparent > 0.5 ? surface.a : 1.0);
         }
         """;
 

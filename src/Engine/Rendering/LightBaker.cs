@@ -46,10 +46,11 @@ public static class LightBaker
         return baked;
     }
 
-    /// <summary>True for a renderer of the plain kind with an unbaked mesh and one opaque material.</summary>
+    /// <summary>True for a renderer of the plain kind with an unbaked mesh and one material (see-through ones too: window glass blends
+    /// its baked light over what lies behind it).</summary>
     public static bool CanBake(MeshRenderer renderer) =>
         renderer.GetType() == typeof(MeshRenderer) && renderer.Materials.Count == 1
-        && renderer.Mesh is { Vertices.Length: > 0, BakedLight: null } && renderer.Material is { Transparent: false };
+        && renderer.Mesh is { Vertices.Length: > 0, BakedLight: null } && renderer.Material != null;
 
     /// <summary>Subdivided copies of <paramref name="source"/> as it stands at <paramref name="model"/>, each holding the light of the
     /// (at most <see cref="BakedLight.MaxChannels"/>) channels that reach it most.</summary>

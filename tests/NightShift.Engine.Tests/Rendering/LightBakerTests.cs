@@ -106,7 +106,7 @@ public class LightBakerTests : EngineTest
     }
 
     [Fact]
-    public void Leaves_blended_several_material_and_already_baked_renderers_alone()
+    public void Bakes_see_through_renderers_and_leaves_several_material_and_already_baked_ones_alone()
     {
         var bulb = Bulb(new Vector3(0f, 2f, 0f));
         var glass = Floor(Vector3.Zero, 2f, new Material("Glass", Color.White) { Transparent = true });
@@ -114,11 +114,11 @@ public class LightBakerTests : EngineTest
         twoMaterials.Materials.Add(new Material("Second", Color.White));
         var once = Floor(Vector3.Zero, 2f);
         var channels = new[] { new LightChannel("Room", [bulb]) };
-        Assert.Single(LightBaker.Bake([glass, twoMaterials, once], channels));
+        Assert.Equal(2, LightBaker.Bake([glass, twoMaterials, once], channels).Count);
         var bakedMesh = once.Mesh;
         Assert.Empty(LightBaker.Bake([glass, twoMaterials, once], channels));
         Assert.Same(bakedMesh, once.Mesh);
-        Assert.Null(glass.Mesh!.BakedLight);
+        Assert.NotNull(glass.Mesh!.BakedLight);
         Assert.Null(twoMaterials.Mesh!.BakedLight);
     }
 
