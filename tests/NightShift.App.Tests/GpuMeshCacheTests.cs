@@ -152,4 +152,31 @@ public class GpuMeshCacheTests(WindowFixture fixture)
         // Starting a run costs a little; the extra 100 frames of filling must cost nothing.
         Assert.True(many - few <= 0, $"{many - few} bytes over 100 pouring frames");
     }
+
+    [DisplayFact]
+    public void Loading_another_scene_frees_the_meshes_only_the_old_one_drew()
+    {
+        var window = fixture.Window;
+        using var host = new EngineHost(window.Input);
+        void Boxes(Scene scene, int count)
+        {
+            new SceneObject("Camera", scene).AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -6f);
+            for (int i = 0; i < count; i++)
+            {
+                var box = new SceneObject("Box", scene).AddComponent<MeshRenderer>();
+                box.Mesh = MeshBuilder.Box(new Vector3(0.1f + i * 0.01f));
+                box.Material = new Material("Box", Color.White);
+            }
+        }
+        host.Scenes.Register("Many Boxes", scene => Boxes(scene, 40));
+        host.Scenes.Register("Few Boxes", scene => Boxes(scene, 3));
+        host.Scenes.LoadScene("Many Boxes");
+        window.Run(host, 3);
+        int many = window.Renderer.MeshesOnGpu;
+        host.Scenes.LoadScene("Few Boxes");
+        window.Run(host, 3);
+
+        Assert.True(many >= 40, $"{many} meshes on the GPU for 40 boxes");
+        Assert.InRange(window.Renderer.MeshesOnGpu, 3, many - 37);
+    }
 }

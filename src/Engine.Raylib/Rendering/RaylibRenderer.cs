@@ -47,6 +47,7 @@ public sealed partial class RaylibRenderer : IDisposable
 
     private Frustum _frustum;
     private int _frame;
+    private int _sceneFirstFrame = int.MinValue;
     private string? _capturePath;
 
     /// <summary>Compiles the shaders; needs an open window (a GL 3.3 context).</summary>
@@ -101,6 +102,10 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>True once the requested capture has been written.</summary>
     public bool CaptureWritten { get; private set; }
 
+    /// <summary>Tells the renderer another scene is up: once it has drawn a frame of it, the GPU copies of meshes and textures that
+    /// frame did not use are freed. A build of the shop is hundreds of meshes, and keeping a few loads' worth slowed every frame.</summary>
+    public void SceneChanged() => _sceneFirstFrame = _frame + 1;
+
     /// <summary>Draws one whole frame and presents it (raylib then polls the window's events).</summary>
     public void DrawFrame()
     {
@@ -146,6 +151,13 @@ public sealed partial class RaylibRenderer : IDisposable
         if (GraphicsSettings.ShowStats) Stats.DrawOverlay();
         if (_capturePath != null) Capture(_capturePath);
         RL.EndDrawing();
+        if (_frame == _sceneFirstFrame + 1)
+        {
+            // Everything the new scene has is in use by now; the old scene's copies would otherwise stay until the periodic sweep.
+            _meshes.Evict(_sceneFirstFrame);
+            _textures.Evict(_sceneFirstFrame);
+            _groupMeshes.Evict(_sceneFirstFrame);
+        }
         if (_frame % EvictAfterFrames == 0)
         {
             _meshes.Evict(_frame - EvictAfterFrames);

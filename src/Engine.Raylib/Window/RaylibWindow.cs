@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable
     private bool _vsyncApplied;
     private int _targetFpsApplied = -1;
     private bool _drewThisStep;
+    private Scene? _lastScene;
 
     private RaylibWindow(bool vsync)
     {
@@ -135,6 +136,11 @@ public sealed class RaylibWindow : IDisposable
                 last = now;
                 _drewThisStep = false;
                 host.Step(frame == 0 ? 0f : delta);
+                if (!ReferenceEquals(host.Scenes.ActiveScene, _lastScene))
+                {
+                    _lastScene = host.Scenes.ActiveScene;
+                    Renderer.SceneChanged();
+                }
                 if (NightShift.Engine.Input.GetKeyDown(KeyCode.F3)) GraphicsSettings.ShowStats = !GraphicsSettings.ShowStats;
                 // A frame must always be presented, or the window stops receiving events.
                 if (!_drewThisStep) Renderer.DrawFrame();
