@@ -51,12 +51,14 @@ public static class GameplayViews
         // Seen from above with the ceilings off, every room shows over the walls.
         if (ctx.Rooms != null) ctx.Rooms.Enabled = false;
         var posts = new SceneObject("Marker Posts", ctx.Scene);
-        var materials = new Dictionary<string, Material>(StringComparer.Ordinal);
+        // One material a colour, not a family: families that share a colour share their batch.
+        var materials = new Dictionary<Color, Material>();
         foreach (var marker in ctx.Markers)
         {
             string kind = KindOf(marker.Name);
-            if (!materials.TryGetValue(kind, out var material))
-                materials.Add(kind, material = new Material($"Post {kind}", Color.Black) { Emission = PostColor(kind) });
+            var colour = PostColor(kind);
+            if (!materials.TryGetValue(colour, out var material))
+                materials.Add(colour, material = new Material($"Post {kind}", Color.Black) { Emission = colour });
             float top = MathF.Max(marker.Position.Y, 0f) + 0.9f;
             ModelParts.Piece(posts.Transform, marker.Name, ModelParts.Drum, material, new(marker.Position.X, top * 0.5f, marker.Position.Z), new(0.24f, top, 0.24f));
             // A short stub shows which way the place faces.
