@@ -12,6 +12,10 @@ public static class ModelParts
     /// <summary>A unit sphere (radius 0.5) shared by every round piece.</summary>
     public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 16, 6);
 
+    /// <summary>A unit sphere for small round pieces seen up close (a customer's eyes): round at any distance they are seen from,
+    /// at a third of the ball's triangles.</summary>
+    public static readonly Mesh Bead = MeshBuilder.Sphere(0.5f, 12, 3);
+
     /// <summary>A coarse unit sphere for pieces a few centimetres across (frills, sauce strokes), where the full ball's rings would never show.</summary>
     public static readonly Mesh Pebble = MeshBuilder.Sphere(0.5f, 10, 2);
 

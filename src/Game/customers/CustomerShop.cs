@@ -106,8 +106,8 @@ public static class CustomerShop
     /// <summary>Two eyes and a mouth on the head, so a customer at the counter looks back at the player.</summary>
     private static void Face(Transform head)
     {
-        ModelParts.Piece(head, "Left Eye", ModelParts.Ball, FaceMark, new(-0.04f, 0.115f, 0.108f), new(0.024f, 0.026f, 0.014f));
-        ModelParts.Piece(head, "Right Eye", ModelParts.Ball, FaceMark, new(0.04f, 0.115f, 0.108f), new(0.024f, 0.026f, 0.014f));
+        ModelParts.Piece(head, "Left Eye", ModelParts.Bead, FaceMark, new(-0.04f, 0.115f, 0.108f), new(0.024f, 0.026f, 0.014f));
+        ModelParts.Piece(head, "Right Eye", ModelParts.Bead, FaceMark, new(0.04f, 0.115f, 0.108f), new(0.024f, 0.026f, 0.014f));
         ModelParts.Piece(head, "Mouth", ModelParts.Cube, FaceMark, new(0f, 0.062f, 0.109f), new(0.04f, 0.007f, 0.01f));
     }
 

@@ -22,6 +22,8 @@ public static class GameplayStoryScares
         ModelParts.Piece(o.Transform, "Head", ModelParts.Ball, Shadow, new(0f, 1.78f, 0f), new(0.26f, 0.32f, 0.28f));
         ModelParts.Piece(o.Transform, "Eye", ModelParts.Ball, Eyes, new(-0.055f, 1.8f, 0.13f), new(0.035f, 0.02f, 0.02f));
         ModelParts.Piece(o.Transform, "Eye", ModelParts.Ball, Eyes, new(0.055f, 1.8f, 0.13f), new(0.035f, 0.02f, 0.02f));
+        // Its pieces never move apart: one draw, glowing eyes and all.
+        o.AddComponent<RigidMeshGroup>();
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new(0.5f, 1.95f, 0.4f);
         collider.Center = new(0f, 0.975f, 0f);
