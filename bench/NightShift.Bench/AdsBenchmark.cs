@@ -1,6 +1,7 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using NightShift.Engine;
+using NightShift.TestSupport;
 
 namespace NightShift.Bench;
 
@@ -15,15 +16,14 @@ public class AdsBenchmark
 
     private EngineHost _host = null!;
     private AddsCalling _calling = null!;
-    private string _folder = null!;
+    private TempDataFolder _folder = null!;
     private string _remoteFile = null!;
 
     /// <summary>A private data folder with the picture, the remote file's text and the ad layer with no address set.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("nightshift-bench-ads-").FullName;
-        AppPaths.OverrideData(_folder);
+        _folder = new TempDataFolder();
         _host = new EngineHost(new ScriptedInput());
         _remoteFile = RemoteFile(AdsProvider.MaxFileBytes);
         AddsCalling.Ensure();
@@ -39,8 +39,7 @@ public class AdsBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        AppPaths.OverrideData(null);
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>One rotation's picture: the file read, decoded and copied into a sprite.</summary>

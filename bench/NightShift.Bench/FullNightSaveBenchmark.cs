@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using NightShift.Engine;
+using NightShift.TestSupport;
 
 namespace NightShift.Bench;
 
@@ -11,14 +12,13 @@ namespace NightShift.Bench;
 public class FullNightSaveBenchmark
 {
     private EngineHost _host = null!;
-    private string _folder = null!;
+    private TempDataFolder _folder = null!;
 
     /// <summary>Starts the data manager in a private data folder and fills its record.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("nightshift-bench-").FullName;
-        AppPaths.OverrideData(_folder);
+        _folder = new TempDataFolder();
         _host = new EngineHost(new ScriptedInput());
         Resources_Loader.Execute();
         var data = DataManager.Instance.Data;
@@ -35,8 +35,7 @@ public class FullNightSaveBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        AppPaths.OverrideData(null);
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>One save and reload, as the shop computer's purchases and the box moves do.</summary>

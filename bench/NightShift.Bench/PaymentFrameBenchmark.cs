@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NightShift.Engine;
+using NightShift.TestSupport;
 
 namespace NightShift.Bench;
 
@@ -9,7 +10,7 @@ namespace NightShift.Bench;
 public class PaymentFrameBenchmark
 {
     private EngineHost _host = null!;
-    private string _folder = null!;
+    private TempDataFolder _folder = null!;
 
     /// <summary>Builds the terminal.</summary>
     [GlobalSetup]

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NightShift.Engine;
+using NightShift.TestSupport;
 
 namespace NightShift.Bench;
 
@@ -9,15 +10,14 @@ public class SaveBenchmark
 {
     private GameData _data = null!;
     private byte[] _bytes = null!;
-    private string _folder = null!;
+    private TempDataFolder _folder = null!;
     private DefaultData _defaults = null!;
 
     /// <summary>Builds the record and a private data folder.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("nightshift-bench-").FullName;
-        AppPaths.OverrideData(_folder);
+        _folder = new TempDataFolder();
         _defaults = DefaultData.Load();
         _data = _defaults.Get_Default_Data();
         for (int i = 0; i < 40; i++)
@@ -41,8 +41,7 @@ public class SaveBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        AppPaths.OverrideData(null);
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>What every gameplay save costs: the whole file written and read back.</summary>

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NightShift.Engine;
+using NightShift.TestSupport;
 
 namespace NightShift.Bench;
 
@@ -8,7 +9,7 @@ namespace NightShift.Bench;
 public class TerminalFrameBenchmark
 {
     private EngineHost _host = null!;
-    private string _folder = null!;
+    private TempDataFolder _folder = null!;
 
     /// <summary>Builds the terminal, opens a payment, throws 30 pieces and lets them land.</summary>
     [GlobalSetup]
@@ -36,12 +37,11 @@ public class TerminalFrameBenchmark
     public void Frame() => _host.Step(1f / 60f);
 
     /// <summary>A headless host with its own data folder, the save loaded (tutorial done), the hint panel, the store panel and the terminal.</summary>
-    public static (EngineHost host, string folder) BuildTerminal()
+    public static (EngineHost host, TempDataFolder folder) BuildTerminal()
     {
-        string folder = Directory.CreateTempSubdirectory("nightshift-bench-").FullName;
-        AppPaths.OverrideData(folder);
+        var folder = new TempDataFolder();
         var host = new EngineHost(new ScriptedInput());
-        StoredSettings.Open(folder);
+        StoredSettings.Open(folder.Path);
         StoredSettings.SetInt(MyManager.TutorialDoneKey, 1);
         Resources_Loader.Execute();
         var scene = host.Scenes.ActiveScene;
@@ -63,10 +63,9 @@ public class TerminalFrameBenchmark
     }
 
     /// <summary>Undoes <see cref="BuildTerminal"/>.</summary>
-    public static void TearDown(EngineHost host, string folder)
+    public static void TearDown(EngineHost host, TempDataFolder folder)
     {
         host.Dispose();
-        AppPaths.OverrideData(null);
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 }
