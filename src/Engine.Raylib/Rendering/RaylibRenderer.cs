@@ -5,8 +5,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace NightShift.Engine.Raylib;
 
-/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: the sky, lit opaque meshes, outlines of the
-/// highlight layer, blended transparent meshes back to front, then the plugged-in world and overlay passes.</summary>
+/// <summary>Draws what <see cref="RenderRegistry"/> holds through the active <see cref="Camera.Main"/>: the sky, baked statics, figures of rigid
+/// parts, lit opaque meshes, outlines of the highlight layer, blended transparent meshes back to front (baked glass and lit ones in turn),
+/// then the plugged-in world and overlay passes.</summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;

@@ -93,13 +93,21 @@ public static class GameplayScene
     /// its outline. What the player can carry off or knock over (anything with a body) keeps drawing part by part.</summary>
     private static void GroupProps(ShopContext ctx)
     {
-        foreach (var interactable in ctx.Scene.FindAll<Interactable>())
+        // Outermost first, so a usable part inside a grouped prop (a knob, a door) is left to its prop's group.
+        foreach (var interactable in ctx.Scene.FindAll<Interactable>().OrderBy(i => Depth(i.Transform)))
         {
             var o = interactable.SceneObject;
             if (o.GetComponentInParent<RigidMeshGroup>() != null || o.GetComponentInParent<Rigidbody>() != null || o.GetComponentsInChildren<Rigidbody>().Count > 0) continue;
             if (o.GetComponentsInChildren<MeshRenderer>().Count(r => r.Enabled && r.GetType() == typeof(MeshRenderer)) < 2) continue;
             o.AddComponent<RigidMeshGroup>();
         }
+    }
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     /// <summary>Bakes each zone's statics room by room (anything the player can use stays apart), then bakes the light groups' light into them,
