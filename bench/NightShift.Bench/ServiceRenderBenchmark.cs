@@ -11,8 +11,8 @@ public static class ServiceRenderBenchmark
     /// <summary>The argument that picks this benchmark.</summary>
     public const string Command = "service-render";
 
-    // The moment settles for a few seconds after it is staged (the order list's entrance, the boxes coming to rest): some
-    // 300 frames here, and still well inside the 15 s the diners stay.
+    // The moment settles for a few seconds after it is staged (the order list's entrance, the boxes coming to rest, the ads'
+    // start-up at 3 s): 300 frames are 5 s of game time, and the measured ones end well inside the 15 s the diners stay.
     private const int WarmFrames = 300;
 
     private static readonly float[] Scales = [1f, 0.5f];

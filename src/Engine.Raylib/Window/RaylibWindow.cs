@@ -36,6 +36,10 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The window's keyboard and mouse.</summary>
     public RaylibInput Input { get; }
 
+    /// <summary>Seconds each frame advances the game by in place of the real time between frames (null: real time): runs that
+    /// must meet the same moments on any machine, however quick its frames.</summary>
+    public float? FixedFrameDelta { get; set; }
+
     /// <summary>Frames run by every call of <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -132,7 +136,7 @@ public sealed class RaylibWindow : IDisposable
                 }
 
                 double now = clock.Elapsed.TotalSeconds;
-                float delta = (float)(now - last);
+                float delta = FixedFrameDelta ?? (float)(now - last);
                 last = now;
                 _drewThisStep = false;
                 host.Step(frame == 0 ? 0f : delta);
