@@ -115,13 +115,17 @@ public static class MeshBuilder
                 uvs.Add(new((float)s / segments, (float)r / (ringLat.Count - 1)));
             }
         }
-        int stride = segments + 1;
-        for (int r = 0; r < ringLat.Count - 1; r++)
+        // Triangles of no area are left out (each costs the rasteriser a setup): those with two corners on a pole, and for a
+        // sphere the band between its two equators, which lie on one another.
+        int stride = segments + 1, lastBand = ringLat.Count - 2;
+        for (int r = 0; r <= lastBand; r++)
         {
+            if (r == rings && half == 0f) continue;
             for (int s = 0; s < segments; s++)
             {
                 int a = r * stride + s, b = a + stride;
-                idx.AddRange([a, b + 1, a + 1, a, b, b + 1]);
+                if (r != 0) idx.AddRange([a, b + 1, a + 1]);
+                if (r != lastBand) idx.AddRange([a, b, b + 1]);
             }
         }
         return Make(name, verts, norms, uvs, idx);

@@ -55,4 +55,30 @@ public class MeshBuilderWindingTests
         foreach (var n in mesh.Normals) Assert.InRange(n.Length(), 0.999f, 1.001f);
         foreach (var i in mesh.Indices) Assert.InRange(i, 0, mesh.Vertices.Length - 1);
     }
+
+    [Theory]
+    [InlineData("Box")]
+    [InlineData("Sphere")]
+    [InlineData("Cylinder")]
+    [InlineData("Capsule")]
+    [InlineData("TallCapsule")]
+    public void Every_solid_is_closed_and_has_no_triangle_without_area(string name)
+    {
+        var mesh = Build(name);
+        // Corners are matched by where they lie, as the seams repeat vertices: a closed surface meets each edge twice.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        Vector3 Snap(int index) => Vector3.Round(mesh.Vertices[index] * 1e4f);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            Vector3 a = mesh.Vertices[mesh.Indices[i]], b = mesh.Vertices[mesh.Indices[i + 1]], c = mesh.Vertices[mesh.Indices[i + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-7f, $"{name} triangle {i / 3} has no area");
+            for (int k = 0; k < 3; k++)
+            {
+                var (p, q) = (Snap(mesh.Indices[i + k]), Snap(mesh.Indices[i + (k + 1) % 3]));
+                var key = p.X < q.X || (p.X == q.X && (p.Y < q.Y || (p.Y == q.Y && p.Z < q.Z))) ? (p, q) : (q, p);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+        Assert.All(edges, e => Assert.True(e.Value == 2, $"{name}: an edge at {e.Key} is met {e.Value} times"));
+    }
 }
