@@ -59,6 +59,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
     [DisplayFact]
     public void A_figure_drawn_as_one_group_looks_as_its_parts_drawn_one_by_one()
     {
+        using var detailed = new DetailedFigures();
         using var data = new TempDataDir();
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);
@@ -116,6 +117,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
     [DisplayFact]
     public void Customers_in_full_service_are_a_draw_each_and_look_as_their_parts_did()
     {
+        using var detailed = new DetailedFigures();
         using var data = new TempDataDir();
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);
@@ -141,6 +143,62 @@ public class RigidGroupRenderTests(WindowFixture fixture)
         int seen = groups.Count(g => g.PartCount > 0 && g.SceneObject.ActiveInHierarchy);
         Assert.True(partDraws - groupDraws >= seen * 16, $"{partDraws} draws part by part, {groupDraws} as groups, for {seen} figures");
         Assert.True(Differing(parts, joined, 3) <= parts.Width * parts.Height / 2000, $"{Differing(parts, joined, 3)} pixels differ");
+    }
+
+    [DisplayFact]
+    public void Customers_far_off_take_their_coarse_shapes_and_look_the_same()
+    {
+        using var data = new TempDataDir();
+        var window = fixture.Window;
+        float threshold = GraphicsSettings.CoarseFigurePixelsPerMetre;
+        window.FixedFrameDelta = 1f / 60f;
+        try
+        {
+            foreach (var view in new[] { GameplayServiceView.ServiceCounter, GameplayServiceView.ServiceDining })
+            {
+                using var host = new EngineHost(window.Input);
+                Resources_Loader.Execute();
+                GameScenes.RegisterAll(host.Scenes);
+                host.Scenes.LoadScene($"{GameplayScene.SceneName}.{view}");
+                window.Run(host, 60);
+
+                (PngImage Image, int Triangles) Draw(float pixelsPerMetre, string name)
+                {
+                    GraphicsSettings.CoarseFigurePixelsPerMetre = pixelsPerMetre;
+                    string path = Path.Combine(data.Path, $"{view}-{name}.png");
+                    window.Renderer.CaptureNextFrame(path);
+                    window.Renderer.DrawFrame();
+                    return (PngImage.Load(path), window.Renderer.TrianglesDrawn);
+                }
+
+                var (detailed, detailedTriangles) = Draw(0f, "detailed");
+                var (coarse, coarseTriangles) = Draw(threshold, "coarse");
+                var eye = Camera.Main!.Transform.Position;
+                float beyond = 0.5f * window.Screen.Current.Height / MathF.Tan(Camera.Main.FieldOfView * MathF.PI / 360f) / threshold;
+                int far = RenderRegistry.RigidGroups.Count(g => g.GetComponent<Customer>() != null
+                    && Vector3.Distance(eye, (g.WorldBounds.Min + g.WorldBounds.Max) * 0.5f) > beyond + 0.5f);
+                Assert.True(far >= 4, $"{view}: only {far} customers stand beyond {beyond:0.0} m");
+                Assert.True(detailedTriangles - coarseTriangles >= far * 800, $"{view}: {detailedTriangles} triangles detailed, {coarseTriangles} coarse, {far} customers far off");
+                // Far off, a figure is a few dozen pixels tall: the coarse shapes move a few of its edge pixels.
+                int differing = Differing(detailed, coarse, 24);
+                Assert.True(differing <= detailed.Width * detailed.Height / 400, $"{view}: {differing} pixels differ");
+            }
+        }
+        finally
+        {
+            GraphicsSettings.CoarseFigurePixelsPerMetre = threshold;
+            window.FixedFrameDelta = null;
+        }
+    }
+
+    // Parts drawn on their own are always detailed: a group compared with them must be too.
+    private sealed class DetailedFigures : IDisposable
+    {
+        private readonly float _threshold = GraphicsSettings.CoarseFigurePixelsPerMetre;
+
+        public DetailedFigures() => GraphicsSettings.CoarseFigurePixelsPerMetre = 0f;
+
+        public void Dispose() => GraphicsSettings.CoarseFigurePixelsPerMetre = _threshold;
     }
 
     // Pixels where the two pictures differ by more than the tolerance in any channel.

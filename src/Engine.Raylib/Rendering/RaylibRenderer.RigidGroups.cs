@@ -26,6 +26,8 @@ public sealed partial class RaylibRenderer
         var rooms = RenderRegistry.Rooms;
         var eye = View.CameraPosition;
         int mask = camera.CullingMask;
+        float coarseBeyond = CoarseBeyond();
+        float coarseBeyondSquared = coarseBeyond * coarseBeyond;
         for (int i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
@@ -39,16 +41,28 @@ public sealed partial class RaylibRenderer
             if (!_frustum.Intersects(centre, radius)) continue;
             if (rooms != null && !rooms.IsVisible(min, max)) continue;
             if (_groupCount == _groupDraws.Length) Array.Resize(ref _groupDraws, _groupDraws.Length * 2);
+            var (first, count) = Vector3.DistanceSquared(eye, centre) > coarseBeyondSquared ? group.CoarseIndices : group.DetailIndices;
             _groupDraws[_groupCount++] = new RigidGroupDraw
             {
                 Group = group,
                 Mesh = mesh,
+                FirstIndex = first,
+                IndexCount = count,
                 Depth = Vector3.Max(Vector3.Abs(eye - centre) - extent, Vector3.Zero).LengthSquared(),
                 Lights = PointLightPicker.Pick(centre, radius, _scenePointPositionRange.AsSpan(0, _scenePointCount),
                     _scenePointBrightness.AsSpan(0, _scenePointCount), GraphicsSettings.LightsPerObject),
             };
         }
         _groupDraws.AsSpan(0, _groupCount).Sort(RigidGroupDraw.FrontToBack);
+    }
+
+    // How far off a figure's metre shrinks below the coarse threshold on the 3D view (at its render scale).
+    private float CoarseBeyond()
+    {
+        float threshold = GraphicsSettings.CoarseFigurePixelsPerMetre;
+        if (threshold <= 0f) return float.MaxValue;
+        float viewHeight = View.ScreenHeight * GraphicsSettings.RenderScale;
+        return 0.5f * viewHeight * View.Projection.M22 / threshold;
     }
 
     private unsafe void DrawGroups()
@@ -78,9 +92,9 @@ public sealed partial class RaylibRenderer
             }
             SetParts(group);
             _drawCalls++;
-            _triangles += draw.Mesh.IndexCount / 3;
+            _triangles += draw.IndexCount / 3;
             Rlgl.EnableVertexArray(draw.Mesh.VertexArray);
-            Rlgl.DrawVertexArrayElements(0, draw.Mesh.IndexCount, null);
+            Rlgl.DrawVertexArrayElements(draw.FirstIndex, draw.IndexCount, null);
         }
         EndDirectDraws();
         Rlgl.EnableColorBlend();

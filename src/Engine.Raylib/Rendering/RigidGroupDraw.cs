@@ -5,6 +5,8 @@ internal struct RigidGroupDraw
 {
     public RigidMeshGroup Group;
     public GpuMesh Mesh;
+    /// <summary>The joined mesh's triangles drawn: its detailed set near, its coarse set far.</summary>
+    public int FirstIndex, IndexCount;
     /// <summary>Squared distance from the camera to the nearest point of the group's world box.</summary>
     public float Depth;
     /// <summary>The point lights that shade the group, one bit per light of the frame.</summary>

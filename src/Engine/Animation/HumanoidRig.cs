@@ -10,13 +10,13 @@ public sealed class HumanoidRig : Component
     private static readonly Mesh HipsMesh = MeshBuilder.Box(new Vector3(0.34f, 0.16f, 0.2f));
     private static readonly Mesh SpineMesh = MeshBuilder.Box(new Vector3(0.31f, 0.2f, 0.18f));
     private static readonly Mesh ChestMesh = MeshBuilder.Box(new Vector3(0.38f, 0.26f, 0.2f));
-    private static readonly Mesh NeckMesh = MeshBuilder.Cylinder(0.05f, 0.1f, 8);
-    private static readonly Mesh HeadMesh = MeshBuilder.Sphere(0.11f, 12, 8);
-    private static readonly Mesh UpperArmMesh = MeshBuilder.Capsule(0.05f, 0.32f, 8, 3);
-    private static readonly Mesh LowerArmMesh = MeshBuilder.Capsule(0.043f, 0.28f, 8, 3);
+    private static readonly Mesh NeckMesh = MeshBuilder.Cylinder(0.05f, 0.1f, 8).WithCoarse(MeshBuilder.Cylinder(0.05f, 0.1f, 6));
+    private static readonly Mesh HeadMesh = MeshBuilder.Sphere(0.11f, 12, 8).WithCoarse(MeshBuilder.Sphere(0.11f, 8, 4));
+    private static readonly Mesh UpperArmMesh = MeshBuilder.Capsule(0.05f, 0.32f, 8, 3).WithCoarse(MeshBuilder.Capsule(0.05f, 0.32f, 6, 1));
+    private static readonly Mesh LowerArmMesh = MeshBuilder.Capsule(0.043f, 0.28f, 8, 3).WithCoarse(MeshBuilder.Capsule(0.043f, 0.28f, 6, 1));
     private static readonly Mesh HandMesh = MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.08f));
-    private static readonly Mesh UpperLegMesh = MeshBuilder.Capsule(0.075f, 0.46f, 8, 3);
-    private static readonly Mesh LowerLegMesh = MeshBuilder.Capsule(0.058f, 0.44f, 8, 3);
+    private static readonly Mesh UpperLegMesh = MeshBuilder.Capsule(0.075f, 0.46f, 8, 3).WithCoarse(MeshBuilder.Capsule(0.075f, 0.46f, 6, 1));
+    private static readonly Mesh LowerLegMesh = MeshBuilder.Capsule(0.058f, 0.44f, 8, 3).WithCoarse(MeshBuilder.Capsule(0.058f, 0.44f, 6, 1));
     private static readonly Mesh FootMesh = MeshBuilder.Box(new Vector3(0.1f, 0.07f, 0.25f));
 
     private readonly Transform?[] _bones = new Transform?[BoneNames.Length];

@@ -33,6 +33,14 @@ public static class GraphicsSettings
 
     private static float Clamped(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, MinRenderScale, 1f) : 1f;
 
+    /// <summary>Figures of rigid parts take their parts' coarse shapes where a metre at their distance spans fewer pixels of the 3D
+    /// view than this (0: always detailed). At 720 lines, render scale 1 and the player's field of view that is some 4 m off.</summary>
+    public static float CoarseFigurePixelsPerMetre
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    } = 150f;
+
     /// <summary>Whether the frame readout (frame time, draws, triangles) is shown over the game.</summary>
     public static bool ShowStats { get; set; }
 }

@@ -23,6 +23,17 @@ public sealed class Mesh
     /// <summary>Light baked into the vertices (null: lit per pixel); a baked mesh is drawn with the cheap static shader.</summary>
     public BakedLight? BakedLight { get; set; }
 
+    /// <summary>A coarser mesh of the same shape, drawn in its place where a figure of rigid parts is seen from afar (see
+    /// <see cref="RigidMeshGroup"/>); null: this one at any distance.</summary>
+    public Mesh? Coarse { get; set; }
+
+    /// <summary>Gives the mesh its <see cref="Coarse"/> shape; returns the mesh itself.</summary>
+    public Mesh WithCoarse(Mesh coarse)
+    {
+        Coarse = coarse;
+        return this;
+    }
+
     /// <summary>Grows when the data changes.</summary>
     public int Version { get; private set; }
 

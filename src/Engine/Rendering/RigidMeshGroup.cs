@@ -7,7 +7,9 @@ namespace NightShift.Engine;
 /// vertex; each frame the renderer takes one matrix per part. A part joins when it is shown, opaque, untextured or textured like the
 /// others, and on this object's layer (never the outline layer). Joined renderers keep their components, names and materials and
 /// are only left out of the ordinary draws; any change to what joins (a part shown or hidden, a material or mesh swapped) rebuilds
-/// the joined mesh the next frame. Renderers added under the object after its first frame draw on their own.</summary>
+/// the joined mesh the next frame. Renderers added under the object after its first frame draw on their own. Where parts' meshes
+/// have a <see cref="Mesh.Coarse"/> shape, the joined mesh holds a second, coarse set of triangles after the first, which the renderer
+/// draws instead when the figure is far off.</summary>
 public sealed class RigidMeshGroup : Component
 {
     /// <summary>The most parts one group moves (the renderer's matrix table holds this many).</summary>
@@ -23,6 +25,8 @@ public sealed class RigidMeshGroup : Component
     private readonly Vector3[] _partHalfSize = new Vector3[MaxParts];
     private RigidGroupVertex[] _vertices = [];
     private int[] _indices = [];
+    private readonly int[] _partFirstVertex = new int[MaxParts];
+    private int _detailIndexCount;
     private bool _gathered;
     private int _rootLayer;
 
@@ -41,8 +45,16 @@ public sealed class RigidMeshGroup : Component
     /// <summary>Triangle corners into <see cref="Vertices"/>, clockwise seen from the front like a <see cref="Mesh"/>'s (the first <see cref="IndexCount"/>).</summary>
     public int[] Indices => _indices;
 
-    /// <summary>Indices in use.</summary>
+    /// <summary>Indices in use: the detailed triangles, then the coarse ones if any part has a coarse shape.</summary>
     public int IndexCount { get; private set; }
+
+    /// <summary>The first index and the count of the detailed triangles.</summary>
+    public (int First, int Count) DetailIndices => (0, _detailIndexCount);
+
+    /// <summary>The first index and the count of the triangles drawn from afar: the coarse set, or the detailed one when no joined part
+    /// has a coarse shape.</summary>
+    public (int First, int Count) CoarseIndices =>
+        IndexCount > _detailIndexCount ? (_detailIndexCount, IndexCount - _detailIndexCount) : (0, _detailIndexCount);
 
     /// <summary>The texture every joined part shares, or null when none has one.</summary>
     public Texture? Texture { get; private set; }
@@ -139,7 +151,8 @@ public sealed class RigidMeshGroup : Component
             if (!ReferenceEquals(state.Texture, Texture)) continue;
             var mesh = state.Mesh!;
             if (VertexCount + mesh.Vertices.Length > MaxVertices) continue;
-            Append(mesh, state.Material!, PartCount);
+            _partFirstVertex[PartCount] = AppendVertices(mesh, state.Material!, PartCount);
+            AppendIndices(mesh, _partFirstVertex[PartCount]);
             var (min, max) = mesh.Bounds;
             _partCentre[PartCount] = (min + max) * 0.5f;
             _partHalfSize[PartCount] = (max - min) * 0.5f;
@@ -147,13 +160,31 @@ public sealed class RigidMeshGroup : Component
             _candidates[i].JoinedGroup = this;
             PartCount++;
         }
+        _detailIndexCount = IndexCount;
+        JoinCoarse();
+    }
+
+    // The coarse set: each part's coarse shape where it has one (and the vertices fit), its detailed triangles otherwise.
+    private void JoinCoarse()
+    {
+        bool any = false;
+        for (int p = 0; p < PartCount; p++) any |= _parts[p].Mesh!.Coarse != null;
+        if (!any) return;
+        for (int p = 0; p < PartCount; p++)
+        {
+            var mesh = _parts[p].Mesh!;
+            if (mesh.Coarse is { Vertices.Length: > 0 } coarse && VertexCount + coarse.Vertices.Length <= MaxVertices)
+                AppendIndices(coarse, AppendVertices(coarse, _parts[p].Material!, p));
+            else AppendIndices(mesh, _partFirstVertex[p]);
+        }
     }
 
     private bool CanJoin(in RigidPartState state) =>
         state.Shown && state.Mesh is { Vertices.Length: > 0 } && state.Material != null && !state.Transparent
         && state.Layer == _rootLayer && state.Layer != RenderSettings.OutlineLayer;
 
-    private void Append(Mesh mesh, Material material, int part)
+    // Adds the mesh's vertices with the part's index and look; returns the first one's place.
+    private int AppendVertices(Mesh mesh, Material material, int part)
     {
         var source = mesh.Vertices;
         var normals = mesh.Normals;
@@ -177,9 +208,14 @@ public sealed class RigidMeshGroup : Component
             _vertices[first + v] = look;
         }
         VertexCount += source.Length;
+        return first;
+    }
 
+    private void AppendIndices(Mesh mesh, int first)
+    {
         var indices = mesh.Indices;
-        int corners = indices.Length > 0 ? indices.Length - indices.Length % 3 : source.Length - source.Length % 3;
+        int count = mesh.Vertices.Length;
+        int corners = indices.Length > 0 ? indices.Length - indices.Length % 3 : count - count % 3;
         EnsureCapacity(ref _indices, IndexCount + corners);
         for (int k = 0; k < corners; k++) _indices[IndexCount + k] = first + (indices.Length > 0 ? indices[k] : k);
         IndexCount += corners;

@@ -10,26 +10,33 @@ public static class ModelParts
     public static readonly Mesh Cube = MeshBuilder.Box(Vector3.One);
 
     /// <summary>A unit sphere (radius 0.5) shared by every round piece.</summary>
-    public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 16, 6);
+    public static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 16, 6).WithCoarse(MeshBuilder.Sphere(0.5f, 8, 3));
 
     /// <summary>A unit sphere for small round pieces seen up close (a customer's eyes): round at any distance they are seen from,
     /// at a third of the ball's triangles.</summary>
-    public static readonly Mesh Bead = MeshBuilder.Sphere(0.5f, 12, 3);
+    public static readonly Mesh Bead = MeshBuilder.Sphere(0.5f, 12, 3).WithCoarse(MeshBuilder.Sphere(0.5f, 6, 2));
 
     /// <summary>A coarse unit sphere for pieces a few centimetres across (frills, sauce strokes), where the full ball's rings would never show.</summary>
     public static readonly Mesh Pebble = MeshBuilder.Sphere(0.5f, 10, 2);
 
     /// <summary>A unit cylinder (radius 0.5, height 1) shared by every round slab.</summary>
-    public static readonly Mesh Drum = MeshBuilder.Cylinder(0.5f, 1f, 20);
+    public static readonly Mesh Drum = MeshBuilder.Cylinder(0.5f, 1f, 20).WithCoarse(MeshBuilder.Cylinder(0.5f, 1f, 10));
 
     /// <summary>A rough upper hemisphere of radius 0.5 on y = 0, for domes.</summary>
-    public static readonly Mesh Dome = BuildDome(18, 6);
+    public static readonly Mesh Dome = BuildDome(18, 6).WithCoarse(BuildDome(9, 3));
 
-    /// <summary>Pieces of one material that never move apart, joined once into a mesh the caller keeps and every copy shares (one draw).</summary>
+    /// <summary>Pieces of one material that never move apart, joined once into a mesh the caller keeps and every copy shares (one draw);
+    /// where a piece has a coarse shape, the merge has one too, of the pieces' coarse shapes.</summary>
     public static Mesh Merge(string name, params (Mesh mesh, Vector3 position, Vector3 scale)[] pieces)
     {
+        var merged = MergeOf(name, pieces, coarse: false);
+        return pieces.Any(p => p.mesh.Coarse != null) ? merged.WithCoarse(MergeOf(name + " (coarse)", pieces, coarse: true)) : merged;
+    }
+
+    private static Mesh MergeOf(string name, (Mesh mesh, Vector3 position, Vector3 scale)[] pieces, bool coarse)
+    {
         var merger = new MeshMerger();
-        foreach (var (mesh, position, scale) in pieces) merger.AddPlain(mesh, position, scale);
+        foreach (var (mesh, position, scale) in pieces) merger.AddPlain(coarse ? mesh.Coarse ?? mesh : mesh, position, scale);
         return merger.ToMesh(name);
     }
 
@@ -70,7 +77,9 @@ public static class ModelParts
             for (int s = 0; s < segments; s++)
             {
                 int a = r * row + s, b = a + row;
-                indices.AddRange([a, b + 1, a + 1, a, b, b + 1]);
+                // The first ring is the pole: a triangle with two corners there has no area.
+                if (r != 0) indices.AddRange([a, b + 1, a + 1]);
+                indices.AddRange([a, b, b + 1]);
             }
         // The flat underside.
         int center = vertices.Count;

@@ -148,4 +148,35 @@ public class RigidMeshGroupTests : EngineTest
         Assert.True(_group.Refresh());
         Assert.Same(_group, _arm.JoinedGroup);
     }
+
+    [Fact]
+    public void Parts_with_coarse_shapes_join_a_second_set_of_triangles_that_keeps_every_part_in_its_place()
+    {
+        _group.Refresh();
+        Assert.Equal(_group.DetailIndices, _group.CoarseIndices);
+
+        // The head gets a coarse ball; the arm has none and keeps its own triangles in the coarse set.
+        var coarseBall = MeshBuilder.Sphere(0.1f, 4, 2);
+        var head = new Mesh { Name = "Head", Vertices = Ball.Vertices, Normals = Ball.Normals, Uvs = Ball.Uvs, Indices = Ball.Indices }.WithCoarse(coarseBall);
+        _head.Mesh = head;
+        _group.Refresh();
+        var (detailFirst, detailCount) = _group.DetailIndices;
+        var (coarseFirst, coarseCount) = _group.CoarseIndices;
+        Assert.Equal((0, Box.Indices.Length + Ball.Indices.Length), (detailFirst, detailCount));
+        Assert.Equal((detailCount, coarseBall.Indices.Length + Box.Indices.Length), (coarseFirst, coarseCount));
+        Assert.Equal(detailCount + coarseCount, _group.IndexCount);
+        Assert.Equal(Ball.Vertices.Length + Box.Vertices.Length + coarseBall.Vertices.Length, _group.VertexCount);
+
+        // Each coarse triangle's corners are the corners of that part's coarse shape (or its own) where its renderer would put them.
+        var placed = new HashSet<Vector3>();
+        foreach (var (renderer, mesh) in new[] { (_head, coarseBall), (_arm, Box) })
+            foreach (var v in mesh.Vertices) placed.Add(Vector3.Round(Vector3.Transform(v, renderer.Transform.LocalToWorld) * 1e4f));
+        for (int k = coarseFirst; k < coarseFirst + coarseCount; k++)
+        {
+            var vertex = _group.Vertices[_group.Indices[k]];
+            var world = Vector3.Transform(vertex.Position, _group.PartMatrices[(int)vertex.Part]);
+            Assert.Contains(Vector3.Round(world * 1e4f), placed);
+        }
+        Assert.Equal(new Vector3(0.9f, 0.7f, 0.6f), _group.Vertices[_group.Indices[coarseFirst]].Color);
+    }
 }
