@@ -10,11 +10,13 @@ namespace NightShift.Bench;
 /// A raylib window opens once per process, so every scene is measured in this one window, vsync off; the scenes take
 /// turns round after round and each keeps its quickest round, so a busy machine weighs on all of them alike. Beside the wall
 /// time it gives the process's processor time per frame (the software rasteriser's threads included), which a machine shared with
-/// other work disturbs far less. "in force" is the render scale and the lights per object the frames really ran at.</summary>
+/// other work disturbs far less. Each frame advances the game by a 60th of a second, so every round draws the same moments.
+/// "in force" is the render scale and the lights per object the frames really ran at.</summary>
 public static class RenderBenchmark
 {
     private const string EmptyScene = "Empty";
-    private const int WarmFrames = 30, MeasuredFrames = 120, Rounds = 5;
+    // Every scene settles first, past the one-off start-ups every scene has (the ads' own waits end at 3 s of game time).
+    private const int WarmFrames = 200, MeasuredFrames = 120, Rounds = 5;
     private static readonly string[] DefaultScenes = [TestKitchen.SceneName, GameScenes.SampleRoomName, "UiSample"];
     private static readonly float[] Scales = [1f, 0.5f];
 
@@ -46,7 +48,9 @@ public static class RenderBenchmark
             System.Console.Error.WriteLine($"render benchmark: {failure}");
             return 1;
         }
-        var names = (scenes.Length > 0 ? scenes : DefaultScenes).Prepend(EmptyScene).Distinct().ToArray();
+        // Every round meets the same moments of a scene (a customer arriving, diners finishing) however quick its frames.
+        window.FixedFrameDelta = 1f / 60f;
+        var names = (scenes.Length > 0 ? scenes : DefaultScenes).Prepend(FillScene.Name).Prepend(EmptyScene).Distinct().ToArray();
         var results = new List<Result>();
         foreach (var (label, apply) in settings)
         {
@@ -71,6 +75,7 @@ public static class RenderBenchmark
         Resources_Loader.Execute();
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.Register(EmptyScene, static s => new SceneObject("Camera", s).AddComponent<Camera>());
+        host.Scenes.Register(FillScene.Name, FillScene.Build);
         host.Scenes.LoadScene(result.Scene);
         // The scene's first frame starts its settings panel, which puts the player's stored tier in force; the setting measured
         // goes in over it. The player's start caps the frame rate, which would time the cap instead of a frame quicker than it.
@@ -78,15 +83,20 @@ public static class RenderBenchmark
         result.Apply();
         Time.TargetFrameRate = 0;
         window.Run(host, warmFrames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A run of frames allocates a little to start (its clock, the draw hook): a one-frame run's bytes are taken off, and reading
+        // the processor time (which parses a file) is kept out, so only what the frames themselves allocate is counted.
+        long oneFrame = GC.GetAllocatedBytesForCurrentThread();
+        window.Run(host, 1);
+        oneFrame = GC.GetAllocatedBytesForCurrentThread() - oneFrame;
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
-        var clock = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         window.Run(host, MeasuredFrames);
-        double ms = clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before - oneFrame) / (MeasuredFrames - 1);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / MeasuredFrames;
         process.Refresh();
         double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
         result.Ms = Math.Min(result.Ms, ms);
         result.CpuMs = Math.Min(result.CpuMs, cpuMs);
         result.Bytes = Math.Min(result.Bytes, bytes);
