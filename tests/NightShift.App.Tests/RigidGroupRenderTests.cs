@@ -150,7 +150,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
     {
         using var data = new TempDataDir();
         var window = fixture.Window;
-        float threshold = GraphicsSettings.CoarseFigurePixelsPerMetre;
+        float threshold = GraphicsSettings.CoarsePixelsPerMetre;
         window.FixedFrameDelta = 1f / 60f;
         try
         {
@@ -164,7 +164,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
 
                 (PngImage Image, int Triangles) Draw(float pixelsPerMetre, string name)
                 {
-                    GraphicsSettings.CoarseFigurePixelsPerMetre = pixelsPerMetre;
+                    GraphicsSettings.CoarsePixelsPerMetre = pixelsPerMetre;
                     string path = Path.Combine(data.Path, $"{view}-{name}.png");
                     window.Renderer.CaptureNextFrame(path);
                     window.Renderer.DrawFrame();
@@ -186,7 +186,7 @@ public class RigidGroupRenderTests(WindowFixture fixture)
         }
         finally
         {
-            GraphicsSettings.CoarseFigurePixelsPerMetre = threshold;
+            GraphicsSettings.CoarsePixelsPerMetre = threshold;
             window.FixedFrameDelta = null;
         }
     }
@@ -194,11 +194,11 @@ public class RigidGroupRenderTests(WindowFixture fixture)
     // Parts drawn on their own are always detailed: a group compared with them must be too.
     private sealed class DetailedFigures : IDisposable
     {
-        private readonly float _threshold = GraphicsSettings.CoarseFigurePixelsPerMetre;
+        private readonly float _threshold = GraphicsSettings.CoarsePixelsPerMetre;
 
-        public DetailedFigures() => GraphicsSettings.CoarseFigurePixelsPerMetre = 0f;
+        public DetailedFigures() => GraphicsSettings.CoarsePixelsPerMetre = 0f;
 
-        public void Dispose() => GraphicsSettings.CoarseFigurePixelsPerMetre = _threshold;
+        public void Dispose() => GraphicsSettings.CoarsePixelsPerMetre = _threshold;
     }
 
     // Pixels where the two pictures differ by more than the tolerance in any channel.

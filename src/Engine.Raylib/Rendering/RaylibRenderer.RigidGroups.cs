@@ -26,8 +26,6 @@ public sealed partial class RaylibRenderer
         var rooms = RenderRegistry.Rooms;
         var eye = View.CameraPosition;
         int mask = camera.CullingMask;
-        float coarseBeyond = CoarseBeyond();
-        float coarseBeyondSquared = coarseBeyond * coarseBeyond;
         for (int i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
@@ -41,7 +39,7 @@ public sealed partial class RaylibRenderer
             if (!_frustum.Intersects(centre, radius)) continue;
             if (rooms != null && !rooms.IsVisible(min, max)) continue;
             if (_groupCount == _groupDraws.Length) Array.Resize(ref _groupDraws, _groupDraws.Length * 2);
-            var (first, count) = Vector3.DistanceSquared(eye, centre) > coarseBeyondSquared ? group.CoarseIndices : group.DetailIndices;
+            var (first, count) = Vector3.DistanceSquared(eye, centre) > _coarseBeyondSquared ? group.CoarseIndices : group.DetailIndices;
             _groupDraws[_groupCount++] = new RigidGroupDraw
             {
                 Group = group,
@@ -54,15 +52,6 @@ public sealed partial class RaylibRenderer
             };
         }
         _groupDraws.AsSpan(0, _groupCount).Sort(RigidGroupDraw.FrontToBack);
-    }
-
-    // How far off a figure's metre shrinks below the coarse threshold on the 3D view (at its render scale).
-    private float CoarseBeyond()
-    {
-        float threshold = GraphicsSettings.CoarseFigurePixelsPerMetre;
-        if (threshold <= 0f) return float.MaxValue;
-        float viewHeight = View.ScreenHeight * GraphicsSettings.RenderScale;
-        return 0.5f * viewHeight * View.Projection.M22 / threshold;
     }
 
     private unsafe void DrawGroups()

@@ -45,6 +45,7 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private int _directionalCount, _liveDirectionalCount, _scenePointCount;
     private int _drawCalls, _triangles;
+    private float _coarseBeyondSquared = float.MaxValue;
 
     private Frustum _frustum;
     private int _frame;
@@ -125,6 +126,8 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             PrepareView(camera);
             float scale = GraphicsSettings.RenderScale;
+            float coarseBeyond = CoarseBeyond(scale);
+            _coarseBeyondSquared = coarseBeyond * coarseBeyond;
             bool offscreen = scale < 1f;
             if (offscreen) _offscreen.Begin(View.ScreenWidth, View.ScreenHeight, scale);
             RL.ClearBackground(LinearColor.ToDisplay(camera.ClearColor));
@@ -199,6 +202,14 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    // How far off a metre shrinks below the coarse threshold on the 3D view at its render scale.
+    private float CoarseBeyond(float renderScale)
+    {
+        float threshold = GraphicsSettings.CoarsePixelsPerMetre;
+        if (threshold <= 0f) return float.MaxValue;
+        return 0.5f * View.ScreenHeight * renderScale * View.Projection.M22 / threshold;
+    }
+
     private void Collect(Camera camera)
     {
         _bakedCount = _opaqueCount = _transparentCount = _outlinedCount = 0;
@@ -221,6 +232,7 @@ public sealed partial class RaylibRenderer : IDisposable
             if (!_frustum.Intersects(centre, radius)) continue;
             var (boxCentre, extent) = WorldBox(gpu, model);
             if (rooms != null && !rooms.IsVisible(boxCentre - extent, boxCentre + extent)) continue;
+            if (mesh.Coarse != null && Vector3.DistanceSquared(eye, centre) > _coarseBeyondSquared && _meshes.Get(mesh.Coarse, _frame) is { } coarse) gpu = coarse;
             var material = renderer.Material ?? _fallbackMaterial;
             bool baked = gpu.Baked;
             var item = new DrawItem

@@ -33,9 +33,10 @@ public static class GraphicsSettings
 
     private static float Clamped(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, MinRenderScale, 1f) : 1f;
 
-    /// <summary>Figures of rigid parts take their parts' coarse shapes where a metre at their distance spans fewer pixels of the 3D
-    /// view than this (0: always detailed). At 720 lines, render scale 1 and the player's field of view that is some 4 m off.</summary>
-    public static float CoarseFigurePixelsPerMetre
+    /// <summary>Meshes with a coarse shape (and figures of rigid parts, their parts' coarse shapes) take it where a metre at their
+    /// distance spans fewer pixels of the 3D view than this (0: always detailed). At 720 lines, render scale 1 and the player's
+    /// field of view that is some 4 m off.</summary>
+    public static float CoarsePixelsPerMetre
     {
         get;
         set => field = float.IsFinite(value) ? Math.Max(0f, value) : 0f;

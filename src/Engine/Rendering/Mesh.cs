@@ -23,8 +23,8 @@ public sealed class Mesh
     /// <summary>Light baked into the vertices (null: lit per pixel); a baked mesh is drawn with the cheap static shader.</summary>
     public BakedLight? BakedLight { get; set; }
 
-    /// <summary>A coarser mesh of the same shape, drawn in its place where a figure of rigid parts is seen from afar (see
-    /// <see cref="RigidMeshGroup"/>); null: this one at any distance.</summary>
+    /// <summary>A coarser mesh of the same shape, drawn in its place where it is seen from afar (on its own, or as a part of a
+    /// <see cref="RigidMeshGroup"/>; see <see cref="GraphicsSettings.CoarsePixelsPerMetre"/>); null: this one at any distance.</summary>
     public Mesh? Coarse { get; set; }
 
     /// <summary>Gives the mesh its <see cref="Coarse"/> shape; returns the mesh itself.</summary>

@@ -45,11 +45,28 @@ public static class StockBoxLook
         int slot = TypeIndex(type) * (MaxCount + 1) + count;
         var made = Volatile.Read(ref Made[slot]);
         if (made != null) return made;
-        Interlocked.CompareExchange(ref Made[slot], BuildBox(type, count), null);
+        Interlocked.CompareExchange(ref Made[slot], BuildBox(type, count, ModelParts.Cube).WithCoarse(BuildBox(type, count, StrokeFront)), null);
         return Made[slot]!;
     }
 
-    private static Mesh BuildBox(ProductType type, int count)
+    // Far off, a digit's strokes show only their fronts: a cube's +z face, 2 triangles of its 12.
+    private static readonly Mesh StrokeFront = FrontOf(ModelParts.Cube);
+
+    private static Mesh FrontOf(Mesh cube)
+    {
+        var keep = Enumerable.Range(0, cube.Vertices.Length).Where(v => cube.Normals[v] == Vector3.UnitZ).ToArray();
+        var indices = new List<int>();
+        for (int t = 0; t < cube.Indices.Length; t += 3)
+            if (Array.IndexOf(keep, cube.Indices[t]) >= 0 && Array.IndexOf(keep, cube.Indices[t + 1]) >= 0 && Array.IndexOf(keep, cube.Indices[t + 2]) >= 0)
+                indices.AddRange([Array.IndexOf(keep, cube.Indices[t]), Array.IndexOf(keep, cube.Indices[t + 1]), Array.IndexOf(keep, cube.Indices[t + 2])]);
+        return new Mesh
+        {
+            Name = "Front Face", Vertices = [.. keep.Select(v => cube.Vertices[v])], Normals = [.. keep.Select(v => cube.Normals[v])],
+            Uvs = [.. keep.Select(v => cube.Uvs[v])], Indices = [.. indices],
+        };
+    }
+
+    private static Mesh BuildBox(ProductType type, int count, Mesh stroke)
     {
         var size = ProductManager.BoxSize;
         var merger = new MeshMerger();
@@ -59,15 +76,15 @@ public static class StockBoxLook
         merger.Add(ModelParts.Cube, Uv(CardCell), CardCentre, CardSize);
         // Seen from in front of a +z face, the box's +x is the viewer's left; the digits stand just proud of the card.
         var front = CardCentre + new Vector3(0f, 0f, 0.003f);
-        if (count >= 10) AddDigit(merger, count / 10, front + new Vector3(0.024f, 0f, 0f));
-        AddDigit(merger, count % 10, front + new Vector3(-0.024f, 0f, 0f));
+        if (count >= 10) AddDigit(merger, count / 10, front + new Vector3(0.024f, 0f, 0f), stroke);
+        AddDigit(merger, count % 10, front + new Vector3(-0.024f, 0f, 0f), stroke);
         return merger.ToMesh($"Box {type} {count}");
     }
 
     // Seven-segment strokes a to g: top, top right, bottom right, bottom, bottom left, top left, middle.
     private static readonly byte[] Segments = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
 
-    private static void AddDigit(MeshMerger merger, int digit, Vector3 at)
+    private static void AddDigit(MeshMerger merger, int digit, Vector3 at, Mesh stroke)
     {
         // x runs to the viewer's left on a +z face, so the right-hand strokes sit at −x.
         float w = DigitWidth, h = DigitHeight, t = Stroke;
@@ -79,7 +96,7 @@ public static class StockBoxLook
             (Vector3.Zero, across),
         ];
         for (int s = 0; s < strokes.Length; s++)
-            if ((Segments[digit] & (1 << s)) != 0) merger.Add(ModelParts.Cube, Uv(InkCell), at + strokes[s].at, strokes[s].size);
+            if ((Segments[digit] & (1 << s)) != 0) merger.Add(stroke, Uv(InkCell), at + strokes[s].at, strokes[s].size);
     }
 
     private static int TypeIndex(ProductType type) => Array.IndexOf(Types, type);

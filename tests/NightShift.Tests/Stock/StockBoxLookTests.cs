@@ -26,5 +26,12 @@ public class StockBoxLookTests
         Assert.NotEmpty(digits);
         Assert.Equal(shown >= 10, digits.Any(v => v.X > 0f));
         Assert.Same(StockBoxLook.Box(ProductType.CHEESE, shown), mesh);
+
+        // Seen from afar the strokes are their front faces alone, where the detailed strokes' fronts are: the same figures.
+        var coarse = mesh.Coarse!;
+        Assert.Equal(BodyPieces * ModelParts.Cube.Indices.Length + strokes * 6, coarse.Indices.Length);
+        static HashSet<System.Numerics.Vector3> Fronts(NightShift.Engine.Mesh m) =>
+            [.. Enumerable.Range(0, m.Vertices.Length).Where(v => m.Normals[v].Z > 0.99f && m.Vertices[v].Z > StockBoxLook.CardCentre.Z + 0.003f).Select(v => m.Vertices[v])];
+        Assert.True(Fronts(mesh).SetEquals(Fronts(coarse)), "the far box's digits differ from the near box's fronts");
     }
 }
