@@ -54,15 +54,18 @@ public static class StockBoxLook
 
     private static Mesh FrontOf(Mesh cube)
     {
-        var keep = Enumerable.Range(0, cube.Vertices.Length).Where(v => cube.Normals[v] == Vector3.UnitZ).ToArray();
+        // The face's corners, numbered afresh in their order; its triangles are those with all three corners among them.
+        var corners = new Dictionary<int, int>();
+        for (int v = 0; v < cube.Vertices.Length; v++)
+            if (cube.Normals[v] == Vector3.UnitZ) corners[v] = corners.Count;
         var indices = new List<int>();
-        for (int t = 0; t < cube.Indices.Length; t += 3)
-            if (Array.IndexOf(keep, cube.Indices[t]) >= 0 && Array.IndexOf(keep, cube.Indices[t + 1]) >= 0 && Array.IndexOf(keep, cube.Indices[t + 2]) >= 0)
-                indices.AddRange([Array.IndexOf(keep, cube.Indices[t]), Array.IndexOf(keep, cube.Indices[t + 1]), Array.IndexOf(keep, cube.Indices[t + 2])]);
+        for (int t = 0; t + 2 < cube.Indices.Length; t += 3)
+            if (corners.TryGetValue(cube.Indices[t], out int a) && corners.TryGetValue(cube.Indices[t + 1], out int b) && corners.TryGetValue(cube.Indices[t + 2], out int c))
+                indices.AddRange([a, b, c]);
         return new Mesh
         {
-            Name = "Front Face", Vertices = [.. keep.Select(v => cube.Vertices[v])], Normals = [.. keep.Select(v => cube.Normals[v])],
-            Uvs = [.. keep.Select(v => cube.Uvs[v])], Indices = [.. indices],
+            Name = "Front Face", Vertices = [.. corners.Keys.Select(v => cube.Vertices[v])], Normals = [.. corners.Keys.Select(v => cube.Normals[v])],
+            Uvs = [.. corners.Keys.Select(v => cube.Uvs[v])], Indices = [.. indices],
         };
     }
 
