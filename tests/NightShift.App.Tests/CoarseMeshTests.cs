@@ -25,8 +25,7 @@ public class CoarseMeshTests(WindowFixture fixture)
             renderer.Material = new Material("Ball", Color.White);
         });
         host.Scenes.LoadScene(SceneName);
-        // At the window's height and the camera's field of view, the threshold's distance.
-        float beyond = 0.5f * window.Screen.Current.Height / MathF.Tan(Camera.Main!.FieldOfView * MathF.PI / 360f) / GraphicsSettings.CoarsePixelsPerMetre;
+        float beyond = CoarseThreshold.Distance(window);
 
         int TrianglesAt(float distance)
         {

@@ -122,10 +122,7 @@ public class GpuMeshCacheTests(WindowFixture fixture)
     private void PourInTheWindow()
     {
         var window = fixture.Window;
-        using var host = new EngineHost(window.Input);
-        Resources_Loader.Execute();
-        GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.LoadScene($"{GameplayScene.SceneName}.{GameplayKitchenView.Coffee}");
+        using var host = WindowScenes.Load(window, $"{GameplayScene.SceneName}.{GameplayKitchenView.Coffee}");
         // Each customer that walks in builds its figure; keep them out so that only the pour is measured. The shop decides
         // whether customers come as it starts, so they are turned away after its first frame (the first comes at 5 s).
         window.Run(host, 1);

@@ -41,26 +41,16 @@ public class RendererAllocationTests(WindowFixture fixture)
         var window = fixture.Window;
         // Game time runs at 60 frames a second whatever this machine draws, so the same moments fall in the measured frames:
         // after the shop's start-ups (the ads' own wait ends at 3 s) and before the staged diners finish (15 s).
-        window.FixedFrameDelta = 1f / 60f;
-        try
+        using var steps = new FixedFrameSteps(window);
+        foreach (var view in new[] { GameplayServiceView.ServiceCounter, GameplayServiceView.ServiceDining })
         {
-            foreach (var view in new[] { GameplayServiceView.ServiceCounter, GameplayServiceView.ServiceDining })
-            {
-                using var data = new TempDataDir();
-                using var host = new EngineHost(window.Input);
-                Resources_Loader.Execute();
-                GameScenes.RegisterAll(host.Scenes);
-                host.Scenes.LoadScene($"{GameplayScene.SceneName}.{view}");
-                window.Run(host, 300);
-                long extra = WindowAllocations.OverFrames(window, host, 300);
-                Assert.True(extra <= 0, $"{view}: {extra} bytes over 300 frames");
-                Assert.True(window.Renderer.DrawCalls > 50, $"{view}: the shop was not drawn");
-                Assert.True(RenderRegistry.RigidGroups.Count(g => g.GetComponent<Customer>() != null) >= 12, $"{view}: the customers are not all there");
-            }
-        }
-        finally
-        {
-            window.FixedFrameDelta = null;
+            using var data = new TempDataDir();
+            using var host = WindowScenes.Load(window, $"{GameplayScene.SceneName}.{view}");
+            window.Run(host, 300);
+            long extra = WindowAllocations.OverFrames(window, host, 300);
+            Assert.True(extra <= 0, $"{view}: {extra} bytes over 300 frames");
+            Assert.True(window.Renderer.DrawCalls > 50, $"{view}: the shop was not drawn");
+            Assert.True(RenderRegistry.RigidGroups.Count(g => g.GetComponent<Customer>() != null) >= 12, $"{view}: the customers are not all there");
         }
     }
 }

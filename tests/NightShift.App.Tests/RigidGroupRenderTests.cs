@@ -59,7 +59,8 @@ public class RigidGroupRenderTests(WindowFixture fixture)
     [DisplayFact]
     public void A_figure_drawn_as_one_group_looks_as_its_parts_drawn_one_by_one()
     {
-        using var detailed = new DetailedFigures();
+        // Parts drawn on their own are always detailed: a group compared with them must be too.
+        using var detailed = new CoarseThreshold(0f);
         using var data = new TempDataDir();
         var window = fixture.Window;
         using var host = new EngineHost(window.Input);
@@ -117,13 +118,11 @@ public class RigidGroupRenderTests(WindowFixture fixture)
     [DisplayFact]
     public void Customers_in_full_service_are_a_draw_each_and_look_as_their_parts_did()
     {
-        using var detailed = new DetailedFigures();
+        // Parts drawn on their own are always detailed: a group compared with them must be too.
+        using var detailed = new CoarseThreshold(0f);
         using var data = new TempDataDir();
         var window = fixture.Window;
-        using var host = new EngineHost(window.Input);
-        Resources_Loader.Execute();
-        GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.LoadScene($"{GameplayScene.SceneName}.{GameplayServiceView.ServiceCounter}");
+        using var host = WindowScenes.Load(window, $"{GameplayScene.SceneName}.{GameplayServiceView.ServiceCounter}");
         window.Run(host, 30);
         // The shop's props of several parts are groups too; only the customers are counted and switched here.
         var groups = RenderRegistry.RigidGroups.Where(g => g.GetComponent<Customer>() != null).ToArray();
@@ -151,54 +150,34 @@ public class RigidGroupRenderTests(WindowFixture fixture)
         using var data = new TempDataDir();
         var window = fixture.Window;
         float threshold = GraphicsSettings.CoarsePixelsPerMetre;
-        window.FixedFrameDelta = 1f / 60f;
-        try
+        using var steps = new FixedFrameSteps(window);
+        using var restored = new CoarseThreshold(threshold);
+        foreach (var view in new[] { GameplayServiceView.ServiceCounter, GameplayServiceView.ServiceDining })
         {
-            foreach (var view in new[] { GameplayServiceView.ServiceCounter, GameplayServiceView.ServiceDining })
+            using var host = WindowScenes.Load(window, $"{GameplayScene.SceneName}.{view}");
+            window.Run(host, 60);
+
+            (PngImage Image, int Triangles) Draw(float pixelsPerMetre, string name)
             {
-                using var host = new EngineHost(window.Input);
-                Resources_Loader.Execute();
-                GameScenes.RegisterAll(host.Scenes);
-                host.Scenes.LoadScene($"{GameplayScene.SceneName}.{view}");
-                window.Run(host, 60);
-
-                (PngImage Image, int Triangles) Draw(float pixelsPerMetre, string name)
-                {
-                    GraphicsSettings.CoarsePixelsPerMetre = pixelsPerMetre;
-                    string path = Path.Combine(data.Path, $"{view}-{name}.png");
-                    window.Renderer.CaptureNextFrame(path);
-                    window.Renderer.DrawFrame();
-                    return (PngImage.Load(path), window.Renderer.TrianglesDrawn);
-                }
-
-                var (detailed, detailedTriangles) = Draw(0f, "detailed");
-                var (coarse, coarseTriangles) = Draw(threshold, "coarse");
-                var eye = Camera.Main!.Transform.Position;
-                float beyond = 0.5f * window.Screen.Current.Height / MathF.Tan(Camera.Main.FieldOfView * MathF.PI / 360f) / threshold;
-                int far = RenderRegistry.RigidGroups.Count(g => g.GetComponent<Customer>() != null
-                    && Vector3.Distance(eye, (g.WorldBounds.Min + g.WorldBounds.Max) * 0.5f) > beyond + 0.5f);
-                Assert.True(far >= 4, $"{view}: only {far} customers stand beyond {beyond:0.0} m");
-                Assert.True(detailedTriangles - coarseTriangles >= far * 800, $"{view}: {detailedTriangles} triangles detailed, {coarseTriangles} coarse, {far} customers far off");
-                // Far off, a figure is a few dozen pixels tall: the coarse shapes move a few of its edge pixels.
-                int differing = Differing(detailed, coarse, 24);
-                Assert.True(differing <= detailed.Width * detailed.Height / 400, $"{view}: {differing} pixels differ");
+                GraphicsSettings.CoarsePixelsPerMetre = pixelsPerMetre;
+                string path = Path.Combine(data.Path, $"{view}-{name}.png");
+                window.Renderer.CaptureNextFrame(path);
+                window.Renderer.DrawFrame();
+                return (PngImage.Load(path), window.Renderer.TrianglesDrawn);
             }
+
+            var (detailed, detailedTriangles) = Draw(0f, "detailed");
+            var (coarse, coarseTriangles) = Draw(threshold, "coarse");
+            var eye = Camera.Main!.Transform.Position;
+            float beyond = CoarseThreshold.Distance(window);
+            int far = RenderRegistry.RigidGroups.Count(g => g.GetComponent<Customer>() != null
+                && Vector3.Distance(eye, (g.WorldBounds.Min + g.WorldBounds.Max) * 0.5f) > beyond + 0.5f);
+            Assert.True(far >= 4, $"{view}: only {far} customers stand beyond {beyond:0.0} m");
+            Assert.True(detailedTriangles - coarseTriangles >= far * 800, $"{view}: {detailedTriangles} triangles detailed, {coarseTriangles} coarse, {far} customers far off");
+            // Far off, a figure is a few dozen pixels tall: the coarse shapes move a few of its edge pixels.
+            int differing = Differing(detailed, coarse, 24);
+            Assert.True(differing <= detailed.Width * detailed.Height / 400, $"{view}: {differing} pixels differ");
         }
-        finally
-        {
-            GraphicsSettings.CoarsePixelsPerMetre = threshold;
-            window.FixedFrameDelta = null;
-        }
-    }
-
-    // Parts drawn on their own are always detailed: a group compared with them must be too.
-    private sealed class DetailedFigures : IDisposable
-    {
-        private readonly float _threshold = GraphicsSettings.CoarsePixelsPerMetre;
-
-        public DetailedFigures() => GraphicsSettings.CoarsePixelsPerMetre = 0f;
-
-        public void Dispose() => GraphicsSettings.CoarsePixelsPerMetre = _threshold;
     }
 
     // Pixels where the two pictures differ by more than the tolerance in any channel.
